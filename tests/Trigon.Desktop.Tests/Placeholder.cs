@@ -1,0 +1,1 @@
+namespace Trigon.Desktop.Tests;
