@@ -31,6 +31,15 @@ public sealed class Label : Graphic
 
     public float MinFontSize { get; set; } = UiTheme.SmallSize;
 
+    /// <summary>Draw nothing of the text outside the rectangle (a text field's long text).</summary>
+    public bool ClipToRect { get; set; }
+
+    /// <summary>Moves the text to the left, canvas units (a text field keeps its caret in view).</summary>
+    public float ScrollX { get; set; }
+
+    /// <summary>Where a text caret stands, canvas units from the left edge; none: no caret.</summary>
+    public float? CaretAt { get; set; }
+
     /// <summary>Lays the text out in its rectangle (canvas units).</summary>
     public TextBlock Layout(ITextMetrics metrics)
     {

@@ -30,6 +30,8 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         set => targetGraphic = value;
     }
 
+    public LayoutRect Rect => GetComponent<LayoutRect>() ?? SceneObject.AddComponent<LayoutRect>();
+
     public bool IsHovered { get; private set; }
 
     public bool IsPressed { get; private set; }

@@ -157,9 +157,18 @@ public sealed class TextInput : Selectable, ISelectHandler, IKeyboardHandler
             return;
         }
 
-        foreach (int cp in input.Typed)
+        if (input.Typed.Count > 0)
         {
-            Insert(cp is '\n' or '\r' or '\t' ? " " : Rune.IsValid(cp) ? new Rune(cp).ToString() : string.Empty);
+            var typed = new StringBuilder();
+            foreach (int cp in input.Typed)
+            {
+                if (Rune.IsValid(cp))
+                {
+                    typed.Append(new Rune(cp).ToString());
+                }
+            }
+
+            Insert(typed.ToString());
         }
 
         if (input.Paste is not null)
@@ -194,6 +203,11 @@ public sealed class TextInput : Selectable, ISelectHandler, IKeyboardHandler
         {
             TextLabel.Text = text;
             TextLabel.Wrap = false;
+            TextLabel.AutoShrink = false;
+            TextLabel.Alignment = TextAlign.Left;
+            TextLabel.ClipToRect = true;
+            TextLabel.ScrollX = ScrollX;
+            TextLabel.CaretAt = IsFocused ? CaretX : null;
         }
 
         if (Placeholder is not null)
