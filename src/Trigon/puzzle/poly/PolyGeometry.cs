@@ -14,11 +14,15 @@ public static class PolyGeometry
     /// the two face centres the faces count as bent against each other.</summary>
     public const float BentFaces = 0.05f;
 
-    /// <summary>The orientation whose local forward (z) axis points along
-    /// <paramref name="forward"/> and whose local up (y) axis leans towards
-    /// <paramref name="up"/>. When the two are parallel, the lattice's z and then x axis
-    /// stand in for up, so flat boards seen straight on still get a definite answer.</summary>
-    public static Quaternion lookRotation(Vector3 forward, Vector3 up)
+    /// <summary>
+    /// The orientation that turns local +Z to <paramref name="forward"/> and local +Y as
+    /// near to <paramref name="up"/> as it can. On shapes a piece shows its face along
+    /// local +Z and its tip along local +Y, as the hex board's display states assume, so
+    /// one triangle model serves both boards (the engine's own look-at, by contrast, aims
+    /// local −Z). When forward and up are parallel, +Z and then +X stand in for up, so a
+    /// flat board seen straight on still gets a definite answer.
+    /// </summary>
+    public static Quaternion facingRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f)
         {
@@ -81,7 +85,7 @@ public static class PolyGeometry
             var c = faceCentre(pc, p);
             var n = faceNormal(pc, p);
             pc.pS[p] = c + (pc.trianglelift * Vector3.Normalize(n));
-            var baseRotation = lookRotation(n, corner(pc, p, 0) - c);
+            var baseRotation = facingRotation(n, corner(pc, p, 0) - c);
             for (var j = 0; j < states / 4; j++)
             {
                 var front = baseRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, j * 2 * MathF.PI / 3);
@@ -155,7 +159,9 @@ public static class PolyGeometry
     /// The direction a rotator marker faces. Normally away from the mean of its
     /// neighbours; where the rotator sits in (or very near) the plane of its neighbours,
     /// as on the flat boards, that difference says nothing and the normal of its first
-    /// three neighbours is used instead.
+    /// three neighbours is used instead. The same holds for a border corner that lies in the
+    /// plane of its neighbours: away from their mean would turn its marker sideways,
+    /// edge-on to the viewer, so it faces the plane's side too.
     /// </summary>
     public static Vector3 markerFacing(PolyCoordinates pc, int rotator)
     {
@@ -175,12 +181,18 @@ public static class PolyGeometry
 
         var own = pc.rotPos[rotator];
         var mean = count > 0 ? sum / count : Vector3.Zero;
-        var degenerate = own == Vector3.Zero || mean == Vector3.Zero
-            || (MathF.Abs(mean.Length() - own.Length()) < 0.03f
-                && Vector3.Dot(Vector3.Normalize(mean), Vector3.Normalize(own)) > 0.97f);
-        if (degenerate && firstThree.Count == 3)
+        if (firstThree.Count == 3)
         {
-            return Vector3.Cross(firstThree[1] - firstThree[0], firstThree[2] - firstThree[0]);
+            var normal = Vector3.Cross(firstThree[1] - firstThree[0], firstThree[2] - firstThree[0]);
+            var nearMean = own == Vector3.Zero || mean == Vector3.Zero
+                || (MathF.Abs(mean.Length() - own.Length()) < 0.03f
+                    && Vector3.Dot(Vector3.Normalize(mean), Vector3.Normalize(own)) > 0.97f);
+            var inPlane = pc.borderRotators[rotator] == 1 && normal.LengthSquared() > 1e-12f
+                && MathF.Abs(Vector3.Dot(Vector3.Normalize(normal), own - firstThree[0])) < 1e-4f;
+            if (nearMean || inPlane)
+            {
+                return normal;
+            }
         }
 
         return own - mean;
@@ -256,7 +268,7 @@ public static class PolyGeometry
         var d = pc.rotPos[e.a] - pc.rotPos[e.b];
         var l = e.left >= 0 ? pc.pS[e.left] : middle;
         var rt = e.right >= 0 ? pc.pS[e.right] : middle;
-        var marker = lookRotation(Vector3.Cross(l - rt, d), d);
+        var marker = facingRotation(Vector3.Cross(l - rt, d), d);
         var pose = new SymLinePose { markerRotation = marker };
         if (e.left < 0 || e.right < 0)
         {
@@ -271,8 +283,8 @@ public static class PolyGeometry
         var p1 = new Vector3(-p0.X, 0, p0.Z);
         var world0 = middle + Vector3.Transform(p0 * markerScale, marker);
         var world1 = middle + Vector3.Transform(p1 * markerScale, marker);
-        var rot0 = lookRotation(Vector3.Cross(l - world0, d), d) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-        var rot1 = lookRotation(Vector3.Cross(d, rt - world1), d);
+        var rot0 = facingRotation(Vector3.Cross(l - world0, d), d) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var rot1 = facingRotation(Vector3.Cross(d, rt - world1), d);
         var inverse = Quaternion.Inverse(marker);
         pose.placeChildren = true;
         pose.child0Position = p0;
