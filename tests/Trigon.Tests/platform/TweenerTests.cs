@@ -146,7 +146,7 @@ public class TweenerTests
     {
         var tweener = new Tweener();
         var log = new List<string>();
-        tweener.Log = log.Add;
+        tweener.OnError = (_, e) => log.Add(e.Message);
         int calls = 0;
         tweener.Value(0f, 1f, 1f, _ => { calls++; throw new InvalidOperationException("broken widget"); });
         float other = 0f;

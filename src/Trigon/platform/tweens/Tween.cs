@@ -95,7 +95,7 @@ public sealed class Tween
 
     public Tween SetTarget(object? target)
     {
-        Target = target;
+        Target = Tweener.Normalise(target);
         return this;
     }
 

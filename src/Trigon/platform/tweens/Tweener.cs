@@ -11,8 +11,8 @@ public sealed partial class Tweener
     readonly List<Tween> tweens = [];
     int nextId = 1;
 
-    /// <summary>Where a failing callback is reported; the tween that failed is dropped.</summary>
-    public Action<string>? Log { get; set; }
+    /// <summary>Where a failing callback is reported; the tween that failed is dropped first.</summary>
+    public Action<Tween, Exception>? OnError { get; set; }
 
     /// <summary>Tweens that are waiting or running.</summary>
     public int Count
@@ -35,6 +35,11 @@ public sealed partial class Tweener
         for (int i = 0; i < n; i++)
         {
             var tween = tweens[i];
+            if (tween.Target is SceneObject { IsDestroyed: true })
+            {
+                tween.Cancel();
+                continue;
+            }
             try
             {
                 tween.Advance(tween.RealTime ? unscaledDeltaTime : deltaTime);
@@ -42,7 +47,7 @@ public sealed partial class Tweener
             catch (Exception e)
             {
                 tween.Cancel();
-                Log?.Invoke($"tween {tween.Id} on {tween.Target} stopped: {e.Message}");
+                OnError?.Invoke(tween, e);
             }
         }
         tweens.RemoveAll(t => !t.IsAlive);
@@ -116,6 +121,7 @@ public sealed partial class Tweener
     /// <summary>Cancels every live tween of <paramref name="target"/>; answers how many.</summary>
     public int Cancel(object target, bool complete = false)
     {
+        target = Normalise(target)!;
         int n = 0;
         foreach (var t in tweens.ToArray())
         {
@@ -150,6 +156,7 @@ public sealed partial class Tweener
 
     public bool IsTweening(object target)
     {
+        target = Normalise(target)!;
         foreach (var t in tweens)
             if (t.IsAlive && Equals(t.Target, target))
                 return true;
@@ -166,7 +173,7 @@ public sealed partial class Tweener
 
     internal Tween Add(object? target, float duration, Action? begin, Action<float> apply, bool punch = false)
     {
-        var tween = new Tween(nextId++, target, Math.Max(0f, duration), begin, apply, punch);
+        var tween = new Tween(nextId++, Normalise(target), Math.Max(0f, duration), begin, apply, punch);
         tweens.Add(tween);
         return tween;
     }
