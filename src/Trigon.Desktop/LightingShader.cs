@@ -21,6 +21,7 @@ internal sealed class LightingShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightViewProj;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -31,7 +32,8 @@ internal sealed class LightingShader : IDisposable
             fragPosition = world.xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
-            fragLightPos = lightViewProj * world;
+            // Looking the depth up a little off the surface keeps a face from shadowing itself.
+            fragLightPos = lightViewProj * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -64,7 +66,7 @@ internal sealed class LightingShader : IDisposable
             if (shadowsOn == 0) return 1.0;
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
+            float bias = max(0.0015 * (1.0 - dot(n, l)), 0.0004);
             float sum = 0.0;
             for (int x = -2; x <= 2; x++)
                 for (int y = -2; y <= 2; y++)
@@ -121,7 +123,7 @@ internal sealed class LightingShader : IDisposable
     public Shader Depth { get; }
 
     private readonly int _baseColor, _smoothness, _emission, _lightDir, _lightColor, _ambientSky,
-        _ambientGround, _viewPos, _shadowsOn, _shadowMap, _shadowTexel, _lightViewProj;
+        _ambientGround, _viewPos, _shadowsOn, _shadowMap, _shadowTexel, _lightViewProj, _shadowNormalOffset;
 
     public LightingShader()
     {
@@ -139,6 +141,7 @@ internal sealed class LightingShader : IDisposable
         _shadowMap = Raylib.GetShaderLocation(Lit, "shadowMap");
         _shadowTexel = Raylib.GetShaderLocation(Lit, "shadowTexel");
         _lightViewProj = Raylib.GetShaderLocation(Lit, "lightViewProj");
+        _shadowNormalOffset = Raylib.GetShaderLocation(Lit, "shadowNormalOffset");
     }
 
     public bool IsReady => Raylib.IsShaderValid(Lit) && Raylib.IsShaderValid(Depth);
@@ -160,8 +163,9 @@ internal sealed class LightingShader : IDisposable
     }
 
     /// <summary>Switches the shadow lookup on or off; the matrix maps world points into the map.</summary>
-    public void SetShadows(bool on, Matrix4x4 lightViewProjGl, int mapSize)
+    public void SetShadows(bool on, Matrix4x4 lightViewProjGl, int mapSize, float worldTexel)
     {
+        Raylib.SetShaderValue(Lit, _shadowNormalOffset, worldTexel * 1.5f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Lit, _shadowsOn, on ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Lit, _shadowTexel, 1f / Math.Max(mapSize, 1), ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Lit, _lightViewProj, lightViewProjGl);

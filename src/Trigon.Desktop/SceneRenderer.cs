@@ -133,11 +133,12 @@ internal sealed class SceneRenderer : IDisposable
         Vector3 lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(0.55f, -1f, 0.45f));
         bool shadows = light is { Shadows: true } && casters.Count > 0 && EnsureShadowMap();
         Matrix4x4 lightViewProj = Matrix4x4.Identity;
+        float worldTexel = 0f;
 
         Rlgl.DrawRenderBatchActive();
         if (shadows)
         {
-            lightViewProj = DrawShadowPass(lightDir);
+            lightViewProj = DrawShadowPass(lightDir, out worldTexel);
         }
 
         Matrix4x4 view = Matrix4x4.Transpose(camera.ViewMatrix);
@@ -158,7 +159,7 @@ internal sealed class SceneRenderer : IDisposable
             GameColor ground = light?.AmbientGround ?? new GameColor(0.16f, 0.16f, 0.2f);
             float ai = light?.AmbientIntensity ?? 0.55f;
             shader.SetFrame(lightDir, Linear(lc) * li, Linear(sky) * ai, Linear(ground) * ai, camera.Transform.Position);
-            shader.SetShadows(shadows, lightViewProj, ShadowMapSize);
+            shader.SetShadows(shadows, lightViewProj, ShadowMapSize, worldTexel);
             SetShadowTexture(shadows);
 
             foreach (MeshRenderer r in solid)
@@ -201,7 +202,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws the shadow casters as the light sees them; returns the matrix that
     /// takes a world point into the light's clip space.</summary>
-    private Matrix4x4 DrawShadowPass(Vector3 lightDir)
+    private Matrix4x4 DrawShadowPass(Vector3 lightDir, out float worldTexel)
     {
         // Fit an orthographic view around every caster.
         Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
@@ -220,6 +221,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Vector3 centre = (min + max) / 2f;
         float radius = MathF.Max((max - min).Length() / 2f, 0.01f);
+        worldTexel = 2f * radius / ShadowMapSize;
         Vector3 up = MathF.Abs(lightDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         Vector3 eye = centre - (lightDir * radius * 2f);
         Matrix4x4 lightView = Matrix4x4.Transpose(Matrix4x4.CreateLookAt(eye, centre, up));
