@@ -164,6 +164,11 @@ public sealed class RaylibBackend : IDisposable
 
         Raylib.EndDrawing();
         FrameCount++;
+        if (FrameCount == 1)
+        {
+            // End-to-end tests wait for this line before they send input.
+            Engine.Log.Write($"first frame shown ({Width}x{Height})");
+        }
     }
 
     private void Guard(string what, Action action)

@@ -37,8 +37,7 @@ public static class DemoScene
         camera.Far = 100f;
         camera.BackgroundTop = Color.FromBytes(0x23, 0x2A, 0x38);
         camera.BackgroundBottom = Color.FromBytes(0x14, 0x18, 0x21);
-        cameraObject.Transform.Position = new Vector3(-1.2f, 9.3f, 5.6f);
-        cameraObject.Transform.LookAt(new Vector3(-1.2f, 0f, 0.15f), Vector3.UnitY);
+        cameraObject.AddComponent<DemoFraming>();
 
         SceneObject lightObject = scene.CreateObject("Main Light");
         Light light = lightObject.AddComponent<Light>();
