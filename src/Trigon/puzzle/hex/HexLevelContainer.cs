@@ -350,7 +350,7 @@ public class HexLevelContainer : LevelContainer
 
             // A filled place must hold a state of its own parity, or the level could no
             // longer be loaded; an emptied one may keep whatever it had.
-            if (!small && !startRotationFits(i, startRotations[i]))
+            if (!small && !rotationFits(i, startRotations[i]))
             {
                 startRotations[i] ^= 1;
             }
@@ -359,7 +359,7 @@ public class HexLevelContainer : LevelContainer
         makeRandomized();
     }
 
-    public override bool startRotationFits(int place, int state) => (state % 2 == 1) == placePointsUp(place);
+    public override bool rotationFits(int place, int state) => (state % 2 == 1) == placePointsUp(place);
 
     public override string? validateOwnFields()
     {

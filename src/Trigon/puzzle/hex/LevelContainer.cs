@@ -168,9 +168,11 @@ public abstract class LevelContainer : PersistableObject
         }
     }
 
-    /// <summary>Rotation states the start may hold on a coloured place; a board whose
-    /// places admit only some states narrows it. Loaders refuse any other.</summary>
-    public virtual bool startRotationFits(int place, int state) => true;
+    /// <summary>Whether a triangle on <paramref name="place"/> can be in rotation state
+    /// <paramref name="state"/>; a board whose places admit only some states narrows it.
+    /// Loaders refuse a level whose coloured places break it, at the start or in the
+    /// solution.</summary>
+    public virtual bool rotationFits(int place, int state) => true;
 
     /// <summary>Checks of the fields a derived record adds, run by
     /// <see cref="LevelValidator"/> after the shared ones: null when they are sound, else

@@ -9,7 +9,7 @@ namespace Trigon.Puzzle.Hex;
 /// <remarks>
 /// The rules every board shares are here, sized by the record's
 /// <see cref="LevelContainer.BoardPlaces"/> and <see cref="LevelContainer.BoardRotators"/>;
-/// a board adds its own through <see cref="LevelContainer.startRotationFits"/> and
+/// a board adds its own through <see cref="LevelContainer.rotationFits"/> and
 /// <see cref="LevelContainer.validateOwnFields"/>.
 /// </remarks>
 public static class LevelValidator
@@ -89,11 +89,18 @@ public static class LevelValidator
             return error;
         }
 
+        // An empty place holds no visible triangle, so its state is repaired on load rather
+        // than refused; on a coloured place a wrong state would break the first flip.
         for (int i = 0; i < places; i++)
         {
-            if (level.triangleColors[i] != -1 && !level.startRotationFits(i, level.startRotations[i]))
+            if (level.triangleColors[i] != -1 && !level.rotationFits(i, level.startRotations[i]))
             {
                 return $"startRotations[{i}] is {level.startRotations[i]}, a state that place {i} cannot hold";
+            }
+
+            if (level.solvedColors[i] != -1 && !level.rotationFits(i, level.solvedRotations[i]))
+            {
+                return $"solvedRotations[{i}] is {level.solvedRotations[i]}, a state that place {i} cannot hold";
             }
         }
 
