@@ -8,37 +8,15 @@ namespace Trigon.Puzzle.Hex;
 /// middle. Adds the board size and the colours of the six border pieces to the shared
 /// level record.
 /// </summary>
-public class HexLevelContainer : LevelContainer
+public class HexLevelContainer : LevelContainer, IHexLevelView
 {
     public const string HexType = "Hex";
-    public const int nrOfBodies = 54;
-    public const int nrOfRotators = 19;
-    public const int nrOfKids = 6;
+    public const int nrOfBodies = HexPermutationHandler.nrOfBodies;
+    public const int nrOfRotators = HexPermutationHandler.nrOfRotators;
+    public const int nrOfKids = HexPermutationHandler.nrOfKids;
 
     /// <summary>Name of the built-in level, the one the game falls back on.</summary>
     public const string CodedLevelFileName = "Hex_000000_197911230415300000007";
-
-    private static readonly int[] RowTriangles = [7, 9, 11, 11, 9, 7];
-
-    // 1 = part of the small board. Rotators by linear number, places row by row.
-    private static readonly int[] smallBoardRotators =
-    [
-        0, 0, 0,
-        0, 1, 1, 0,
-        0, 1, 1, 1, 0,
-        0, 1, 1, 0,
-        0, 0, 0,
-    ];
-
-    private static readonly int[] smallBoardTriangles =
-    [
-        0, 0, 0, 0, 0, 0, 0,
-        0, 0, 1, 1, 1, 1, 1, 0, 0,
-        0, 0, 1, 1, 1, 1, 1, 1, 1, 0, 0,
-        0, 0, 1, 1, 1, 1, 1, 1, 1, 0, 0,
-        0, 0, 1, 1, 1, 1, 1, 0, 0,
-        0, 0, 0, 0, 0, 0, 0,
-    ];
 
     // The built-in level: six sectors of colour around the centre, row by row.
     private static readonly int[] codedColors =
@@ -68,25 +46,36 @@ public class HexLevelContainer : LevelContainer
 
     public override int BoardRotators => nrOfRotators;
 
+    // The engine reads the level through its view; each member is the field of that name.
+    int[] IHexLevelView.triangleColors => triangleColors;
+
+    int[] IHexLevelView.startRotations => startRotations;
+
+    int[] IHexLevelView.faceMarker => faceMarker;
+
+    int[] IHexLevelView.directionMarker => directionMarker;
+
+    int[] IHexLevelView.solvedColors => solvedColors;
+
+    int[] IHexLevelView.solvedRotations => solvedRotations;
+
+    int[] IHexLevelView.solvedFaceOn => solvedFaceOn;
+
+    int[] IHexLevelView.solvedDirectionOn => solvedDirectionOn;
+
+    int[] IHexLevelView.rotatorActive => rotatorActive;
+
+    int[] IHexLevelView.rotatorType => rotatorType;
+
+    int IHexLevelView.boardSize => boardSize;
+
+    bool IHexLevelView.randomized => tag.randomized;
+
     /// <summary>Whether the place (linear number) belongs to the small board.</summary>
-    public static bool placeOnSmallBoard(int place) => smallBoardTriangles[place] == 1;
+    public static bool placeOnSmallBoard(int place) => HexPermutationHandler.smallBoardTriangles[place] == 1;
 
     /// <summary>Whether the rotator (linear number) belongs to the small board.</summary>
-    public static bool rotatorOnSmallBoard(int rotator) => smallBoardRotators[rotator] == 1;
-
-    /// <summary>Up-pointing places hold odd rotation states, down-pointing ones even states:
-    /// in rows 0 to 2 the even elements point up, in rows 3 to 5 the odd ones.</summary>
-    public static bool placePointsUp(int place)
-    {
-        int row = 0;
-        while (place >= RowTriangles[row])
-        {
-            place -= RowTriangles[row];
-            row++;
-        }
-
-        return (place % 2 == 0) == (row < 3);
-    }
+    public static bool rotatorOnSmallBoard(int rotator) => HexPermutationHandler.smallBoardRotators[rotator] == 1;
 
     public override void setupData()
     {
@@ -160,7 +149,15 @@ public class HexLevelContainer : LevelContainer
         }
 
         var engine = new HexPermutationHandler();
-        engine.setGameStateFrom(this, true);
+        string? refused = engine.setGameStateFrom(this, true);
+        if (refused is not null)
+        {
+            // Loaded levels are checked before they get here; one built in code that the
+            // engine cannot take is a fault to see in the log, not a level to change.
+            Log?.Write($"level {tag.baseFileName}: solution not tested, {refused}");
+            return;
+        }
+
         if (!engine.setToNearestSolved())
         {
             makeRandomized();
@@ -193,7 +190,7 @@ public class HexLevelContainer : LevelContainer
         borderColors = [6, 5, 7, 4, 3, 9];
         for (int i = 0; i < nrOfBodies; i++)
         {
-            startRotations[i] = placePointsUp(i) ? 1 : 0;
+            startRotations[i] = HexPermutationHandler.upPointing[i] ? 1 : 0;
             triangleColors[i] = codedColors[i];
             solvedColors[i] = codedColors[i];
             faceMarker[i] = 1;
@@ -359,7 +356,8 @@ public class HexLevelContainer : LevelContainer
         makeRandomized();
     }
 
-    public override bool rotationFits(int place, int state) => (state % 2 == 1) == placePointsUp(place);
+    /// <summary>Up-pointing places hold odd rotation states, down-pointing ones even states.</summary>
+    public override bool rotationFits(int place, int state) => (state % 2 == 1) == HexPermutationHandler.upPointing[place];
 
     public override string? validateOwnFields()
     {

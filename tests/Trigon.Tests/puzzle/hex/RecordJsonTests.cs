@@ -125,6 +125,29 @@ public class RecordJsonTests : IDisposable
     }
 
     [Fact]
+    public void A_game_saved_through_a_file_comes_back_to_the_same_board()
+    {
+        var level = RecordFixtures.CodedLevel();
+        var engine = new HexPermutationHandler();
+        Assert.Null(engine.setGameStateFrom(level, true));
+        engine.permuteKidsList(2, 2, 1, 3);
+        engine.permuteKidsList(1, 1, -1, 4);
+        var save = new HexSaveGameContainer { levelTag = level.tag };
+        engine.writeGameStateTo(save);
+        string path = Path.Combine(dir, "turned.sav");
+        Assert.True(LevelFiles.TrySave(path, save, out _));
+
+        Assert.True(LevelFiles.TryLoadSaveGame<HexSaveGameContainer>(path, out var back, out string? error), error);
+        var replay = new HexPermutationHandler();
+        Assert.Null(replay.setGameStateFrom(level, true));
+        Assert.Null(replay.setGameStateFrom(back));
+
+        Assert.Equal(engine.TPos, replay.TPos);
+        Assert.Equal(engine.TRot, replay.TRot);
+        Assert.Equal(engine.kidsList, replay.kidsList);
+    }
+
+    [Fact]
     public void Texts_read_back_whatever_the_key_order_and_with_unknown_keys()
     {
         var level = RecordFixtures.CodedLevel();
