@@ -13,6 +13,7 @@ public sealed class Engine : IDisposable
     private readonly List<Routine> routines = [];
     private readonly List<object> destroyQueue = [];
     private readonly List<Scene> closeQueue = [];
+    private readonly Dictionary<Type, object> services = [];
 
     // Reused from frame to frame so that a frame allocates nothing of its own.
     private readonly List<Component> pass = [];
@@ -26,6 +27,15 @@ public sealed class Engine : IDisposable
         Random = random ?? new RandomSource();
         Log = log ?? new DevLog(Path.Combine(Directories.PersistentDataPath, DevLog.FileName));
         Screen = screen ?? new Screen();
+        Tweens.OnError = (tween, e) =>
+        {
+            if (ThrowComponentExceptions)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            }
+
+            Log.Write($"Tween {tween.Id} on {tween.Target} stopped: {e}");
+        };
     }
 
     public Clock Clock { get; }
@@ -37,6 +47,17 @@ public sealed class Engine : IDisposable
     public Screen Screen { get; }
 
     public DataDirectories Directories { get; }
+
+    /// <summary>The fingers of this frame; the backend fills them before the frame runs.</summary>
+    public TouchInput Touches { get; } = new();
+
+    public KeyboardInput Keyboard { get; } = new();
+
+    /// <summary>The mouse, for controls that read it directly; it also arrives as touches.</summary>
+    public MouseInput Mouse { get; } = new();
+
+    /// <summary>Tweens advance once per frame, after the timed routines.</summary>
+    public Tweens.Tweener Tweens { get; } = new();
 
     /// <summary>The open scenes in the order they were opened.</summary>
     public IReadOnlyList<Scene> Scenes => scenes;
@@ -70,6 +91,46 @@ public sealed class Engine : IDisposable
         ActiveScene ??= scene;
         return scene;
     }
+
+    /// <summary>Opens a scene built by <paramref name="build"/>. While it builds, no component
+    /// wakes; when it returns, every active object gets Awake and OnEnable with the whole scene
+    /// in place, so a component's Awake can find the objects built after it.</summary>
+    public Scene CreateScene(string name, Action<Scene> build)
+    {
+        Scene scene = CreateScene(name);
+        scene.IsBuilding = true;
+        try
+        {
+            build(scene);
+        }
+        finally
+        {
+            scene.FinishBuilding();
+        }
+
+        return scene;
+    }
+
+    /// <summary>The engine's one instance of a service (a table of shared objects, a store),
+    /// made on first use. Services are per engine, so two engines in one test run never share.</summary>
+    public T GetService<T>()
+        where T : class, new()
+    {
+        if (!services.TryGetValue(typeof(T), out object? service))
+        {
+            service = new T();
+            services[typeof(T)] = service;
+        }
+
+        return (T)service;
+    }
+
+    /// <summary>Puts a ready-made service in place (a backend's clipboard, a test's fake).</summary>
+    public void SetService<T>(T service)
+        where T : class => services[typeof(T)] = service;
+
+    public T? TryGetService<T>()
+        where T : class => services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
 
     /// <summary>Closes the scene: its objects are destroyed and it leaves the open scenes at the
     /// end of the frame (or at once when no frame runs).</summary>
@@ -197,6 +258,7 @@ public sealed class Engine : IDisposable
             }
 
             RunRoutines();
+            Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
 
             foreach (Component c in pass)
             {
