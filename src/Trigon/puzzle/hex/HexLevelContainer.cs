@@ -102,7 +102,7 @@ public class HexLevelContainer : LevelContainer, IHexLevelView
     {
         if (makeNew)
         {
-            tag = tag.getNewTag(Random);
+            tag = tag.getNewTag(RandomSource);
         }
 
         tag.type = HexType;

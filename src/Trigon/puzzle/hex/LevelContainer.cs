@@ -55,7 +55,7 @@ public abstract class LevelContainer : PersistableObject
     public DevLog? Log { get; set; }
 
     /// <summary>Draws the number of a new level. Not stored; the level holder sets it.</summary>
-    public RandomSource? Random { get; set; }
+    public RandomSource? RandomSource { get; set; }
 
     /// <summary>The board type string, copied into the tag.</summary>
     public abstract string BoardType { get; }
