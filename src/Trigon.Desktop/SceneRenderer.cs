@@ -70,6 +70,9 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        // Clears the depth buffer too: without it last frame's depths (or a resized window's
+        // undefined ones) hide whatever moved.
+        Raylib.ClearBackground(ToRaylib(bottom));
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(top), ToRaylib(bottom));
     }
 
