@@ -5,21 +5,21 @@ namespace Trigon.Puzzle.Poly;
 public sealed class AnimationLists
 {
     public bool alternate;
-    public IReadOnlyList<int> lift = [];
-    public IReadOnlyList<int> altLift = [];
-    public IReadOnlyList<int> tipUp = [];
-    public IReadOnlyList<int> altTipUp = [];
-    public IReadOnlyList<int> preRot = [];
+    public List<int> lift = [];
+    public List<int> altLift = [];
+    public List<int> tipUp = [];
+    public List<int> altTipUp = [];
+    public List<int> preRot = [];
 
-    /// <summary>The shape's own tables.</summary>
+    /// <summary>Copies of the shape's own tables.</summary>
     public static AnimationLists of(PolyCoordinates shape) => new()
     {
         alternate = shape.alternateTipUp,
-        lift = shape.rotTypeLift,
-        altLift = shape.rotTypeAltLift,
-        tipUp = shape.rotTypeTipUp,
-        altTipUp = shape.rotTypeAltTipUp,
-        preRot = shape.rotTypePreRot,
+        lift = [.. shape.rotTypeLift],
+        altLift = [.. shape.rotTypeAltLift],
+        tipUp = [.. shape.rotTypeTipUp],
+        altTipUp = [.. shape.rotTypeAltTipUp],
+        preRot = [.. shape.rotTypePreRot],
     };
 
     /// <summary>The translator's shared lists.</summary>

@@ -24,15 +24,15 @@ public sealed class LocalPermutator : Component
     /// <summary>Odd ring slots take the alternate tip and lift tables.</summary>
     public bool alternate;
 
-    public IReadOnlyList<int> rTypeLift = [];
+    public List<int> rTypeLift = [];
 
     /// <summary>Kept with the other fields; a turn does not read it.</summary>
     public int myLift;
 
-    public IReadOnlyList<int> rTypeAltLift = [];
-    public IReadOnlyList<int> rTypeTipUps = [];
-    public IReadOnlyList<int> rTypeAltTipUps = [];
-    public IReadOnlyList<int> rTypePreRot = [];
+    public List<int> rTypeAltLift = [];
+    public List<int> rTypeTipUps = [];
+    public List<int> rTypeAltTipUps = [];
+    public List<int> rTypePreRot = [];
 
     /// <summary>Ring size n.</summary>
     public int nrOfKids;
@@ -187,7 +187,6 @@ public sealed class LocalPermutator : Component
         var record = level!;
         var n = nrOfKids;
         var result = new int[n, 2];
-        var triangles = new int[n];
         var states = new int[n];
         var matrix = dir == 1 ? rotationMatrixP : rotationMatrixM;
         var preRot = rTypePreRot.Count > rType ? rTypePreRot[rType] : 0;
@@ -196,7 +195,6 @@ public sealed class LocalPermutator : Component
             var t = record.tIndex[posIndex[i]];
             var s = localRot[i, record.rot[t]];
             result[i, 0] = t;
-            triangles[i] = t;
             preRotZ[i] = preRot == 0 ? 0 : preRot * dir * (s <= 2 ? 1 : -1);
             states[i] = matrix[rType, s];
 
@@ -205,14 +203,15 @@ public sealed class LocalPermutator : Component
             lift[i] = (odd ? rTypeAltLift : rTypeLift)[rType];
         }
 
-        triangles = shiftTriangleSingle(triangles, dir);
-        states = shiftTriangleSingle(states, dir);
+        // Slot i's triangle moves to slot i + dir (cyclically), taking its new local state
+        // with it, as shifting both lists one slot on would.
         for (var i = 0; i < n; i++)
         {
-            var t = triangles[i];
-            record.tIndex[posIndex[i]] = t;
-            record.pos[t] = posIndex[i];
-            record.rot[t] = globalRot[i, states[i]];
+            var slot = dir == 1 ? (i + 1 == n ? 0 : i + 1) : (i == 0 ? n - 1 : i - 1);
+            var t = result[i, 0];
+            record.tIndex[posIndex[slot]] = t;
+            record.pos[t] = posIndex[slot];
+            record.rot[t] = globalRot[slot, states[i]];
         }
 
         return result;
