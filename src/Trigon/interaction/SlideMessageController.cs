@@ -77,7 +77,10 @@ public sealed class SlideMessageController : Component
         UITween(false);
         displayOn = false;
         StopRoutine(pendingDisable);
-        pendingDisable = CallLater(SlideTime, disableMsg);
+
+        // Run by the engine rather than by this panel: a routine must not switch off the
+        // object it runs on.
+        pendingDisable = Engine.StartRoutine(DisableLater());
     }
 
     public void disableMsg()
@@ -116,16 +119,26 @@ public sealed class SlideMessageController : Component
         displayOn = false;
         delta = 0f;
         showing = null;
+        StopRoutine(pendingDisable);
         pendingDisable = null;
         if (Scene is not null)
         {
             Engine.Tweens.Cancel(this);
-            Engine.Tweens.Cancel(Transform);
+            Engine.Tweens.Cancel(SceneObject);
         }
 
         Transform.LocalPosition = Vector3.Zero;
         updatePos(myStartPos);
         disableMsg();
+    }
+
+    private IEnumerator DisableLater()
+    {
+        yield return new WaitSeconds(SlideTime);
+        if (!SceneObject.IsDestroyed)
+        {
+            disableMsg();
+        }
     }
 
     private IEnumerator Showing()
