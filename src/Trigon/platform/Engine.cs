@@ -245,7 +245,7 @@ public sealed class Engine : IDisposable
                 if (!c.Started && c.IsActiveAndEnabled)
                 {
                     c.Started = true;
-                    c.Invoke(c.Start, nameof(Component.Start));
+                    c.Call(LifeCall.Start);
                 }
             }
 
@@ -253,7 +253,7 @@ public sealed class Engine : IDisposable
             {
                 if (c.Started && c.IsActiveAndEnabled)
                 {
-                    c.Invoke(c.Update, nameof(Component.Update));
+                    c.Call(LifeCall.Update);
                 }
             }
 
@@ -264,7 +264,7 @@ public sealed class Engine : IDisposable
             {
                 if (c.Started && c.IsActiveAndEnabled)
                 {
-                    c.Invoke(c.LateUpdate, nameof(Component.LateUpdate));
+                    c.Call(LifeCall.LateUpdate);
                 }
             }
 
@@ -347,21 +347,21 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Runs a life-cycle call; a fault is logged (or, in tests, thrown) and the frame goes on.</summary>
-    internal void RunGuarded(Action callback, Component component, string what)
+    internal void RunGuarded(Component component, LifeCall which)
     {
         if (ThrowComponentExceptions)
         {
-            callback();
+            component.Dispatch(which);
             return;
         }
 
         try
         {
-            callback();
+            component.Dispatch(which);
         }
         catch (Exception e)
         {
-            Log.Write($"{what} of {component.GetType().Name} on '{component.SceneObject?.Name}' failed: {e}");
+            Log.Write($"{which} of {component.GetType().Name} on '{component.SceneObject?.Name}' failed: {e}");
         }
     }
 
@@ -373,7 +373,7 @@ public sealed class Engine : IDisposable
         c.StopAllRoutines();
         if (c.Awoken)
         {
-            c.Invoke(c.OnDestroy, nameof(Component.OnDestroy));
+            c.Call(LifeCall.OnDestroy);
         }
 
         c.IsDestroyed = true;

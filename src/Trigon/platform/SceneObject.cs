@@ -408,7 +408,7 @@ public sealed class SceneObject
             {
                 if (c.Awoken)
                 {
-                    c.Invoke(c.OnDestroy, nameof(Component.OnDestroy));
+                    c.Call(LifeCall.OnDestroy);
                 }
             }
         }
