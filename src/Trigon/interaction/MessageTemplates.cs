@@ -50,7 +50,7 @@ public static class MessageTemplates
         UiTheme.StylePanel(bg);
         ConsoleController c = root.AddComponent<ConsoleController>();
 
-        c.headerText = UiFactory.Label(root, "Header", RectPlacement.Spread(0.06f, 0.79f, 0.94f, 0.97f), string.Empty, UiTheme.TitleSize, bold: true);
+        c.headerText = UiFactory.Label(root, "Header", RectPlacement.Spread(0.06f, 0.79f, 0.94f, 0.97f), string.Empty, 26f, bold: true);
         c.headerText.AutoShrink = true;
         c.headerText.Wrap = false;
         Image divider = UiFactory.Image(root, "Divider", RectPlacement.Spread(0.05f, 0.775f, 0.95f, 0.775f), UiTheme.Divider);
@@ -61,7 +61,7 @@ public static class MessageTemplates
         ScrollView scroll = UiFactory.ScrollView(root, "ScrollPanel", RectPlacement.Spread(0.05f, 0.30f, 0.95f, 0.75f));
         c.scrollPanel = scroll.GetComponent<LayoutRect>();
         c.ScrollBG = scroll.GetComponent<Image>();
-        c.ScrollBG!.Color = new Color(0f, 0f, 0f, 0.12f);
+        c.ScrollBG!.Color = new Color(0f, 0f, 0f, 0.07f);
         c.ScrollBG.CornerRadius = 8f;
         FitToText fit = scroll.Content!.SceneObject.AddComponent<FitToText>();
         c.scrollText = UiFactory.Label(scroll.Content.SceneObject, "ScrollText", RectPlacement.Spread(0.05f, 0.05f, 0.95f, 0.95f), string.Empty, UiTheme.BodySize);

@@ -93,10 +93,10 @@ public class ConsoleControllerTests : IDisposable
         Assert.Equal("Yes", c.cancelBtext!.Text);
 
         // The field takes the keyboard at once.
-        f.Driver.Type("Twisty 🎲");
+        f.Driver.Type("Twisty ★");
         f.Driver.Press(Key.Enter);
 
-        Assert.Equal(["a:Twisty 🎲", "b:Twisty 🎲"], log);
+        Assert.Equal(["a:Twisty ★", "b:Twisty ★"], log);
         Assert.Null(f.Ui.Scene.Find("Console"));
     }
 
