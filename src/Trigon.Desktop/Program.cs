@@ -1,12 +1,112 @@
+using System.Globalization;
 using Trigon.Platform;
+using Trigon.Scenes;
 
 namespace Trigon.Desktop;
 
 public static class Program
 {
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine($"{GameInfo.Name} {GameInfo.Version}");
-        return 0;
+        LaunchOptions? options = CommandLine.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"trigon: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{GameInfo.Name} {GameInfo.Version}");
+            return ExitOk;
+        }
+
+        if (options.Demo is { } demo && !DemoScenes.Exists(demo))
+        {
+            Console.Error.WriteLine($"trigon: there is no demo '{demo}'; the demos are: {string.Join(", ", DemoScenes.Names)}");
+            return ExitUsage;
+        }
+
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitFailed;
+        }
+
+        try
+        {
+            return Play(options);
+        }
+        catch (Exception e)
+        {
+            // The last line: whatever escaped the frame loop's own guard.
+            Console.Error.WriteLine($"Trigon stopped: {e.Message}");
+            return ExitFailed;
+        }
+    }
+
+    private static int Play(LaunchOptions options)
+    {
+        DataDirectories directories = DataDirectories.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(directories.PersistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Trigon cannot use the data directory {directories.PersistentDataPath}: {e.Message}");
+            return ExitFailed;
+        }
+
+        var log = new DevLog(Path.Combine(directories.PersistentDataPath, DevLog.FileName), options.Verbose);
+        using var engine = new Engine(directories, log: log, screen: new Screen(options.Width, options.Height));
+        log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
+
+        bool uncapped = options.BenchmarkFpsSeconds is not null;
+        using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose);
+        if (backend is null)
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return ExitFailed;
+        }
+
+        foreach (Func<RaylibBackend, IFramePass> factory in FramePasses.Factories)
+        {
+            backend.AddPass(factory(backend));
+        }
+
+        // Until the welcome scene exists, the program opens the default demo.
+        DemoScenes.Build(options.Demo ?? DemoScenes.Default, engine);
+
+        if (options.BenchmarkFpsSeconds is { } seconds)
+        {
+            double fps = backend.MeasureFrameRate(seconds);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{fps:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height}"));
+            return backend.Failure is null ? ExitOk : ExitFailed;
+        }
+
+        bool ok = backend.Run(options.Frames, options.ScreenshotPath);
+        if (backend.Failure is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+        }
+        else if (!ok && options.ScreenshotPath is not null)
+        {
+            Console.Error.WriteLine($"Trigon could not write the screenshot {options.ScreenshotPath}");
+        }
+
+        return ok ? ExitOk : ExitFailed;
     }
 }

@@ -26,6 +26,15 @@ public sealed class Engine : IDisposable
         Random = random ?? new RandomSource();
         Log = log ?? new DevLog(Path.Combine(Directories.PersistentDataPath, DevLog.FileName));
         Screen = screen ?? new Screen();
+        Tweens.OnError = (tween, e) =>
+        {
+            if (ThrowComponentExceptions)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            }
+
+            Log.Write($"Tween {tween.Id} on {tween.Target} stopped: {e}");
+        };
     }
 
     public Clock Clock { get; }
@@ -37,6 +46,17 @@ public sealed class Engine : IDisposable
     public Screen Screen { get; }
 
     public DataDirectories Directories { get; }
+
+    /// <summary>The fingers of this frame; the backend fills them before the frame runs.</summary>
+    public TouchInput Touches { get; } = new();
+
+    public KeyboardInput Keyboard { get; } = new();
+
+    /// <summary>The mouse, for controls that read it directly; it also arrives as touches.</summary>
+    public MouseInput Mouse { get; } = new();
+
+    /// <summary>Tweens advance once per frame, after the timed routines.</summary>
+    public Tweens.Tweener Tweens { get; } = new();
 
     /// <summary>The open scenes in the order they were opened.</summary>
     public IReadOnlyList<Scene> Scenes => scenes;
@@ -197,6 +217,7 @@ public sealed class Engine : IDisposable
             }
 
             RunRoutines();
+            Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
 
             foreach (Component c in pass)
             {

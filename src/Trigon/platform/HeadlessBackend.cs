@@ -23,9 +23,13 @@ public sealed class HeadlessBackend : IDisposable
             // Headless runs are tests and tools: a fault should come out, not hide in a log.
             ThrowComponentExceptions = true,
         };
+        Input = new ScriptedInput(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Scripted fingers, keys and mouse, fed to the engine at the start of every frame.</summary>
+    public ScriptedInput Input { get; }
 
     /// <summary>Runs one frame of that many seconds.</summary>
     public void Step(float seconds = DefaultFrame) => Engine.Step(seconds);

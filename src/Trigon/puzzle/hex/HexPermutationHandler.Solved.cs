@@ -94,9 +94,9 @@ public sealed partial class HexPermutationHandler
         }
         for (int made = 0; made < shuffleTurns;)
         {
-            int row = range(0, RowRotators.Length);
-            int element = range(0, RowRotators[row]);
-            int coin = range(0, 2);
+            int row = random.Range(0, RowRotators.Length);
+            int element = random.Range(0, RowRotators[row]);
+            int coin = random.Range(0, 2);
             int r = linRre[row, element];
             if (!turnable(level, r))
             {

@@ -1,3 +1,5 @@
+using Trigon.Platform;
+
 namespace Trigon.Puzzle.Hex;
 
 /// <summary>
@@ -66,22 +68,22 @@ public sealed partial class HexPermutationHandler
     /// <summary>True once the board was shuffled since the level was last loaded.</summary>
     public bool shuffled;
 
-    private readonly Func<int, int, int> range;
+    private readonly RandomSource random;
     private bool levelLoaded;
 
-    /// <summary>An engine that shuffles with the process-wide random generator.</summary>
+    /// <summary>
+    /// An engine with a random source of its own, for judging levels (it needs no chance
+    /// unless it shuffles).
+    /// </summary>
     public HexPermutationHandler()
-        : this(Random.Shared.Next)
+        : this(new RandomSource())
     {
     }
 
-    /// <summary>
-    /// An engine whose shuffles and random rotator types draw from <paramref name="range"/>,
-    /// which returns a uniform int in [min, max).
-    /// </summary>
-    public HexPermutationHandler(Func<int, int, int> range)
+    /// <summary>An engine whose shuffles and random rotator types draw from the game's source.</summary>
+    public HexPermutationHandler(RandomSource random)
     {
-        this.range = range;
+        this.random = random;
         for (int i = 0; i < nrOfBodies; i++)
         {
             TPos[i] = i;
@@ -289,9 +291,9 @@ public sealed partial class HexPermutationHandler
     public int resolveRotatorType(int type) =>
         type switch
         {
-            6 => range(0, 3),
-            7 => range(3, 6),
-            8 => range(0, 6),
+            6 => random.Range(0, 3),
+            7 => random.Range(3, 6),
+            8 => random.Range(0, 6),
             _ => type,
         };
 

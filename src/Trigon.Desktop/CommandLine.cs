@@ -1,0 +1,169 @@
+using System.Globalization;
+
+namespace Trigon.Desktop;
+
+/// <summary>
+/// Reads the command line the way desktop programs do: long options, a value either as
+/// the next word or after '='. Anything unknown or malformed is a usage error, reported
+/// in one plain sentence; the caller prints it with the usage text and exits 2.
+/// </summary>
+internal static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: trigon [options]
+
+        Options:
+          --help                show this help and exit
+          --version             show the version and exit
+          --data-dir DIR        keep progress, own levels and settings in DIR
+                                (default: $TRIGON_DATA_DIR, else $XDG_DATA_HOME/trigon,
+                                else ~/.local/share/trigon)
+          --window WxH          open the window at this size, e.g. 1920x1080 (default 1280x800)
+          --screenshot FILE     run some frames, write the window to the PNG file FILE, exit
+          --frames N            the number of frames to run before stopping (default 30 with
+                                --screenshot)
+          --demo NAME           open a demo scene instead of the game
+          --verbose             copy the developer log to the terminal
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and a plain reason.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            string? TakeValue(out string? why)
+            {
+                why = null;
+                if (inlineValue != null)
+                    return inlineValue;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return args[++i];
+                why = $"option {name} needs a value";
+                return null;
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--version":
+                    options.ShowVersion = true;
+                    break;
+                case "--verbose":
+                    options.Verbose = true;
+                    break;
+                case "--data-dir":
+                    {
+                        string? v = TakeValue(out error);
+                        if (v == null)
+                            return null;
+                        if (v.Length == 0)
+                        {
+                            error = "option --data-dir needs a directory";
+                            return null;
+                        }
+                        options.DataDir = v;
+                        break;
+                    }
+                case "--window":
+                    {
+                        string? v = TakeValue(out error);
+                        if (v == null)
+                            return null;
+                        if (!TryParseSize(v, out int w, out int h))
+                        {
+                            error = $"window size '{v}' is not WIDTHxHEIGHT (for example 1280x800, at least 320x200)";
+                            return null;
+                        }
+                        options.Width = w;
+                        options.Height = h;
+                        break;
+                    }
+                case "--screenshot":
+                    {
+                        string? v = TakeValue(out error);
+                        if (v == null)
+                            return null;
+                        if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(v).Length <= 4)
+                        {
+                            error = $"screenshot file '{v}' must be a .png file";
+                            return null;
+                        }
+                        options.ScreenshotPath = v;
+                        break;
+                    }
+                case "--frames":
+                    {
+                        string? v = TakeValue(out error);
+                        if (v == null)
+                            return null;
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        {
+                            error = $"frame count '{v}' is not a whole number of at least 1";
+                            return null;
+                        }
+                        options.Frames = n;
+                        break;
+                    }
+                case "--demo":
+                    {
+                        string? v = TakeValue(out error);
+                        if (v == null)
+                            return null;
+                        options.Demo = v;
+                        break;
+                    }
+                case "--benchmark-fps":
+                    {
+                        // Optional number of seconds.
+                        double seconds = 5;
+                        if (inlineValue != null || (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+                        {
+                            string v = TakeValue(out error)!;
+                            if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || seconds <= 0 || seconds > 600)
+                            {
+                                error = $"benchmark time '{v}' is not a number of seconds";
+                                return null;
+                            }
+                        }
+                        options.BenchmarkFpsSeconds = seconds;
+                        break;
+                    }
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'";
+                    return null;
+            }
+        }
+
+        if (options.ScreenshotPath != null && options.Frames == null)
+            options.Frames = LaunchOptions.DefaultScreenshotFrames;
+        return options;
+    }
+
+    /// <summary>"1280x800" (an 'X' or '×' works too); at least 320×200, at most 16384 on a side.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X', '×']);
+        if (x <= 0 || x == text.Length - 1)
+            return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) ||
+            !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height))
+            return false;
+        return width is >= 320 and <= 16384 && height is >= 200 and <= 16384;
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Trigon.Platform;
+
+namespace Trigon.Desktop;
+
+/// <summary>
+/// The interface typeface, loaded at the pixel size it is drawn at (scaled bitmaps look
+/// soft) with every character the game's languages need. The main face lacks a few signs
+/// (the check mark, the warning sign); those glyphs come from a second face and are packed
+/// into the same atlas, so one draw call covers any text.
+///
+/// Use <see cref="Get"/> for a font and <see cref="Draw"/> / <see cref="Measure"/> for text.
+/// Sizes are rounded to whole pixels; each size and style is built once and kept until
+/// <see cref="Dispose"/>, which must run before the window closes.
+/// </summary>
+public sealed class FontCache : ITextMeasurer, IDisposable
+{
+    private readonly string _fontDir;
+    private readonly Dictionary<(FontStyle, int), Font> _fonts = [];
+    private readonly Dictionary<string, byte[]?> _files = [];
+    private readonly Action<string>? _log;
+
+    public FontCache(string fontDir, Action<string>? log = null)
+    {
+        _fontDir = fontDir;
+        _log = log;
+    }
+
+    public static string MainFace(FontStyle style) => style switch
+    {
+        FontStyle.Bold or FontStyle.BoldItalic => "nunito-Bold.ttf",
+        FontStyle.Italic => "nunito-RegularItalic.ttf",
+        FontStyle.Heavy => "nunito-Black.ttf",
+        _ => "nunito-Regular.ttf",
+    };
+
+    public static string FallbackFace(FontStyle style) =>
+        style is FontStyle.Normal or FontStyle.Italic ? "DejaVuSans.ttf" : "DejaVuSans-Bold.ttf";
+
+    public int LoadedCount => _fonts.Count;
+
+    public Font Get(float pixelSize, FontStyle style = FontStyle.Normal)
+    {
+        int size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
+        if (!_fonts.TryGetValue((style, size), out Font font))
+        {
+            font = Build(size, style);
+            _fonts[(style, size)] = font;
+        }
+        return font;
+    }
+
+    public Vector2 Measure(string text, float pixelSize, FontStyle style = FontStyle.Normal)
+    {
+        if (string.IsNullOrEmpty(text))
+            return Vector2.Zero;
+        Font font = Get(pixelSize, style);
+        Vector2 size = Raylib.MeasureTextEx(font, text, font.BaseSize, Spacing(font.BaseSize));
+        // Raylib counts its own line gap; ours is fixed so both measurers agree.
+        int lines = 1 + text.Count(c => c == '\n');
+        size.Y = font.BaseSize + (lines - 1) * font.BaseSize * TextMetrics.LineSpacing;
+        return size;
+    }
+
+    /// <summary>Draws text with its top-left corner at <paramref name="position"/> (pixels).</summary>
+    public void Draw(string text, Vector2 position, float pixelSize, Raylib_cs.Color color, FontStyle style = FontStyle.Normal)
+    {
+        if (string.IsNullOrEmpty(text))
+            return;
+        Font font = Get(pixelSize, style);
+        Raylib.SetTextLineSpacing((int)MathF.Round(font.BaseSize * TextMetrics.LineSpacing));
+        // Whole pixels keep the glyphs crisp.
+        var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        Raylib.DrawTextEx(font, text, at, font.BaseSize, Spacing(font.BaseSize), color);
+    }
+
+    private static float Spacing(int size) => TextMetrics.LetterSpacing * size;
+
+    private unsafe Font Build(int size, FontStyle style)
+    {
+        byte[]? main = File(MainFace(style));
+        if (main == null)
+        {
+            _log?.Invoke($"font {MainFace(style)} is missing from {_fontDir}; text uses the built-in face");
+            return Raylib.GetFontDefault();
+        }
+        byte[]? fallback = File(FallbackFace(style));
+
+        int[] wanted = [.. TextMetrics.Codepoints];
+        var have = new List<int>();
+        var missing = new List<int>();
+        fixed (byte* data = main)
+        {
+            foreach (int c in wanted)
+                (HasGlyph(data, main.Length, c) ? have : missing).Add(c);
+        }
+
+        GlyphInfo* glyphsMain = Load(main, size, have);
+        GlyphInfo* glyphsFallback = fallback != null && missing.Count > 0 ? Load(fallback, size, missing) : null;
+        int countFallback = glyphsFallback != null ? missing.Count : 0;
+        int count = have.Count + countFallback;
+
+        // One glyph array for both faces, allocated the way raylib frees it.
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * count));
+        for (int i = 0; i < have.Count; i++)
+            glyphs[i] = glyphsMain[i];
+        for (int i = 0; i < countFallback; i++)
+            glyphs[have.Count + i] = glyphsFallback[i];
+        // The image pixels now belong to the merged array; free only the arrays themselves.
+        Raylib.MemFree(glyphsMain);
+        if (glyphsFallback != null)
+            Raylib.MemFree(glyphsFallback);
+
+        Rectangle* recs = null;
+        const int padding = 4;
+        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, padding, 0);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.UnloadImage(atlas);
+        // The glyph images are not needed once the atlas is on the GPU, but raylib frees
+        // them with the font, so they stay.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private static unsafe GlyphInfo* Load(byte[] file, int size, List<int> codepoints)
+    {
+        int[] cps = [.. codepoints];
+        fixed (byte* data = file)
+        fixed (int* cp = cps)
+        {
+            return Raylib.LoadFontData(data, file.Length, size, cp, cps.Length, FontType.Default);
+        }
+    }
+
+    private byte[]? File(string name)
+    {
+        if (!_files.TryGetValue(name, out byte[]? bytes))
+        {
+            string path = Path.Combine(_fontDir, name);
+            try
+            {
+                bytes = System.IO.File.ReadAllBytes(path);
+            }
+            catch (IOException e)
+            {
+                _log?.Invoke($"could not read font {path}: {e.Message}");
+                bytes = null;
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                _log?.Invoke($"could not read font {path}: {e.Message}");
+                bytes = null;
+            }
+            _files[name] = bytes;
+        }
+        return bytes;
+    }
+
+    private static unsafe bool HasGlyph(byte* ttf, int length, int codepoint) =>
+        TrueTypeCmap.HasGlyph(new ReadOnlySpan<byte>(ttf, length), codepoint);
+
+    public void Dispose()
+    {
+        Font builtIn = Raylib.GetFontDefault();
+        foreach (Font f in _fonts.Values)
+        {
+            if (f.Texture.Id != builtIn.Texture.Id)
+                Raylib.UnloadFont(f);
+        }
+        _fonts.Clear();
+    }
+
+    /// <summary>Text as UTF-8 bytes, for the few raylib calls that take raw strings.</summary>
+    internal static byte[] Utf8(string s) => Encoding.UTF8.GetBytes(s + "\0");
+}

@@ -1,0 +1,25 @@
+namespace Trigon.Desktop;
+
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+internal sealed class LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 800;
+    public const int DefaultScreenshotFrames = 30;
+
+    public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
+    public bool Verbose { get; set; }
+    public string? DataDir { get; set; }
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Frames to run before stopping (and capturing); null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+
+    public string? Demo { get; set; }
+
+    /// <summary>Seconds of uncapped frames to count; the figure goes to stdout. Not in the usage text.</summary>
+    public double? BenchmarkFpsSeconds { get; set; }
+}

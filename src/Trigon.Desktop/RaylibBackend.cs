@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Trigon.Platform;
+
+namespace Trigon.Desktop;
+
+/// <summary>
+/// The game's window: opens it, runs the engine in it frame by frame at 60 frames a second,
+/// draws the open scenes and lets the frame passes (<see cref="IFramePass"/>) feed input
+/// and draw the interface. A fault in a frame is written to the developer log and shown in
+/// the window as a plain sentence; the player never sees a stack trace.
+/// </summary>
+public sealed class RaylibBackend : IDisposable
+{
+    public const string WindowTitle = "Trigon";
+
+    private readonly List<IFramePass> passes = [];
+    private SceneRenderer? renderer;
+    private string? failure;
+
+    private RaylibBackend(Engine engine, FontCache fonts)
+    {
+        Engine = engine;
+        Fonts = fonts;
+    }
+
+    public Engine Engine { get; }
+
+    public FontCache Fonts { get; }
+
+    public IReadOnlyList<IFramePass> Passes => passes;
+
+    /// <summary>The drawing surface in pixels, as of this frame.</summary>
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Frames shown so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>The plain sentence shown after a fault, or null while all is well.</summary>
+    public string? Failure => failure;
+
+    /// <summary>Opens the window. Check for a display first (<see cref="DisplayProbe"/>):
+    /// without one, raylib ends the process.</summary>
+    public static RaylibBackend? Open(Engine engine, int width, int height, bool uncapped, bool verbose)
+    {
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        if (!uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
+        // Escape belongs to the game (it opens the menu), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 400);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
+
+        string fontDir = Path.Combine(engine.Directories.InstalledDataPath, "fonts");
+        var backend = new RaylibBackend(engine, new FontCache(fontDir, engine.Log.Write));
+        backend.renderer = new SceneRenderer();
+        if (!backend.renderer.ShaderReady)
+        {
+            engine.Log.Write("the lighting shader did not compile; the scene is drawn without it");
+        }
+
+        backend.UpdateSize();
+        return backend;
+    }
+
+    public void AddPass(IFramePass pass) => passes.Add(pass);
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="frames"/>
+    /// frames were shown; with <paramref name="screenshotPath"/> the last frame is written
+    /// there as a PNG. Returns false when a frame failed or the picture could not be written.
+    /// </summary>
+    public bool Run(int? frames = null, string? screenshotPath = null)
+    {
+        bool ok = true;
+        while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
+        {
+            bool last = frames is { } n && FrameCount + 1 >= n;
+            RunFrame(last && screenshotPath is not null ? screenshotPath : null, ref ok);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return ok && failure is null;
+    }
+
+    /// <summary>Shows uncapped frames for <paramref name="seconds"/> after a short warm-up
+    /// and returns the frames per second.</summary>
+    public double MeasureFrameRate(double seconds)
+    {
+        bool ok = true;
+        for (int i = 0; i < 30 && !Raylib.WindowShouldClose(); i++)
+        {
+            RunFrame(null, ref ok);
+        }
+
+        var watch = Stopwatch.StartNew();
+        long start = FrameCount;
+        while (watch.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+        {
+            RunFrame(null, ref ok);
+        }
+
+        return (FrameCount - start) / watch.Elapsed.TotalSeconds;
+    }
+
+    private void RunFrame(string? screenshotPath, ref bool ok)
+    {
+        UpdateSize();
+        float dt = FrameCount == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+        if (failure is null)
+        {
+            Guard("reading input", () =>
+            {
+                foreach (IFramePass pass in passes)
+                {
+                    pass.BeforeStep(this);
+                }
+
+                Engine.Step(dt);
+            });
+        }
+
+        Raylib.BeginDrawing();
+        if (failure is null)
+        {
+            Guard("drawing", () =>
+            {
+                renderer!.DrawBackground(Engine, Width, Height);
+                renderer.DrawScenes(Engine, Width, Height);
+                foreach (IFramePass pass in passes)
+                {
+                    pass.DrawOverlay(this);
+                }
+            });
+        }
+
+        if (failure is not null)
+        {
+            DrawFailure();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (screenshotPath is not null && !ScreenCapture.Save(screenshotPath, Engine.Log))
+        {
+            ok = false;
+        }
+
+        Raylib.EndDrawing();
+        FrameCount++;
+        if (FrameCount == 1)
+        {
+            // End-to-end tests wait for this line before they send input.
+            Engine.Log.Write($"first frame shown ({Width}x{Height})");
+        }
+    }
+
+    private void Guard(string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Write($"frame {FrameCount}: fault while {what}: {e}");
+            failure = $"Something went wrong and the game had to stop: {e.Message}";
+            ResetDrawState();
+        }
+    }
+
+    /// <summary>Puts raylib back into plain 2D drawing after a fault mid-frame.</summary>
+    private void ResetDrawState()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Width, Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(SceneRenderer.GlOrthographicScreen(Width, Height));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawFailure()
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 33, 255));
+        float scale = Height / ScreenLabel.ReferenceHeight;
+        float title = 28f * scale, body = 18f * scale;
+        string log = Engine.Log.FilePath is { } path ? $"The details are in the log file {path}." : "";
+        string[] lines = [failure!, "", log, "", "Close the window to leave."];
+        float y = (Height / 2f) - (3f * body * TextMetrics.LineSpacing);
+        Vector2 t = Fonts.Measure("Trigon stopped", title, FontStyle.Bold);
+        Fonts.Draw("Trigon stopped", new Vector2((Width - t.X) / 2f, y - (title * 2f)), title, new Raylib_cs.Color(240, 242, 247, 255), FontStyle.Bold);
+        foreach (string line in lines)
+        {
+            Vector2 s = Fonts.Measure(line, body);
+            Fonts.Draw(line, new Vector2(MathF.Max(16f, (Width - s.X) / 2f), y), body, new Raylib_cs.Color(200, 206, 218, 255));
+            y += body * TextMetrics.LineSpacing;
+        }
+    }
+
+    private void UpdateSize()
+    {
+        Width = Raylib.GetRenderWidth();
+        Height = Raylib.GetRenderHeight();
+        Engine.Screen.SetSize(Width, Height);
+    }
+
+    public void Dispose()
+    {
+        foreach (IFramePass pass in passes)
+        {
+            (pass as IDisposable)?.Dispose();
+        }
+
+        renderer?.Dispose();
+        Fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

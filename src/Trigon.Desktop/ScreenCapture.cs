@@ -1,0 +1,68 @@
+using Raylib_cs;
+using Trigon.Platform;
+
+namespace Trigon.Desktop;
+
+/// <summary>Writes what the window shows to a PNG file.</summary>
+internal static class ScreenCapture
+{
+    /// <summary>Call after the frame is drawn and before it is shown. The picture is written
+    /// beside the target and renamed over it, so a reader never sees half a file.</summary>
+    public static bool Save(string path, DevLog log)
+    {
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (dir is null)
+        {
+            log.Write($"screenshot: no directory in '{path}'");
+            return false;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"screenshot: cannot create '{dir}': {e.Message}");
+            return false;
+        }
+
+        // The temporary name keeps the .png ending: raylib picks the format by it.
+        string temp = Path.Combine(dir, $".{Path.GetFileNameWithoutExtension(full)}.{Guid.NewGuid():N}.png");
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, temp))
+            {
+                log.Write($"screenshot: could not write '{temp}'");
+                TryDelete(temp);
+                return false;
+            }
+
+            File.Move(temp, full, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"screenshot: could not write '{full}': {e.Message}");
+            TryDelete(temp);
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Trigon.Platform;
+
+/// <summary>
+/// Draws its object's <see cref="Mesh"/> with a <see cref="Material"/> at the object's
+/// world transform, while the object is active, the component enabled and
+/// <see cref="Visible"/> set.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    /// <summary>Hides the mesh without stopping the object's other components.</summary>
+    public bool Visible { get; set; } = true;
+
+    /// <summary>Whether the mesh darkens what lies behind it from the main light.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether the backend should draw it this frame.</summary>
+    public bool ShouldDraw => Visible && Mesh is not null && Material is not null && IsActiveAndEnabled;
+}

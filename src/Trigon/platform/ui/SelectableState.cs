@@ -1,0 +1,9 @@
+namespace Trigon.Platform.Ui;
+
+public enum SelectableState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

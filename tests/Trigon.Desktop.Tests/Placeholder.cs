@@ -1,1 +1,0 @@
-namespace Trigon.Desktop.Tests;
