@@ -9,6 +9,7 @@ public static class FramePasses
 {
     public static readonly List<Func<RaylibBackend, IFramePass>> Factories =
     [
+        _ => new InputPass(),
         _ => new ScreenLabelPass(),
     ];
 }

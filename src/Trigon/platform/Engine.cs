@@ -13,6 +13,7 @@ public sealed class Engine : IDisposable
     private readonly List<Routine> routines = [];
     private readonly List<object> destroyQueue = [];
     private readonly List<Scene> closeQueue = [];
+    private readonly Dictionary<Type, object> services = [];
 
     // Reused from frame to frame so that a frame allocates nothing of its own.
     private readonly List<Component> pass = [];
@@ -90,6 +91,46 @@ public sealed class Engine : IDisposable
         ActiveScene ??= scene;
         return scene;
     }
+
+    /// <summary>Opens a scene built by <paramref name="build"/>. While it builds, no component
+    /// wakes; when it returns, every active object gets Awake and OnEnable with the whole scene
+    /// in place, so a component's Awake can find the objects built after it.</summary>
+    public Scene CreateScene(string name, Action<Scene> build)
+    {
+        Scene scene = CreateScene(name);
+        scene.IsBuilding = true;
+        try
+        {
+            build(scene);
+        }
+        finally
+        {
+            scene.FinishBuilding();
+        }
+
+        return scene;
+    }
+
+    /// <summary>The engine's one instance of a service (a table of shared objects, a store),
+    /// made on first use. Services are per engine, so two engines in one test run never share.</summary>
+    public T GetService<T>()
+        where T : class, new()
+    {
+        if (!services.TryGetValue(typeof(T), out object? service))
+        {
+            service = new T();
+            services[typeof(T)] = service;
+        }
+
+        return (T)service;
+    }
+
+    /// <summary>Puts a ready-made service in place (a backend's clipboard, a test's fake).</summary>
+    public void SetService<T>(T service)
+        where T : class => services[typeof(T)] = service;
+
+    public T? TryGetService<T>()
+        where T : class => services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
 
     /// <summary>Closes the scene: its objects are destroyed and it leaves the open scenes at the
     /// end of the frame (or at once when no frame runs).</summary>
@@ -204,7 +245,7 @@ public sealed class Engine : IDisposable
                 if (!c.Started && c.IsActiveAndEnabled)
                 {
                     c.Started = true;
-                    c.Invoke(c.Start, nameof(Component.Start));
+                    c.Call(LifeCall.Start);
                 }
             }
 
@@ -212,7 +253,7 @@ public sealed class Engine : IDisposable
             {
                 if (c.Started && c.IsActiveAndEnabled)
                 {
-                    c.Invoke(c.Update, nameof(Component.Update));
+                    c.Call(LifeCall.Update);
                 }
             }
 
@@ -223,7 +264,7 @@ public sealed class Engine : IDisposable
             {
                 if (c.Started && c.IsActiveAndEnabled)
                 {
-                    c.Invoke(c.LateUpdate, nameof(Component.LateUpdate));
+                    c.Call(LifeCall.LateUpdate);
                 }
             }
 
@@ -306,21 +347,21 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Runs a life-cycle call; a fault is logged (or, in tests, thrown) and the frame goes on.</summary>
-    internal void RunGuarded(Action callback, Component component, string what)
+    internal void RunGuarded(Component component, LifeCall which)
     {
         if (ThrowComponentExceptions)
         {
-            callback();
+            component.Dispatch(which);
             return;
         }
 
         try
         {
-            callback();
+            component.Dispatch(which);
         }
         catch (Exception e)
         {
-            Log.Write($"{what} of {component.GetType().Name} on '{component.SceneObject?.Name}' failed: {e}");
+            Log.Write($"{which} of {component.GetType().Name} on '{component.SceneObject?.Name}' failed: {e}");
         }
     }
 
@@ -332,7 +373,7 @@ public sealed class Engine : IDisposable
         c.StopAllRoutines();
         if (c.Awoken)
         {
-            c.Invoke(c.OnDestroy, nameof(Component.OnDestroy));
+            c.Call(LifeCall.OnDestroy);
         }
 
         c.IsDestroyed = true;

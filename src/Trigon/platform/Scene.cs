@@ -38,6 +38,9 @@ public sealed class Scene
         }
     }
 
+    /// <summary>True while the scene's builder runs: objects exist but none is awake yet.</summary>
+    public bool IsBuilding { get; internal set; }
+
     internal List<SceneObject> RootList { get; } = [];
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -160,6 +163,25 @@ public sealed class Scene
     }
 
     public override string ToString() => $"Scene '{Name}'";
+
+    /// <summary>Ends the building: every active object wakes (Awake, then OnEnable), parents
+    /// before children, with the whole scene already in place.</summary>
+    internal void FinishBuilding()
+    {
+        if (!IsBuilding)
+        {
+            return;
+        }
+
+        IsBuilding = false;
+        foreach (SceneObject root in RootList.ToArray())
+        {
+            if (root.ActiveInHierarchy)
+            {
+                root.HierarchyActivationChanged(true);
+            }
+        }
+    }
 
     internal void CollectActiveComponents(List<Component> into)
     {

@@ -44,7 +44,7 @@ public sealed class SceneObject
                 }
             }
 
-            return Scene is not null;
+            return Scene is { IsBuilding: false };
         }
     }
 
@@ -162,6 +162,18 @@ public sealed class SceneObject
         where T : Component, new()
     {
         var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>Adds a component and lets <paramref name="configure"/> set its fields before
+    /// its Awake runs, the way a scene's data is in place before the scene wakes.</summary>
+    public T AddComponent<T>(Action<T> configure)
+        where T : Component, new()
+    {
+        var component = new T();
+        component.SceneObject = this;
+        configure(component);
         AttachComponent(component);
         return component;
     }
@@ -396,7 +408,7 @@ public sealed class SceneObject
             {
                 if (c.Awoken)
                 {
-                    c.Invoke(c.OnDestroy, nameof(Component.OnDestroy));
+                    c.Call(LifeCall.OnDestroy);
                 }
             }
         }

@@ -123,6 +123,22 @@ public class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_built_in_one_go_wakes_when_it_is_complete()
+    {
+        SceneObject? seenFromAwake = null;
+        backend.Engine.CreateScene("Built", built =>
+        {
+            SceneObject first = built.CreateObject("first");
+            first.AddComponent<Finder>(f => f.Found = o => seenFromAwake = o);
+            Add(built.CreateObject("second"), "s");
+            Assert.Empty(journal);
+        });
+
+        Assert.Equal("second", seenFromAwake?.Name);
+        Assert.Equal(["s.Awake", "s.OnEnable"], journal);
+    }
+
+    [Fact]
     public void Closing_a_scene_destroys_its_objects()
     {
         Add(scene.CreateObject("o"), "p");
@@ -130,6 +146,13 @@ public class LifeCycleTests : IDisposable
 
         Assert.Equal(["p.Awake", "p.OnEnable", "p.OnDisable", "p.OnDestroy"], journal);
         Assert.DoesNotContain(scene, backend.Engine.Scenes);
+    }
+
+    private sealed class Finder : Component
+    {
+        public Action<SceneObject?> Found = _ => { };
+
+        protected internal override void Awake() => Found(Scene!.Find("second"));
     }
 
     private Probe Add(SceneObject o, string label)

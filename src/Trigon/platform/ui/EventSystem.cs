@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Trigon.Platform.Ui;
@@ -28,10 +29,10 @@ public sealed class EventSystem : Component
     /// <summary>The element that takes the keyboard (a text input being edited), or none.</summary>
     public SceneObject? Selected => selected is { IsDestroyed: false } ? selected : null;
 
-    /// <summary>The input this system reads; the engine's own unless a test hands in another.</summary>
-    public UiInput? InputOverride { get; set; }
+    /// <summary>The input of the current frame, as read off the engine's mouse and keyboard.</summary>
+    public UiInput Input { get; } = new();
 
-    public UiInput Input => InputOverride ?? UiContext.Of(Engine).Input;
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, StrongBox<int>> ConsumedFrame = new();
 
     /// <summary>Whether a screen point lies on an element that blocks rays, on any canvas
     /// with a ray caster of the open scenes.</summary>
@@ -98,22 +99,17 @@ public sealed class EventSystem : Component
 
     protected internal override void Update()
     {
-        UiInput input = Input;
+        // With two scenes open only the first event system to run hears the frame.
+        StrongBox<int> consumed = ConsumedFrame.GetValue(Engine, _ => new StrongBox<int>(-1));
         int frame = Engine.Clock.FrameCount;
-        if (input.ConsumedFrame == frame)
+        if (consumed.Value == frame)
         {
             return;
         }
 
-        input.ConsumedFrame = frame;
-        try
-        {
-            Process(input);
-        }
-        finally
-        {
-            input.EndFrame();
-        }
+        consumed.Value = frame;
+        Input.ReadFrom(Engine.Mouse, Engine.Keyboard, UiContext.Of(Engine).ClipboardText);
+        Process(Input);
     }
 
     protected internal override void OnDisable()
@@ -150,8 +146,17 @@ public sealed class EventSystem : Component
             SetSelected(null);
         }
 
-        HandleButton(primary, input.PrimaryDown, top, canDrag: true);
-        HandleButton(secondary, input.SecondaryDown, top, canDrag: false);
+        HandleButton(primary, input.PrimaryDown || input.PrimaryClicked, top, canDrag: true);
+        if (input.PrimaryClicked)
+        {
+            HandleButton(primary, false, top, canDrag: true);
+        }
+
+        HandleButton(secondary, input.SecondaryDown || input.SecondaryClicked, top, canDrag: false);
+        if (input.SecondaryClicked)
+        {
+            HandleButton(secondary, false, top, canDrag: false);
+        }
 
         if (input.Wheel != 0f && top is not null)
         {

@@ -2,32 +2,48 @@ using System.Numerics;
 
 namespace Trigon.Platform.Ui;
 
-/// <summary>Plays the player on the headless backend: moves the pointer, clicks elements by
-/// name, types, presses keys, pastes, drags and turns the wheel, one frame per step, the way
-/// the desktop backend would feed the same events from the mouse and keyboard.</summary>
+/// <summary>Plays the player on the headless backend: moves the mouse, clicks elements by
+/// name, types, presses keys, pastes, drags and turns the wheel, one frame per step,
+/// through the engine's scripted mouse and keyboard, so the interface hears exactly what
+/// the desktop would feed it.</summary>
 public sealed class UiDriver
 {
     private readonly HeadlessBackend backend;
+    private readonly ScriptedInput script;
+    private Vector2 pointer;
+    private bool held;
+    private string? clipboard;
 
-    public UiDriver(HeadlessBackend backend)
+    /// <summary>Pass the test's own scripted input when it also plays fingers, so that both
+    /// speak through one script.</summary>
+    public UiDriver(HeadlessBackend backend, ScriptedInput? script = null)
     {
         this.backend = backend;
+        this.script = script ?? backend.Input;
+        UiContext.Of(backend.Engine).ClipboardText = () => clipboard;
     }
-
-    public UiInput Input => UiContext.Of(backend.Engine).Input;
 
     public void MoveTo(Vector2 point)
     {
-        Input.Pointer = point;
+        pointer = point;
+        script.SetMouse(point, left: held);
+        backend.Step();
+    }
+
+    /// <summary>Holds or lets go of the left button where the pointer is, for one frame.</summary>
+    public void Hold(bool down)
+    {
+        held = down;
+        script.SetMouse(pointer, left: down);
         backend.Step();
     }
 
     public void Click(Vector2 point, PointerButton button = PointerButton.Primary)
     {
         MoveTo(point);
-        SetButton(button, true);
+        script.SetMouse(point, left: button == PointerButton.Primary, right: button == PointerButton.Secondary);
         backend.Step();
-        SetButton(button, false);
+        script.SetMouse(point);
         backend.Step();
     }
 
@@ -37,40 +53,45 @@ public sealed class UiDriver
     public void Drag(Vector2 from, Vector2 to, int steps = 8)
     {
         MoveTo(from);
-        Input.PrimaryDown = true;
-        backend.Step();
+        Hold(true);
         for (int i = 1; i <= steps; i++)
         {
-            Input.Pointer = Vector2.Lerp(from, to, i / (float)steps);
+            pointer = Vector2.Lerp(from, to, i / (float)steps);
+            script.SetMouse(pointer, left: true);
             backend.Step();
         }
 
-        Input.PrimaryDown = false;
-        backend.Step();
+        Hold(false);
     }
 
     public void Wheel(Vector2 at, float notches)
     {
-        Input.Pointer = at;
-        Input.Wheel = notches;
+        pointer = at;
+        script.SetMouse(at, wheelNotches: notches);
         backend.Step();
     }
 
     public void Type(string text)
     {
-        Input.Type(text);
+        script.Type(text);
         backend.Step();
     }
 
-    public void Press(UiKey key)
+    public void Press(Key key)
     {
-        Input.Press(key);
+        script.KeyDown(key);
+        backend.Step();
+        script.KeyUp(key);
         backend.Step();
     }
 
+    /// <summary>Puts the text on the clipboard and presses Ctrl+V.</summary>
     public void Paste(string text)
     {
-        Input.Paste = text;
+        clipboard = text;
+        script.KeyDown(Key.LeftControl);
+        Press(Key.V);
+        script.KeyUp(Key.LeftControl);
         backend.Step();
     }
 
@@ -94,17 +115,5 @@ public sealed class UiDriver
         var list = new UiDrawList();
         list.Build(backend.Engine);
         return list;
-    }
-
-    private void SetButton(PointerButton button, bool down)
-    {
-        if (button == PointerButton.Primary)
-        {
-            Input.PrimaryDown = down;
-        }
-        else
-        {
-            Input.SecondaryDown = down;
-        }
     }
 }

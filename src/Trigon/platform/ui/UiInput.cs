@@ -3,18 +3,14 @@ using System.Numerics;
 namespace Trigon.Platform.Ui;
 
 /// <summary>What the interface hears of the player in one frame: where the pointer is,
-/// which buttons are held, how far the wheel turned, what was typed and pasted. The
-/// backend fills it before every frame (the desktop from the mouse and keyboard, the
-/// headless one from what a test injects) and the event system consumes it. Positions are
-/// screen pixels from the top-left corner.</summary>
+/// which buttons are held, how far the wheel turned, what was typed and pasted. The event
+/// system reads it off the engine's mouse and keyboard (which the backend fills, the
+/// desktop from the devices, the headless one from a script). Positions are screen pixels
+/// from the top-left corner.</summary>
 public sealed class UiInput
 {
     private readonly List<int> typed = [];
     private readonly List<UiKey> keys = [];
-
-    /// <summary>The frame whose input was handed out already; a second event system (two
-    /// scenes open at once) then leaves it alone.</summary>
-    internal int ConsumedFrame { get; set; } = -1;
 
     public Vector2 Pointer { get; set; }
 
@@ -25,6 +21,11 @@ public sealed class UiInput
     public bool PrimaryDown { get; set; }
 
     public bool SecondaryDown { get; set; }
+
+    /// <summary>The left button went down and up again between two frames (a fast click).</summary>
+    public bool PrimaryClicked { get; set; }
+
+    public bool SecondaryClicked { get; set; }
 
     /// <summary>Wheel notches this frame; positive away from the player (scrolls up).</summary>
     public float Wheel { get; set; }
@@ -50,6 +51,49 @@ public sealed class UiInput
 
     public void Press(UiKey key) => keys.Add(key);
 
+    /// <summary>Takes this frame's state of the engine's mouse and keyboard.</summary>
+    public void ReadFrom(MouseInput mouse, KeyboardInput keyboard, Func<string?>? clipboard)
+    {
+        EndFrame();
+        Pointer = mouse.Position;
+        PrimaryDown = mouse.LeftDown;
+        SecondaryDown = mouse.RightDown;
+        PrimaryClicked = mouse.LeftPressed && mouse.LeftReleased && !mouse.LeftDown;
+        SecondaryClicked = mouse.RightPressed && mouse.RightReleased && !mouse.RightDown;
+        Wheel = mouse.Wheel;
+        if (!keyboard.Control && keyboard.TypedText.Length > 0)
+        {
+            Type(keyboard.TypedText);
+        }
+
+        foreach ((Key key, UiKey uiKey) in KeyMap)
+        {
+            if (keyboard.WasPressedOrRepeated(key))
+            {
+                Press(uiKey);
+            }
+        }
+
+        if (keyboard.Control && keyboard.WasPressedOrRepeated(Key.V))
+        {
+            Paste = clipboard?.Invoke();
+        }
+    }
+
+    private static readonly (Key Key, UiKey UiKey)[] KeyMap =
+    [
+        (Key.Backspace, UiKey.Backspace),
+        (Key.Delete, UiKey.Delete),
+        (Key.Left, UiKey.Left),
+        (Key.Right, UiKey.Right),
+        (Key.Home, UiKey.Home),
+        (Key.End, UiKey.End),
+        (Key.Enter, UiKey.Enter),
+        (Key.KeypadEnter, UiKey.Enter),
+        (Key.Escape, UiKey.Escape),
+        (Key.Tab, UiKey.Tab),
+    ];
+
     /// <summary>Forgets this frame's one-off events (typing, keys, wheel, paste); the pointer
     /// and the held buttons stay as they are.</summary>
     public void EndFrame()
@@ -58,5 +102,7 @@ public sealed class UiInput
         keys.Clear();
         Wheel = 0f;
         Paste = null;
+        PrimaryClicked = false;
+        SecondaryClicked = false;
     }
 }

@@ -82,14 +82,11 @@ public class ButtonTests : IDisposable
         ui.Driver.MoveTo(at);
         Assert.Equal(SelectableState.Highlighted, button.State);
 
-        ui.Driver.Input.PrimaryDown = true;
-        ui.Step();
+        ui.Driver.Hold(true);
         Assert.Equal(SelectableState.Pressed, button.State);
 
-        ui.Driver.Input.Pointer = new Vector2(5f, 5f);
-        ui.Step();
-        ui.Driver.Input.PrimaryDown = false;
-        ui.Step();
+        ui.Driver.MoveTo(new Vector2(5f, 5f));
+        ui.Driver.Hold(false);
 
         Assert.Empty(log);
         Assert.Equal(SelectableState.Normal, button.State);

@@ -26,17 +26,17 @@ public class TextInputTests : IDisposable
     {
         Focus();
         ui.Driver.Type("helo");
-        ui.Driver.Press(UiKey.Left);
+        ui.Driver.Press(Key.Left);
         ui.Driver.Type("l");
-        ui.Driver.Press(UiKey.Home);
-        ui.Driver.Press(UiKey.Delete);
+        ui.Driver.Press(Key.Home);
+        ui.Driver.Press(Key.Delete);
         ui.Driver.Type("H");
-        ui.Driver.Press(UiKey.End);
-        ui.Driver.Press(UiKey.Backspace);
+        ui.Driver.Press(Key.End);
+        ui.Driver.Press(Key.Backspace);
         ui.Driver.Type("o!");
         Assert.Empty(ended);
 
-        ui.Driver.Press(UiKey.Enter);
+        ui.Driver.Press(Key.Enter);
 
         Assert.Equal(["Hello!"], ended);
         Assert.False(input.IsFocused);
@@ -52,7 +52,7 @@ public class TextInputTests : IDisposable
         input.OnCancel.AddListener(() => cancelled++);
         Focus();
         ui.Driver.Type("abel");
-        ui.Driver.Press(UiKey.Escape);
+        ui.Driver.Press(Key.Escape);
 
         Assert.Equal("Ann", input.Text);
         Assert.Equal(1, cancelled);
@@ -98,7 +98,7 @@ public class TextInputTests : IDisposable
         ui.Driver.Type("x");
         Assert.Equal("abc🎲🎲", input.Text);
 
-        ui.Driver.Press(UiKey.Backspace);
+        ui.Driver.Press(Key.Backspace);
         Assert.Equal("abc🎲", input.Text);
 
         input.CharacterLimit = 0;
@@ -126,7 +126,7 @@ public class TextInputTests : IDisposable
         Focus();
         Assert.DoesNotContain("Your name", ui.Driver.Draw().Texts());
         ui.Driver.Type("Z");
-        ui.Driver.Press(UiKey.Enter);
+        ui.Driver.Press(Key.Enter);
         Assert.Equal(["Z"], ui.Driver.Draw().Texts());
     }
 }

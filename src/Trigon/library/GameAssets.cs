@@ -1,0 +1,55 @@
+using Trigon.Platform;
+
+namespace Trigon.Library;
+
+/// <summary>The named variable and event objects of one run of the game. Whoever asks for a
+/// name first makes the object; everyone after gets the same one, so two components that
+/// name <c>animationSpeed</c> share one value.</summary>
+public sealed class GameAssets
+{
+    private readonly Dictionary<string, DataObject> byName = new(StringComparer.Ordinal);
+
+    /// <summary>The assets of the run that <paramref name="engine"/> drives.</summary>
+    public static GameAssets Of(Engine engine) => engine.GetService<GameAssets>();
+
+    public IEnumerable<DataObject> All => byName.Values;
+
+    /// <summary>The object of that name; made with <paramref name="initialize"/> (its initial
+    /// value) when it does not exist yet. Asking for a name under another type is a fault
+    /// of the scene's wiring and throws.</summary>
+    public T Get<T>(string name, Action<T>? initialize = null)
+        where T : DataObject, new()
+    {
+        if (byName.TryGetValue(name, out DataObject? existing))
+        {
+            return existing as T
+                ?? throw new InvalidOperationException($"'{name}' is a {existing.GetType().Name}, not a {typeof(T).Name}");
+        }
+
+        var made = new T { Name = name };
+        initialize?.Invoke(made);
+        byName[name] = made;
+        return made;
+    }
+
+    public bool TryGet<T>(string name, out T? found)
+        where T : DataObject
+    {
+        found = byName.TryGetValue(name, out DataObject? o) ? o as T : null;
+        return found is not null;
+    }
+
+    /// <summary>Adds a ready-made object; an object already there under the name stays.</summary>
+    public T Register<T>(T dataObject)
+        where T : DataObject
+    {
+        if (byName.TryGetValue(dataObject.Name, out DataObject? existing))
+        {
+            return existing as T
+                ?? throw new InvalidOperationException($"'{dataObject.Name}' is a {existing.GetType().Name}, not a {typeof(T).Name}");
+        }
+
+        byName[dataObject.Name] = dataObject;
+        return dataObject;
+    }
+}

@@ -1,0 +1,127 @@
+using Trigon.Platform;
+
+namespace Trigon.Library;
+
+/// <summary>A variable object that saves itself as "&lt;scriptables directory&gt;/&lt;Name&gt;.pso"
+/// and reads itself back. Its public fields are its stored form (see <see cref="JsonForm"/>).
+///
+/// A file that cannot be read as a variable never costs the player the value in memory:
+/// the variable keeps it, one log line names the file and what was wrong, and the file is
+/// moved aside with a ".broken" ending so that the next save does not silently replace it.</summary>
+public abstract class PersistableObject : DataObject
+{
+    public const string BrokenSuffix = ".broken";
+
+    /// <summary>True: never written to disk.</summary>
+    public bool constant;
+
+    /// <summary>The object's JSON text.</summary>
+    public string myJson() => JsonForm.ToJson(this);
+
+    /// <summary>Reads the text into this object (only the fields present); throws
+    /// <see cref="FormatException"/> and changes nothing when the text does not fit.</summary>
+    public void setFromJson(string jsonStrg) => JsonForm.Overwrite(jsonStrg, this);
+
+    /// <summary>The file of this object in <paramref name="directory"/>.</summary>
+    public string PsoPath(string directory) => Path.Combine(directory, Name + PsoFile.Extension);
+
+    /// <summary>Saves into the scriptables directory the running game fixed at start-up.</summary>
+    public bool saveMyself() => saveMyself(GameConst.staticScriptablesPath, GameConst.staticLog);
+
+    /// <summary>Reads from the scriptables directory the running game fixed at start-up.</summary>
+    public bool loadMyself() => loadMyself(GameConst.staticScriptablesPath, GameConst.staticLog);
+
+    /// <summary>Writes the file whole (temporary file, then rename). Nothing is written when
+    /// the object is constant or the directory does not exist: after a reset to factory
+    /// settings the directory is gone, and the saves on the way out must not bring it back.
+    /// Returns whether the file was written; a failure is logged, never thrown.</summary>
+    public bool saveMyself(string? directory, DevLog? log)
+    {
+        if (constant)
+        {
+            return false;
+        }
+
+        if (!CheckName(log) || string.IsNullOrEmpty(directory) || !Directory.Exists(directory))
+        {
+            return false;
+        }
+
+        string path = PsoPath(directory);
+        try
+        {
+            AtomicFile.WriteAllBytes(path, PsoFile.Encode(myJson()));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Write($"{path}: cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Reads the file if there is one. Returns whether values were taken from it.</summary>
+    public bool loadMyself(string? directory, DevLog? log)
+    {
+        if (!CheckName(log) || string.IsNullOrEmpty(directory))
+        {
+            return false;
+        }
+
+        string path = PsoPath(directory);
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Write($"{path}: cannot be read: {e.Message}");
+            return false;
+        }
+
+        try
+        {
+            setFromJson(PsoFile.Decode(bytes));
+            return true;
+        }
+        catch (FormatException e)
+        {
+            SetAside(path, e.Message, log);
+            return false;
+        }
+    }
+
+    private static void SetAside(string path, string what, DevLog? log)
+    {
+        string aside = path + BrokenSuffix;
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            log?.Write($"{path}: {what}; the value in memory is kept and the file was moved to {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Write($"{path}: {what}; the value in memory is kept (the file could not be moved aside: {e.Message})");
+        }
+    }
+
+    /// <summary>The name becomes a file name: it must not reach outside the directory.</summary>
+    private bool CheckName(DevLog? log)
+    {
+        bool plain = Name.Length > 0
+            && Name != "." && Name != ".."
+            && Name.IndexOfAny(['/', '\\', '\0']) < 0;
+        if (!plain)
+        {
+            log?.Write($"A variable named '{Name}' cannot be stored: its name is not a plain file name");
+        }
+
+        return plain;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Trigon.Library;
+
+/// <summary>A shared, persisted int variable.</summary>
+public class ScriptableInt : PersistableObject
+{
+    public int Value;
+}
