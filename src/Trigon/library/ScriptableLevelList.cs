@@ -223,9 +223,18 @@ public class ScriptableLevelList : PersistableObject
         return reach;
     }
 
-    /// <summary>Marks the in-memory state after the lists were read from a file.</summary>
+    /// <summary>
+    /// Sets the in-memory state after the lists were read from a file, dropping entries a
+    /// damaged file left empty or unusable; the storage rebuilds what is missing from the
+    /// level files.
+    /// </summary>
     public void refreshAfterLoad()
     {
+        allTags ??= new();
+        localTags ??= new();
+        allTags.RemoveAll(t => t is null || LevelTagValidator.Validate(t, "allTags") is not null);
+        localTags.RemoveAll(t => t is null || LevelTagValidator.Validate(t) is not null);
+        filteredList = new();
         levelIndex.invalidate();
         localIndex.invalidate();
         empty = localTags.Count == 0;

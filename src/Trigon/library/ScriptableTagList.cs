@@ -39,6 +39,31 @@ public class ScriptableTagList : PersistableObject
         saveMyself();
     }
 
+    /// <summary>Drops pairs a damaged file left without a type or a tag.</summary>
+    public void dropBrokenEntries(Trigon.Platform.DevLog log)
+    {
+        tagType ??= new();
+        lvlTag ??= new();
+        int pairs = Math.Min(tagType.Count, lvlTag.Count);
+        int dropped = tagType.Count + lvlTag.Count - (2 * pairs);
+        tagType.RemoveRange(pairs, tagType.Count - pairs);
+        lvlTag.RemoveRange(pairs, lvlTag.Count - pairs);
+        for (int i = pairs - 1; i >= 0; i--)
+        {
+            if (tagType[i] is null || lvlTag[i] is null || LevelTagValidator.Validate(lvlTag[i], "lvlTag") is not null)
+            {
+                tagType.RemoveAt(i);
+                lvlTag.RemoveAt(i);
+                dropped += 2;
+            }
+        }
+
+        if (dropped > 0)
+        {
+            log.Write($"{Name}: {dropped} damaged entries of the last loaded levels were dropped");
+        }
+    }
+
     public void Clear()
     {
         tagType.Clear();
