@@ -1,6 +1,6 @@
 namespace Trigon.Levels;
 
-/// <summary>The level tool: builds the shipped levels and checks level trees.</summary>
+/// <summary>The level tool: builds, converts and checks level files.</summary>
 public static class Program
 {
     // One entry per command; each lives in its own file.
@@ -9,6 +9,8 @@ public static class Program
         ("build-hex", "build-hex DIR      write the shipped hex levels into the level tree DIR", BuildHexCommand.Run),
         ("try-hex", "try-hex N TURNS…  say whether other turns would make a sound solution of planned hex level N", TryHexCommand.Run),
         ("validate", "validate DIR       check every level file of the level tree DIR", ValidateCommand.Run),
+        ("paths", "paths FILE         list which places and turns each kind of triangle of a shape level can reach", PathsCommand.Run),
+        ("split-hex", "split-hex SOURCE OUTDIR   convert the hex levels of a file or level tree into flat-board shape levels", SplitHexCommand.Run),
     ];
 
     public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using Trigon.Puzzle.Hex;
+using Trigon.Puzzle.Poly;
 
 namespace Trigon.Library;
 
@@ -17,9 +18,26 @@ public static class LevelRecordTypes
         [HexLevelContainer.HexType] = new(HexLevelContainer.HexType, () => new HexLevelContainer(), () => new HexSaveGameContainer(), save => save.moves.moveCount),
     };
 
-    public static IEnumerable<string> types => byType.Keys;
+    public static Entry? of(string type)
+    {
+        if (byType.TryGetValue(type, out var entry))
+        {
+            return entry;
+        }
 
-    public static Entry? of(string type) => byType.GetValueOrDefault(type);
+        // Every shape is played from a polyhedron record and its serial move history.
+        if (PolyLevelTypes.create(type) is null)
+        {
+            return null;
+        }
+
+        entry = new Entry(type, () => PolyLevelTypes.create(type)!, () => new PolySaveGameContainer(), serialMoveCount);
+        byType[type] = entry;
+        return entry;
+    }
+
+    private static int serialMoveCount(SaveGameContainer save) =>
+        save is PolySaveGameContainer poly ? poly.sMoves.moveCount : save.moves.moveCount;
 
     /// <summary>A fresh level record of the type, or none for a type without a record class.</summary>
     public static LevelContainer? newLevel(string type) => of(type)?.newLevel();
