@@ -36,6 +36,7 @@ public class LevelBaseComponent : Component
 
     private bool initialized;
     private int fooInt = -1;
+    private GameConst? gameConst;
 
     public bool isInitialized => initialized;
 
@@ -45,7 +46,7 @@ public class LevelBaseComponent : Component
     {
         if (initialized)
         {
-            moveZero.saveMyself();
+            save(moveZero);
         }
     }
 
@@ -56,11 +57,11 @@ public class LevelBaseComponent : Component
             return;
         }
 
-        var gameConst = SceneObject.GetComponent<GameConst>();
+        gameConst = SceneObject.GetComponent<GameConst>();
         gameConst?.Init();
         takeSharedObjects();
 
-        lastLoadedTags.loadMyself();
+        load(lastLoadedTags);
         lastLoadedTags.dropBrokenEntries(Engine.Log);
         loadMoveZero();
 
@@ -70,14 +71,30 @@ public class LevelBaseComponent : Component
 
         if (checkAndUpdateLists())
         {
-            levelList.loadMyself();
-            SaveGameFusion?.loadMyself();
-            SolutionFusion?.loadMyself();
+            load(levelList);
+            if (SaveGameFusion is not null)
+            {
+                load(SaveGameFusion);
+            }
+
+            if (SolutionFusion is not null)
+            {
+                load(SolutionFusion);
+            }
         }
 
         levelList.refreshAfterLoad();
         initialized = true;
     }
+
+    /// <summary>The scriptables directory of this scene's game.</summary>
+    public string? scriptablesPath => gameConst?.getScriptablesPath() ?? GameConst.staticScriptablesPath;
+
+    /// <summary>Writes a variable into this scene's scriptables directory.</summary>
+    public bool save(PersistableObject variable) => variable.saveMyself(scriptablesPath, Engine.Log);
+
+    /// <summary>Reads a variable from this scene's scriptables directory.</summary>
+    public bool load(PersistableObject variable) => variable.loadMyself(scriptablesPath, Engine.Log);
 
     /// <summary>A fresh level record of the type (the empty text means the scene's type), or none.</summary>
     public LevelContainer? getLevelContainerofType(string type)
@@ -112,7 +129,7 @@ public class LevelBaseComponent : Component
         }
 
         var stored = new ScriptableLevelList { Name = levelList.Name };
-        stored.loadMyself();
+        load(stored);
         stored.refreshAfterLoad();
         if (stored.allTags.Count == levelList.allTags.Count)
         {
@@ -120,9 +137,9 @@ public class LevelBaseComponent : Component
         }
 
         var storedSaves = new ScriptableStringList { Name = SaveGameFusion.Name };
-        storedSaves.loadMyself();
+        load(storedSaves);
         var storedSolutions = new ScriptableStringList { Name = SolutionFusion.Name };
-        storedSolutions.loadMyself();
+        load(storedSolutions);
         for (int i = 0; i < levelList.allTags.Count; i++)
         {
             int j = stored.getIndex(levelList.allTags[i]);
@@ -150,9 +167,9 @@ public class LevelBaseComponent : Component
         }
 
         levelList.refreshAfterLoad();
-        levelList.saveMyself();
-        SaveGameFusion.saveMyself();
-        SolutionFusion.saveMyself();
+        save(levelList);
+        save(SaveGameFusion);
+        save(SolutionFusion);
         return false;
     }
 
@@ -195,7 +212,7 @@ public class LevelBaseComponent : Component
         if (activePuzzleNr is not null)
         {
             activePuzzleNr.Value = fooInt;
-            activePuzzleNr.saveMyself();
+            save(activePuzzleNr);
         }
 
         levelHasChanged.Raise();
@@ -234,7 +251,7 @@ public class LevelBaseComponent : Component
     private void loadMoveZero()
     {
         string before = moveZero.myJson();
-        moveZero.loadMyself();
+        load(moveZero);
         string? error = SaveGameValidator.Validate(moveZero);
         if (error is null)
         {

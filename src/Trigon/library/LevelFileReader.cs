@@ -72,12 +72,27 @@ internal sealed class LevelFileReader
         }
         else
         {
-            seen.Remove(path);
+            seen.Remove(fullPath(path));
+        }
+    }
+
+    private static string fullPath(string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return path;
         }
     }
 
     private Entry lookup(string path)
     {
+        // One file may be named in several spellings (joined by the path helper or found
+        // by the directory walk); the full path is its one name here.
+        path = fullPath(path);
         FileInfo info;
         try
         {
@@ -111,7 +126,7 @@ internal sealed class LevelFileReader
         }
 
         entry.tag = parseTag(text!, path, out entry.error);
-        if (entry.tag is not null && path == keepTextOf)
+        if (entry.tag is not null && keepTextOf is not null && path == fullPath(keepTextOf))
         {
             entry.text = text;
         }

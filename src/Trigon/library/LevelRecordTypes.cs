@@ -31,9 +31,7 @@ public static class LevelRecordTypes
             return null;
         }
 
-        entry = new Entry(type, () => PolyLevelTypes.create(type)!, () => new PolySaveGameContainer(), serialMoveCount);
-        byType[type] = entry;
-        return entry;
+        return new Entry(type, () => PolyLevelTypes.create(type)!, () => new PolySaveGameContainer(), serialMoveCount);
     }
 
     private static int serialMoveCount(SaveGameContainer save) =>

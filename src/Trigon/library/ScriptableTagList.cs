@@ -18,7 +18,10 @@ public class ScriptableTagList : PersistableObject
     }
 
     /// <summary>Remembers a copy of the tag for its type and persists the list.</summary>
-    public void saveTag(SimpleLevelTag tag)
+    public void saveTag(SimpleLevelTag tag) => saveTag(tag, GameConst.staticScriptablesPath, GameConst.staticLog);
+
+    /// <summary>As <see cref="saveTag(SimpleLevelTag)"/>, persisting into the given scriptables directory.</summary>
+    public void saveTag(SimpleLevelTag tag, string? directory, Trigon.Platform.DevLog? log)
     {
         int i = tagType.IndexOf(tag.type);
         if (i >= 0 && i < lvlTag.Count)
@@ -36,7 +39,7 @@ public class ScriptableTagList : PersistableObject
             tagType.Add(tag.type);
             lvlTag.Add(tag.xcopyMyTag());
         }
-        saveMyself();
+        saveMyself(directory, log);
     }
 
     /// <summary>Drops pairs a damaged file left without a type or a tag.</summary>

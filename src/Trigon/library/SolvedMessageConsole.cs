@@ -109,24 +109,24 @@ public class SolvedMessageConsole : Component
 
         bool first = !oldLocTag.hasBeensolved;
         var (headerList, firstText, againText) = judgement(myLocTag);
-        solvedHeader.Text = msgCenter is null ? "" : headerList(msgCenter).getRandomString(Engine.Random);
+        solvedHeader.Text = msgCenter?.ExclamationHeader(headerList)?.getRandomString(Engine.Random) ?? "";
         solvedMsg.Text = first ? firstText : againText;
         solvedMoveTxt.Text = moveLine(first, oldLocTag.solvedMoves, now, myLocTag.skillPoints);
         playerLevel.Text = levelLine(oldDLevel, unlockedDifficulty.Value);
         StartRoutine(addSGImages(oldLocTag));
     }
 
-    /// <summary>The header list and the two sentences for the points of a solve.</summary>
-    internal static (Func<MessageCenter, ScriptableStringList> header, string first, string again) judgement(LocalLevelTag t) =>
+    /// <summary>The exclamation header list (0 the best) and the two sentences for the points of a solve.</summary>
+    internal static (int header, string first, string again) judgement(LocalLevelTag t) =>
         (t.skillPoints, t.geniusPoints) switch
         {
-            (3, 1) => (m => m.ExclamationHeader0, "Amazing ! What a feat, on your first try !", "Genius ! I didn't know this is possible"),
-            (3, >= 2) => (m => m.ExclamationHeader0, "Brilliant ! Absolutely amazing first solution !! ", "Genius^2 ! What an incredible solution !"),
-            (3, _) when t.nextStarAt > 0 => (m => m.ExclamationHeader1, "Impressive. Almost a hole in one ! ", "Congratulations. Almost perfect ! "),
-            (3, _) => (m => m.ExclamationHeader1, "Impressive ! A perfect hole in one ! ", "Congratulations. Looks like a perfect solution !"),
-            (2, _) => (m => m.ExclamationHeader2, "Very good first try !", "Nice solution."),
-            (1, _) => (m => m.ExclamationHeader3, "Neat first try!", "Not too shabby. You're getting there"),
-            _ => (m => m.ExclamationHeader4, " You solved it!  Keep it up. ", "Practice makes perfect. Keep it up."),
+            (3, 1) => (0, "Amazing ! What a feat, on your first try !", "Genius ! I didn't know this is possible"),
+            (3, >= 2) => (0, "Brilliant ! Absolutely amazing first solution !! ", "Genius^2 ! What an incredible solution !"),
+            (3, _) when t.nextStarAt > 0 => (1, "Impressive. Almost a hole in one ! ", "Congratulations. Almost perfect ! "),
+            (3, _) => (1, "Impressive ! A perfect hole in one ! ", "Congratulations. Looks like a perfect solution !"),
+            (2, _) => (2, "Very good first try !", "Nice solution."),
+            (1, _) => (3, "Neat first try!", "Not too shabby. You're getting there"),
+            _ => (4, " You solved it!  Keep it up. ", "Practice makes perfect. Keep it up."),
         };
 
     internal static string moveLine(bool first, int old, int now, int skillPoints)

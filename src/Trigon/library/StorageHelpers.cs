@@ -92,8 +92,8 @@ public class StorageHelpers
 
         points.setDifficulty(0);
         s.unlockedDifficulty.Value = points.unlockedDifficulty;
-        s.unlockedDifficulty.saveMyself();
-        points.saveMyself();
+        s.lvlBase!.save(s.unlockedDifficulty);
+        s.lvlBase.save(points);
         s.levelFilter?.filterLevels();
     }
 

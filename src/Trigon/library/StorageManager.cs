@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Trigon.Interaction;
 using Trigon.Platform;
@@ -133,16 +134,10 @@ public class StorageManager : Component, ILevelStorage
         myHelper.linkToMe(this);
         levelFileDirList.Clear();
 
-        if (myLastLoadedTag is not null)
-        {
-            // The level played last is read once more in full right after reconciling;
-            // keep its text from the pass over all files instead.
-            reader.keepTextOf = levelPathIfShipped(myLastLoadedTag);
-        }
-
+        bool noLevels = !Directory.Exists(baseDir);
         deferSaves(() =>
         {
-            if (!Directory.Exists(baseDir))
+            if (noLevels)
             {
                 showSlide("Directory containing Puzzles Not Found ! Incomplete Install", 30);
                 lvlBase!.useCodedLevel();
@@ -156,7 +151,12 @@ public class StorageManager : Component, ILevelStorage
 
         levelFilter!.setupButtons();
 
-        if (useCoded)
+        if (noLevels)
+        {
+            // The built-in level is on the board already; looking for its file would only
+            // replace the message that says why with one that does not.
+        }
+        else if (useCoded)
         {
             lvlBase!.useCodedLevel();
         }
@@ -191,7 +191,7 @@ public class StorageManager : Component, ILevelStorage
         }
 
         reader.keepTextOf = null;
-        GamePoints.loadMyself();
+        lvlBase!.load(GamePoints);
         GamePoints.checkIntegrity();
         myHelper.getGamePoints();
     }
@@ -227,9 +227,6 @@ public class StorageManager : Component, ILevelStorage
         return GameHelpers.CombinePaths(userLevelDir.Value, name);
     }
 
-    private string? levelPathIfShipped(SimpleLevelTag tag) =>
-        LevelTagValidator.IsPlainFileName(tag.baseFileName) ? associateFile(tag.baseFileName, levelFile) : null;
-
     /// <summary>A file of a level, or none when the level's name could reach outside the level directories.</summary>
     private string? safeFile(SimpleLevelTag tag, int fileEndingNr)
     {
@@ -243,6 +240,22 @@ public class StorageManager : Component, ILevelStorage
     }
 
     private static bool fileExists(string path) => File.Exists(path);
+
+    /// <summary>Writes a record whole (through a temporary file), making its directory when the player has none yet.</summary>
+    private static bool writeRecord(string path, PersistableObject record, [NotNullWhen(false)] out string? error)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"{path}: the directory cannot be made: {e.Message}";
+            return false;
+        }
+
+        return LevelFiles.TrySave(path, record, out error);
+    }
 
     // ---- the catalogue and the files ------------------------------------------------------
 
@@ -283,6 +296,17 @@ public class StorageManager : Component, ILevelStorage
                 string sub = Path.GetRelativePath(baseDir, Path.GetDirectoryName(path)!).Replace('\\', '/');
                 levelFileDirList[key] = sub == "." ? "" : sub;
             }
+        }
+
+        if (!initialized || myLastLoadedTag is null)
+        {
+            reader.keepTextOf = null;
+        }
+        else if (LevelTagValidator.IsPlainFileName(myLastLoadedTag.baseFileName))
+        {
+            // The level played last is read once more in full when the scene starts; the
+            // pass over all files keeps its text for that.
+            reader.keepTextOf = associateFile(myLastLoadedTag.baseFileName, levelFile);
         }
 
         loadGamePuzzleList();
@@ -513,7 +537,7 @@ public class StorageManager : Component, ILevelStorage
         }
 
         myLastLoadedTag = level.tag.xcopyMyTag();
-        lastLoadedTags.saveTag(myLastLoadedTag);
+        lastLoadedTags.saveTag(myLastLoadedTag, lvlBase!.scriptablesPath, log);
     }
 
     /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue entry up to date.</summary>
@@ -534,7 +558,7 @@ public class StorageManager : Component, ILevelStorage
             return;
         }
 
-        if (!LevelFiles.TrySave(path, aLevel, out error))
+        if (!writeRecord(path, aLevel, out error))
         {
             log.Write(error);
             showSlide("File Error ! :( ", 5);
@@ -733,8 +757,8 @@ public class StorageManager : Component, ILevelStorage
         {
             if (msgSystem is not null && msgCenter is not null)
             {
-                msgSystem.openConsole(false, null).displayYesNo(
-                    msgCenter.solvedHeader.Value, msgCenter.practiceRunSolved.Value, msgCenter.stay.Value, msgCenter.nextPuzzle.Value);
+                msgSystem.openConsole(false).displayYesNo(
+                    msgCenter.solvedHeader?.Value, msgCenter.practiceRunSolved?.Value, msgCenter.stay?.Value, msgCenter.nextPuzzle?.Value);
             }
 
             return;
@@ -800,7 +824,14 @@ public class StorageManager : Component, ILevelStorage
             return false;
         }
 
-        if (!LevelFiles.TrySave(path, record, out string? error))
+        // A game that would not read back is not written: it would only be refused later.
+        if (SaveGameValidator.Validate(record) is { } unsound)
+        {
+            log.Write($"{path}: not saved: {unsound}");
+            return false;
+        }
+
+        if (!writeRecord(path, record, out string? error))
         {
             log.Write(error);
             return false;
@@ -830,7 +861,7 @@ public class StorageManager : Component, ILevelStorage
     {
         if (levelList.joinedLocalTag(level.tag) is not { hasBeensolved: true })
         {
-            showSlide(msgCenter?.noSolutionExist.Value ?? "", 20);
+            showSlide(msgCenter?.noSolutionExist?.Value ?? "", 20);
         }
         else if (loadSaveGameFile(moveZero, solutionFile, null) == Loaded.yes)
         {
@@ -875,7 +906,7 @@ public class StorageManager : Component, ILevelStorage
         JsonForm.Overwrite(keptTag, aSaveGame.levelTag);
         if (aSaveGame.Name.Length > 0)
         {
-            aSaveGame.saveMyself();
+            lvlBase!.save(aSaveGame);
         }
 
         return Loaded.yes;
@@ -950,13 +981,13 @@ public class StorageManager : Component, ILevelStorage
                 if (levelListDirty)
                 {
                     levelListDirty = false;
-                    levelList.saveMyself();
+                    lvlBase!.save(levelList);
                 }
 
                 if (gamePuzzleListDirty)
                 {
                     gamePuzzleListDirty = false;
-                    gamePuzzleList.saveMyself();
+                    lvlBase!.save(gamePuzzleList);
                 }
             }
         }
@@ -970,7 +1001,7 @@ public class StorageManager : Component, ILevelStorage
         }
         else
         {
-            levelList.saveMyself();
+            lvlBase!.save(levelList);
         }
     }
 
@@ -982,7 +1013,7 @@ public class StorageManager : Component, ILevelStorage
         }
         else
         {
-            gamePuzzleList.saveMyself();
+            lvlBase!.save(gamePuzzleList);
         }
     }
 
@@ -1067,8 +1098,8 @@ public class StorageManager : Component, ILevelStorage
         levelChangeEvent ??= assets.Get<SCOGameEventInt>(nameof(levelChangePlusInitiated));
         GamePoints ??= assets.Get<ScriptablePoints>("GamePointsList");
 
-        slideMsg ??= Scene?.Find("SlideMessage")?.GetComponent<SlideMessageController>();
-        msgSystem ??= Scene?.Find("MainCanvas")?.GetComponent<MessagingSystem>();
+        slideMsg ??= Scene?.Find(SlideMessageController.ObjectName)?.GetComponent<SlideMessageController>();
+        msgSystem ??= Scene?.Find(MessagingSystem.ObjectName)?.GetComponent<MessagingSystem>();
         msgCenter ??= gameConst?.SceneObject.GetComponent<MessageCenter>() ?? findInScene<MessageCenter>();
         solvedMsgConsole ??= findInScene<SolvedMessageConsole>();
         levelFilter ??= findInScene<ILevelBrowser>() ?? new CatalogueBrowser(levelList, unlockedDifficulty);
