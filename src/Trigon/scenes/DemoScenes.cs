@@ -16,6 +16,7 @@ public static class DemoScenes
     {
         [Default] = DemoScene.Build,
         [ConsolesDemo.Name] = ConsolesDemo.Build,
+        [InteractionDemoScene.DemoName] = InteractionDemoScene.Build,
     };
 
     public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);
