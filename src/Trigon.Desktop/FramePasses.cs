@@ -11,5 +11,6 @@ public static class FramePasses
     [
         _ => new InputPass(),
         _ => new ScreenLabelPass(),
+        _ => new Ui.RaylibUiPainter(),
     ];
 }

@@ -90,6 +90,11 @@ public static class Program
             backend.AddPass(factory(backend));
         }
 
+        if (options.LogPicks)
+        {
+            backend.AddPass(new PickLogPass());
+        }
+
         // Until the welcome scene exists, the program opens the default demo.
         DemoScenes.Build(options.Demo ?? DemoScenes.Default, engine);
 

@@ -159,6 +159,21 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>Closes every open scene, so that what saves itself when disabled (groups of
+    /// variables) saves now. The backend calls this once when the game ends.</summary>
+    public void Shutdown()
+    {
+        foreach (Scene scene in scenes.ToArray())
+        {
+            CloseScene(scene);
+        }
+
+        if (!InFrame)
+        {
+            FlushDestroyed();
+        }
+    }
+
     public Scene? GetScene(string name) => scenes.FirstOrDefault(s => s.Name == name && s.IsLoaded);
 
     /// <summary>Asks the game to end. The backend sees <see cref="QuitRequested"/> and closes.</summary>

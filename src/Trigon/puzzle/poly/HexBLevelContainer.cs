@@ -30,5 +30,6 @@ public sealed class HexBLevelContainer : PolyLevelContainer
         rotatorType: rotators(0));
 
     public override string? validateOwnFields() =>
-        Hex.LevelValidator.checkArray(borderColors, nameof(borderColors), 6, Hex.LevelValidator.lowestColor, Hex.LevelValidator.highestColor);
+        base.validateOwnFields()
+        ?? Hex.LevelValidator.checkArray(borderColors, nameof(borderColors), 6, Hex.LevelValidator.lowestColor, Hex.LevelValidator.highestColor);
 }

@@ -229,6 +229,24 @@ public abstract class PolyLevelContainer : LevelContainer
     /// <summary>On shapes every rotation state is even.</summary>
     public override bool rotationFits(int place, int state) => state % 2 == 0;
 
+    /// <summary>
+    /// What a shape needs beyond the shared checks: every triangle, empty ones included,
+    /// in an even rotation (empty triangles travel with the turns too, and a turn can only
+    /// read even states), and one rim colour per rotator, which the rotators are painted with.
+    /// </summary>
+    public override string? validateOwnFields()
+    {
+        for (var i = 0; i < startRotations.Length; i++)
+        {
+            if (startRotations[i] % 2 != 0)
+            {
+                return $"startRotations[{i}] is {startRotations[i]}; on a shape every rotation is even";
+            }
+        }
+
+        return LevelValidator.checkArray(rotatorRimColor, nameof(rotatorRimColor), BoardRotators, LevelValidator.lowestColor, LevelValidator.highestColor);
+    }
+
     /// <summary>The shape's built-in level; every shape has its own.</summary>
     public override void resetToCodedLevel()
     {

@@ -156,6 +156,8 @@ public class PolyLevelContainerTests
         { "Ico", l => l.solvedRotations[0] = 1, "solvedRotations[0]" },
         { "HexS", l => ((HexSLevelContainer)l).borderColors = [1, 2], "borderColors" },
         { "Tetra", l => l.tag.type = "Octa", "tag.type" },
+        { "Tetra", l => (l.triangleColors[1], l.startRotations[1]) = (-1, 3), "startRotations[1]" },
+        { "PentaPyr", l => l.rotatorRimColor = [], "rotatorRimColor" },
     };
 
     [Theory]
