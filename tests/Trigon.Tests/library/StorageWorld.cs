@@ -32,9 +32,11 @@ internal sealed class StorageWorld : IDisposable
             container.Tag = "GameConstants";
             container.AddComponent<GameConst>(c => c.fullStorage = false);
             Holder = container.AddComponent<LevelBaseComponent>(h => h.levelType = HexLevelContainer.HexType);
-            Messages = container.AddComponent<MessageCenter>();
-            Slide = scene.CreateObject(SlideMessageController.ObjectName).AddComponent<SlideMessageController>();
-            scene.CreateObject(MessagingSystem.ObjectName).AddComponent<MessagingSystem>();
+            var texts = new MessageTexts();
+            Messages = container.AddComponent<MessageCenter>(m => m.Init(GameAssets.Of(scene.Engine), texts));
+            var canvas = UiFactory.Canvas(scene, MessagingSystem.ObjectName);
+            MessageTemplates.Install(canvas.SceneObject, GameAssets.Of(scene.Engine), texts);
+            Slide = scene.Find(SlideMessageController.ObjectName)!.GetComponent<SlideMessageController>()!;
             var panel = scene.CreateObject("SolvedMessage");
             Solved = panel.AddComponent<SolvedMessageConsole>(c =>
             {
