@@ -97,8 +97,10 @@ public static class Program
 
         if (options.BenchmarkFpsSeconds is { } seconds)
         {
-            double fps = backend.MeasureFrameRate(seconds);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{fps:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height}"));
+            (double fps, double cpu) = backend.MeasureFrameRate(seconds);
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{fps:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height}, {cpu:0.0} ms of processor time per frame"));
             return backend.Failure is null ? ExitOk : ExitFailed;
         }
 

@@ -101,8 +101,9 @@ public sealed class RaylibBackend : IDisposable
     }
 
     /// <summary>Shows uncapped frames for <paramref name="seconds"/> after a short warm-up
-    /// and returns the frames per second.</summary>
-    public double MeasureFrameRate(double seconds)
+    /// and returns the frames per second and the processor time the program (with the
+    /// software renderer's threads, where there is one) spent per frame.</summary>
+    public (double FramesPerSecond, double CpuMillisecondsPerFrame) MeasureFrameRate(double seconds)
     {
         bool ok = true;
         for (int i = 0; i < 30 && !Raylib.WindowShouldClose(); i++)
@@ -110,6 +111,8 @@ public sealed class RaylibBackend : IDisposable
             RunFrame(null, ref ok);
         }
 
+        using Process self = Process.GetCurrentProcess();
+        TimeSpan cpuStart = self.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         long start = FrameCount;
         while (watch.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
@@ -117,7 +120,9 @@ public sealed class RaylibBackend : IDisposable
             RunFrame(null, ref ok);
         }
 
-        return (FrameCount - start) / watch.Elapsed.TotalSeconds;
+        self.Refresh();
+        long frames = Math.Max(1, FrameCount - start);
+        return (frames / watch.Elapsed.TotalSeconds, (self.TotalProcessorTime - cpuStart).TotalMilliseconds / frames);
     }
 
     private void RunFrame(string? screenshotPath, ref bool ok)
