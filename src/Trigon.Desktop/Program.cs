@@ -75,7 +75,7 @@ public static class Program
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
 
         bool uncapped = options.BenchmarkFpsSeconds is not null;
-        using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose);
+        using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose, !options.NoMultisampling);
         if (backend is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);

@@ -44,10 +44,15 @@ public sealed class RaylibBackend : IDisposable
 
     /// <summary>Opens the window. Check for a display first (<see cref="DisplayProbe"/>):
     /// without one, raylib ends the process.</summary>
-    public static RaylibBackend? Open(Engine engine, int width, int height, bool uncapped, bool verbose)
+    public static RaylibBackend? Open(Engine engine, int width, int height, bool uncapped, bool verbose, bool multisampling = true)
     {
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         if (!uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
