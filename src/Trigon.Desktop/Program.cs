@@ -82,6 +82,9 @@ public static class Program
             return ExitFailed;
         }
 
+        // The window's clipboard is the system clipboard; it needs the open window.
+        engine.SetService<IClipboard>(new RaylibClipboard());
+
         foreach (Func<RaylibBackend, IFramePass> factory in FramePasses.Factories)
         {
             backend.AddPass(factory(backend));

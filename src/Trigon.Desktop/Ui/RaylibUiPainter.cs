@@ -27,7 +27,8 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
         }
 
         UiContext ui = UiContext.Of(backend.Engine);
-        ui.Metrics = new FontUiMetrics(backend.Fonts);
+        Engine engine = backend.Engine;
+        ui.Metrics = new FontUiMetrics(backend.Fonts, () => engine.Screen.Height / Canvas.DefaultReferenceHeight);
         ui.ClipboardText = Raylib.GetClipboardText_;
         wired = true;
     }

@@ -84,15 +84,15 @@ public static class MessageTemplates
 
     private static (Button, Label) ConsoleButton(SceneObject root, string name, bool accent)
     {
-        // The console's layouts set only the anchors; the rest keeps a button at least 50
-        // units high standing on the bottom anchor.
+        // The console's layouts set only the anchors; the rest keeps a button at least 44
+        // units high standing a little above the bottom anchor.
         Button b = UiFactory.Button(root, name, new RectPlacement
         {
             AnchorMin = new Vector2(0.1f, 0.05f),
             AnchorMax = new Vector2(0.45f, 0.15f),
             Pivot = new Vector2(0.5f, 0f),
-            SizeDelta = new Vector2(0f, 22f),
-            AnchoredPosition = new Vector2(0f, 6f),
+            SizeDelta = new Vector2(0f, 16f),
+            AnchoredPosition = new Vector2(0f, 8f),
         }, string.Empty, accent);
         return (b, b.SceneObject.FindChild("Text")!.GetComponent<Label>()!);
     }
@@ -132,7 +132,7 @@ public static class MessageTemplates
             AnchorMin = new Vector2(0.5f, 1f),
             AnchorMax = new Vector2(0.5f, 1f),
             Pivot = new Vector2(0.5f, 1f),
-            SizeDelta = new Vector2(420f, 52f),
+            SizeDelta = new Vector2(360f, 52f),
             AnchoredPosition = SlideHidden,
         };
         Image bg = root.AddComponent<Image>();
@@ -145,7 +145,7 @@ public static class MessageTemplates
         Image mark = UiFactory.Image(root, "Mark", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(8f, 8f), new Vector2(20f, 0f)), UiTheme.Accent);
         mark.CornerRadius = 4f;
         mark.RaycastTarget = false;
-        s.myText = UiFactory.Label(root, "Text", RectPlacement.Spread(0f, 0f, 1f, 1f), string.Empty, 16f, bold: true);
+        s.myText = UiFactory.Label(root, "Text", RectPlacement.Spread(0f, 0f, 1f, 1f), string.Empty, 16f, bold: true, TextAlign.Left);
         s.myText.Rect.OffsetMin = new Vector2(36f, 4f);
         s.myText.Rect.OffsetMax = new Vector2(-16f, -4f);
         s.myText.AutoShrink = true;

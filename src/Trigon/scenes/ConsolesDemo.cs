@@ -32,10 +32,6 @@ public static class ConsolesDemo
         MessageCenter center = vars.AddComponent<MessageCenter>();
         center.Init(assets, texts);
 
-        // Dims the board while a console asks something.
-        Image dim = UiFactory.Image(root, "Dim", RectPlacement.Stretch, new Color(0.03f, 0.04f, 0.07f, 0.55f));
-        dim.RaycastTarget = false;
-        dim.SceneObject.SetAsFirstSibling();
 
         Image answerPanel = UiFactory.Panel(root, "AnswerPanel", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(300f, 48f), new Vector2(24f, -24f)));
         Label answer = UiFactory.Label(answerPanel.SceneObject, "Answer", RectPlacement.Spread(0.06f, 0f, 0.94f, 1f), "Pick a console below", UiTheme.BodySize, bold: true, TextAlign.Left);
@@ -46,6 +42,11 @@ public static class ConsolesDemo
         row.Direction = LayoutDirection.Horizontal;
         row.Padding = 8f;
         row.Spacing = 8f;
+
+        // Dims the board while a console asks something, and keeps the buttons below from
+        // opening a second one.
+        // Made after the buttons so it lies over them; consoles come later still, on top.
+        Image dim = UiFactory.Image(root, "Dim", RectPlacement.Stretch, new Color(0.03f, 0.04f, 0.07f, 0.55f));
 
         void Say(string text) => answer.Text = text;
         void Show(bool on) => dim.SceneObject.SetActive(on);
