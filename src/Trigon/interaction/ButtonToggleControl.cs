@@ -29,12 +29,27 @@ public sealed class ButtonToggleControl : Component
 
     public bool Value => isOn?.Value ?? false;
 
-    protected internal override void Awake() => myToggleButton?.OnClick.AddListener(ToggleMe);
+    private bool initialized;
+
+    protected internal override void Awake() => Init();
 
     protected internal override void Start() => setState();
 
+    /// <summary>Once, as soon as the scene's button is there: its click flips the toggle.</summary>
+    public void Init()
+    {
+        if (initialized || myToggleButton is null)
+        {
+            return;
+        }
+
+        initialized = true;
+        myToggleButton.OnClick.AddListener(ToggleMe);
+    }
+
     public void setState()
     {
+        Init();
         isInteractable = interactable?.Value ?? myToggleButton?.Interactable ?? true;
         if (myToggleButton is not null)
         {
@@ -107,6 +122,7 @@ public sealed class ButtonToggleControl : Component
             toggleBgImage!.Color = Color.Lerp(fromColor, TargetColor(), t);
         }
 
+        toggleBgImage!.Color = TargetColor();
         fading = false;
     }
 }

@@ -35,6 +35,14 @@ public sealed class OpenSubMenu : Component, IGameEventListener
 
     protected internal override void OnEnable() => CFDpickChanged?.RegisterListener(this);
 
+    // Again at start, for a menu whose event was set after it was enabled (the listener
+    // is not added twice).
+    protected internal override void Start()
+    {
+        SetAngle(IsOpen ? 0f : 90f);
+        CFDpickChanged?.RegisterListener(this);
+    }
+
     protected internal override void OnDisable() => CFDpickChanged?.UnregisterListener(this);
 
     public void OnEventRaised() => refreshToggler();

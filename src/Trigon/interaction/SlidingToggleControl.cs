@@ -38,21 +38,30 @@ public sealed class SlidingToggleControl : Component
 
     public bool Value => isOn?.Value ?? false;
 
-    protected internal override void Awake()
-    {
-        if (toggle is not null && handle is not null)
-        {
-            xOn = (toggle.Rect.Width / 2f) - (handle.Rect.Width / 2f) - handleOffset;
-            xOff = -xOn;
-        }
+    private bool initialized;
 
-        myToggleButton?.OnClick.AddListener(ToggleMe);
-    }
+    protected internal override void Awake() => Init();
 
     protected internal override void Start() => setState();
 
+    /// <summary>Once, as soon as the scene's references are there: the handle's travel and
+    /// the button's click.</summary>
+    public void Init()
+    {
+        if (initialized || toggle is null || handle is null)
+        {
+            return;
+        }
+
+        initialized = true;
+        xOn = (toggle.Rect.Width / 2f) - (handle.Rect.Width / 2f) - handleOffset;
+        xOff = -xOn;
+        myToggleButton?.OnClick.AddListener(ToggleMe);
+    }
+
     public void setState()
     {
+        Init();
         isInteractable = interactable?.Value ?? myToggleButton?.Interactable ?? true;
         if (myToggleButton is not null)
         {
@@ -69,6 +78,7 @@ public sealed class SlidingToggleControl : Component
 
     public void ToggleMe()
     {
+        Init();
         if (isOn is null)
         {
             return;
@@ -129,6 +139,13 @@ public sealed class SlidingToggleControl : Component
             Apply();
         }
 
+        // Exactly at the end, whatever the rounding on the way.
+        SetHandle(Value ? xOn : xOff);
+        if (toggleBgImage is not null)
+        {
+            toggleBgImage.Color = TargetColor();
+        }
+
         switching = false;
     }
 
@@ -142,6 +159,11 @@ public sealed class SlidingToggleControl : Component
             {
                 toggleBgImage.Color = Color.Lerp(fromColor, TargetColor(), t);
             }
+        }
+
+        if (toggleBgImage is not null)
+        {
+            toggleBgImage.Color = TargetColor();
         }
 
         fading = false;
