@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trigon.Library;
 using Trigon.Platform;
 
 namespace Trigon.Puzzle.Poly;
@@ -18,10 +19,14 @@ namespace Trigon.Puzzle.Poly;
 /// </remarks>
 public sealed class LevelCoordinateTranslator : Component
 {
+    /// <summary>The tag of the object that carries the level holder.</summary>
+    public const string GameConstantsTag = "GameConstants";
+
     /// <summary>The shape's table holder in use.</summary>
     public PolyCoordinates? PCT;
 
-    /// <summary>The level type to build; the scene sets it from the active level.</summary>
+    /// <summary>The level type to build. When it is not set, the level holder on the
+    /// object tagged "GameConstants" names it.</summary>
     public string? levelType;
 
     public int nrOfBodies;
@@ -73,17 +78,17 @@ public sealed class LevelCoordinateTranslator : Component
 
     // The shared animation tables (one list each, read by the permutators and the piece
     // animations) and the shared alternate flag. The scene hands in the shared objects.
-    public List<int> rotTypeTipUp = [];
-    public List<int> rotTypeAltTipUp = [];
-    public List<int> rotTypePreRot = [];
-    public List<int> rotTypeLift = [];
-    public List<int> rotTypeAltLift = [];
-    public List<int> rotTypeRF = [];
-    public List<int> rotTypeAltRF = [];
-    public List<int> rotTypePF = [];
-    public List<int> rotTypeHFUp = [];
-    public List<int> rotTypeHFDown = [];
-    public bool alternateTipUp;
+    public ScriptableIntList rotTypeTipUp = new();
+    public ScriptableIntList rotTypeAltTipUp = new();
+    public ScriptableIntList rotTypePreRot = new();
+    public ScriptableIntList rotTypeLift = new();
+    public ScriptableIntList rotTypeAltLift = new();
+    public ScriptableIntList rotTypeRF = new();
+    public ScriptableIntList rotTypeAltRF = new();
+    public ScriptableIntList rotTypePF = new();
+    public ScriptableIntList rotTypeHFUp = new();
+    public ScriptableIntList rotTypeHFDown = new();
+    public ScriptableBool alternateTipUp = new();
 
     /// <summary>Where the failure lines go; the engine's log when none is set.</summary>
     public DevLog? Log;
@@ -94,7 +99,7 @@ public sealed class LevelCoordinateTranslator : Component
     /// <summary>Picks the holder of the active level's type and builds the geometry.</summary>
     public void setupData()
     {
-        var type = levelType;
+        var type = string.IsNullOrEmpty(levelType) ? activeLevelType() : levelType;
         var holder = PolyCatalogue.createHolder(type);
         if (holder is null)
         {
@@ -119,7 +124,7 @@ public sealed class LevelCoordinateTranslator : Component
 
         PCT.setupData();
         copyTables(PCT);
-        alternateTipUp = PCT.alternateTipUp;
+        alternateTipUp.Value = PCT.alternateTipUp;
         copytoIntList(PCT.rotTypeTipUp, rotTypeTipUp);
         copytoIntList(PCT.rotTypeAltTipUp, rotTypeAltTipUp);
         copytoIntList(PCT.rotTypePreRot, rotTypePreRot);
@@ -225,9 +230,11 @@ public sealed class LevelCoordinateTranslator : Component
     }
 
     /// <summary>Copies a shape table into a shared list element by element, so every
-    /// holder of the shared list sees the new values.</summary>
-    public static void copytoIntList(int[] from, List<int> to)
+    /// holder of the shared list sees the new values. A list shorter than the table grows;
+    /// entries beyond the table stay.</summary>
+    public static void copytoIntList(int[] from, ScriptableIntList shared)
     {
+        var to = shared.Nr;
         while (to.Count < from.Length)
         {
             to.Add(0);
@@ -260,6 +267,13 @@ public sealed class LevelCoordinateTranslator : Component
         orbit = pc.orbit;
         globalMoveCenter = pc.globalMoveCenter;
         globalMovePolar = pc.globalMovePolar;
+    }
+
+    /// <summary>The type of the scene's levels, as the level holder knows it.</summary>
+    private string? activeLevelType()
+    {
+        var holder = Scene?.FindWithTag(GameConstantsTag)?.GetComponent<LevelBaseComponent>();
+        return holder?.levelType;
     }
 
     private void log(string line)
