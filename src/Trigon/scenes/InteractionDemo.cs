@@ -160,6 +160,9 @@ public sealed class InteractionDemo : Component
 
     void Pinch(float ratio)
     {
+        // Fingers held still report a ratio of one: nothing to do or to say.
+        if (ratio == 1f)
+            return;
         if (Camera is not null && Board is not null)
         {
             Vector3 target = Board.Transform.Position;
