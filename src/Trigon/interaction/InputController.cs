@@ -326,6 +326,13 @@ public sealed class InputController : Component
     // Step C.
     void TwoFingers(Touch t0, Touch t1)
     {
+        // Fingers that have just come down start a gesture of their own: the distance of an
+        // earlier pinch, lifted with both fingers at once, is no reference for this one.
+        if (t0.Phase == TouchPhase.Began || t1.Phase == TouchPhase.Began)
+        {
+            wasZoomingLastFrame = false;
+            wasDoubleDragLastFrame = false;
+        }
         newDelta = t0.Position - t1.Position;
         delta0 = t0.Position - oldTouch0;
         delta1 = t1.Position - oldTouch1;

@@ -32,7 +32,7 @@ public sealed class MouseTouches
     const float PinchMax = 0.04f;
 
     // Frames without a notch before the pinch fingers lift.
-    const int PinchIdleFrames = 8;
+    const int PinchIdleFrames = 4;
 
     readonly List<FingerSample> samples = [];
     bool leftActive, leftLiftPending;

@@ -206,6 +206,30 @@ public class InputControllerTests
     }
 
     [Fact]
+    public void APinchMeasuresFromItsOwnFirstFrameNotFromAnEarlierOne()
+    {
+        using var f = Board(useDoubleClick: false);
+        void Pinch(float gap, bool down = true)
+        {
+            f.Fingers.MoveTo(540 - gap / 2, 1000, 0);
+            f.Fingers.MoveTo(540 + gap / 2, 1000, 1);
+            if (!down)
+                f.Fingers.ReleaseAll();
+            f.Frames();
+        }
+        Pinch(220);
+        Pinch(240);
+        Pinch(240, down: false);
+        f.Frames(3);
+        f.Take();
+        // Both fingers come down again a little closer together: no pinch until they move.
+        Pinch(230);
+        Assert.Empty(f.Take());
+        Pinch(220);
+        Assert.Equal(["pinch 1.045"], f.Take());
+    }
+
+    [Fact]
     public void FromPinchingToDraggingDistanceNothingFiresInTheBandNorInTheFirstFrameBeyond()
     {
         using var f = Board(useDoubleClick: false);
