@@ -35,6 +35,12 @@ public sealed class MouseTouches
     const int PinchIdleFrames = 4;
 
     readonly List<FingerSample> samples = [];
+
+    /// <summary>
+    /// Tells whether a screen point lies on the interface; wheel notches there belong to the
+    /// interface (a scroll list) and do not pinch.
+    /// </summary>
+    public Func<Vector2, bool>? IsOverInterface { get; set; }
     bool leftActive, leftLiftPending;
     Vector2 leftLiftAt;
     bool rightActive, rightLiftPending;
@@ -132,7 +138,8 @@ public sealed class MouseTouches
 
     void Wheel(MouseInput mouse, float diagonal)
     {
-        pendingNotches += mouse.Wheel;
+        if (mouse.Wheel != 0f && IsOverInterface?.Invoke(mouse.Position) != true)
+            pendingNotches += mouse.Wheel;
         Vector2 centre = new(-10f * diagonal, -10f * diagonal);
         if (pinchLiftPending)
         {
