@@ -17,7 +17,7 @@ public sealed class InteractionDemoWindowTests(DesktopFixture desktop)
     /// Where the demo's "Yes or no" button and, once it is open, the console's yes button lie
     /// in a window of the test's size: the same scene laid out headless.
     /// </summary>
-    static (Vector2 Open, Vector2 Yes) Layout()
+    static (Vector2 Open, Vector2 Yes, Vector2 LeftKnob, Vector2 RightKnob) Layout()
     {
         using var backend = new HeadlessBackend(Width, Height);
         InputController.ClearAllListeners();
@@ -25,12 +25,20 @@ public sealed class InteractionDemoWindowTests(DesktopFixture desktop)
         var driver = new UiDriver(backend);
         backend.RunFrames(5);
         Vector2 open = driver.CenterOf("OpenYesorno");
+        InteractionDemo demo = scene.FindComponents<InteractionDemo>().Single();
+        Vector2 Knob(int ring)
+        {
+            Vector3 p = scene.MainCamera!.WorldToScreenPoint(demo.Rings[ring].Knob.Transform.Position);
+            return new Vector2(p.X, p.Y);
+        }
+
+        Vector2 leftKnob = Knob(0), rightKnob = Knob(1);
         driver.Click(open);
         backend.RunFrames(30);
         ConsoleController console = scene.FindComponents<ConsoleController>().Single(c => c.SceneObject.ActiveInHierarchy);
         Vector2 yes = console.confirm!.SceneObject.GetComponent<LayoutRect>()!.ScreenRect.Center;
         InputController.ClearAllListeners();
-        return (open, yes);
+        return (open, yes, leftKnob, rightKnob);
     }
 
     // Left of the button's middle, clear of its label.
@@ -61,7 +69,7 @@ public sealed class InteractionDemoWindowTests(DesktopFixture desktop)
     [Fact]
     public void A_click_opens_a_yes_no_console_and_a_click_on_yes_answers_it()
     {
-        (Vector2 open, Vector2 yes) = Layout();
+        (Vector2 open, Vector2 yes, _, _) = Layout();
         string shots = desktop.NewTempDir("shots");
         using GameSession game = desktop.Start(["--demo", InteractionDemoScene.DemoName, "--window", $"{Width}x{Height}"]);
         game.WaitUntilReady();
@@ -80,6 +88,33 @@ public sealed class InteractionDemoWindowTests(DesktopFixture desktop)
         PngImage answered = game.Screenshot(Path.Combine(shots, "answered.png"));
         Assert.False(IsAccentBlue(answered, yes), $"the console stayed open: {shots}/answered.png");
         Assert.True(LogShows(game, "interaction demo: Answer: Yes"), $"the answer never reached the log\n{game.StandardError}");
+        Assert.False(game.HasExited, game.StandardError);
+    }
+
+    [Fact]
+    public void The_mouse_taps_double_taps_drags_and_pinches_the_board()
+    {
+        (_, _, Vector2 left, Vector2 right) = Layout();
+        string shots = desktop.NewTempDir("shots");
+        using GameSession game = desktop.Start(["--demo", InteractionDemoScene.DemoName, "--window", $"{Width}x{Height}"]);
+        game.WaitUntilReady();
+        GameSession.Settle();
+
+        game.Click((int)left.X, (int)left.Y);
+        Assert.True(LogShows(game, "interaction demo: Tap on the left rotator"), $"a left click on the rotator was not a tap\n{game.StandardError}");
+        GameSession.Settle(800);
+        game.Screenshot(Path.Combine(shots, "turned.png"));
+
+        // The right button on an object is a double tap; dragged over empty space it is the
+        // two-finger drag; the wheel pinches.
+        game.Click((int)right.X, (int)right.Y, button: 3);
+        Assert.True(LogShows(game, "interaction demo: Double tap on the right rotator"), "a right click on the rotator was not a double tap");
+        game.Drag(640, 680, 760, 640, button: 3);
+        Assert.True(LogShows(game, "interaction demo: Two-finger drag"), "a right drag over empty space was not a two-finger drag");
+        game.Wheel(640, 400, 3);
+        Assert.True(LogShows(game, "interaction demo: Pinch: closer"), "the wheel did not pinch");
+        GameSession.Settle(600);
+        game.Screenshot(Path.Combine(shots, "after.png"));
         Assert.False(game.HasExited, game.StandardError);
     }
 }

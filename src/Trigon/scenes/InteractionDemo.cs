@@ -141,6 +141,9 @@ public sealed class InteractionDemo : Component
 
     void TwoDrag(Vector2 delta, Vector2 position)
     {
+        // Fingers held still (a right click is a second finger too) report no movement: not a drag.
+        if (delta == Vector2.Zero)
+            return;
         if (Board is not null && Camera is not null)
         {
             Vector3 centre = Camera.WorldToScreenPoint(Board.Transform.Position);
@@ -278,6 +281,7 @@ public sealed class InteractionDemo : Component
     void Show(string text)
     {
         Heard.Add(text);
+        Engine.Log.Write("interaction demo: " + text);
         if (Readout is not null)
             Readout.Text = text;
         if (ReadoutPanel is not null)

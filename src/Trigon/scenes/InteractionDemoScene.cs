@@ -195,7 +195,6 @@ public static class InteractionDemoScene
 
         void Answered(string text)
         {
-            engine.Log.Write("interaction demo: " + text);
             answer.Text = text;
             answer.Color = UiTheme.Text;
             Asking(false);
