@@ -17,6 +17,10 @@ public static class Program
                   run every kept failure again
           seed DIR
                   write the seed corpus of every door into DIR/DOOR
+          kill [--kills N] [--seed S]
+                  kill a saving game N times and check what it left
+          saver DIR FROM
+                  (the kill test's child) save in DIR from generation FROM until killed
         """;
 
     public static int Main(string[] args)
@@ -34,6 +38,8 @@ public static class Program
                 "fuzz" => Fuzz(args[1..]),
                 "replay" => Replay(args[1..]),
                 "seed" => Seed(args[1..]),
+                "kill" => Kill(args[1..]),
+                "saver" when args.Length == 3 => Saver.Run(args[1], long.Parse(args[2], CultureInfo.InvariantCulture)),
                 _ => Fail($"unknown command {args[0]}"),
             };
         }
@@ -104,6 +110,25 @@ public static class Program
 
         Console.WriteLine($"replay: {replayed} kept inputs, {failures} failures");
         return failures == 0 ? 0 : 1;
+    }
+
+    private static int Kill(string[] args)
+    {
+        int kills = 1000, seed = Environment.TickCount;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--kills": kills = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                default: return Fail($"unknown option {args[i]}");
+            }
+        }
+
+        KillReport report = KillTest.Run(kills, seed);
+        Console.WriteLine(report + $" (seed {seed})");
+        report.Failures.ForEach(Console.WriteLine);
+        return report.Failures.Count == 0 ? 0 : 1;
     }
 
     private static int Seed(string[] args)
