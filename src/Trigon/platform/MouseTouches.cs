@@ -45,7 +45,7 @@ public sealed class MouseTouches
     Vector2 leftLiftAt;
     bool rightActive, rightLiftPending;
     Vector2 anchorAt, rightLiftAt;
-    bool pinchActive, pinchLiftPending;
+    bool pinchActive;
     float pinchSeparation;
     int pinchIdle;
     float pendingNotches;
@@ -141,13 +141,6 @@ public sealed class MouseTouches
         if (mouse.Wheel != 0f && IsOverInterface?.Invoke(mouse.Position) != true)
             pendingNotches += mouse.Wheel;
         Vector2 centre = new(-10f * diagonal, -10f * diagonal);
-        if (pinchLiftPending)
-        {
-            pinchLiftPending = false;
-            pinchActive = false;
-            AddPinch(centre, diagonal, false);
-            return;
-        }
         if (!pinchActive)
         {
             if (MathF.Abs(pendingNotches) < 0.5f)
@@ -172,7 +165,6 @@ public sealed class MouseTouches
             {
                 // Lift and start over at the middle distance; the notch is taken again then.
                 pendingNotches += step;
-                pinchLiftPending = false;
                 pinchActive = false;
                 AddPinch(centre, diagonal, false);
                 return;
