@@ -100,10 +100,14 @@ public static class Program
 
         if (options.BenchmarkFpsSeconds is { } seconds)
         {
-            (double fps, double cpu) = backend.MeasureFrameRate(seconds);
+            FrameRateReport r = backend.MeasureFrameRate(seconds);
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{fps:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height}, {cpu:0.0} ms of processor time per frame"));
+                $"{r.FramesPerSecond:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height}, {r.CpuMillisecondsPerFrame:0.0} ms of processor time per frame"));
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{r.BytesAllocatedPerFrame} bytes allocated per frame, {r.MeshUploads} mesh uploads; one frame step by step:"));
+            Console.Write(r.Steps);
             return backend.Failure is null ? ExitOk : ExitFailed;
         }
 

@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IDisposable
 
     private readonly List<IFramePass> passes = [];
     private SceneRenderer? renderer;
+    private FrameProfile? profile;
     private string? failure;
 
     private RaylibBackend(Engine engine, FontCache fonts)
@@ -70,6 +71,9 @@ public sealed class RaylibBackend : IDisposable
         Raylib.SetWindowMinSize(640, 400);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
 
+        GlNative.Load();
+        engine.Log.Write($"drawing with {GlNative.GetString(GlNative.Renderer)} ({GlNative.GetString(GlNative.Version)})");
+
         string fontDir = Path.Combine(engine.Directories.InstalledDataPath, "fonts");
         var backend = new RaylibBackend(engine, new FontCache(fontDir, engine.Log.Write));
         backend.renderer = new SceneRenderer();
@@ -106,9 +110,10 @@ public sealed class RaylibBackend : IDisposable
     }
 
     /// <summary>Shows uncapped frames for <paramref name="seconds"/> after a short warm-up
-    /// and returns the frames per second and the processor time the program (with the
-    /// software renderer's threads, where there is one) spent per frame.</summary>
-    public (double FramesPerSecond, double CpuMillisecondsPerFrame) MeasureFrameRate(double seconds)
+    /// and counts them, with the processor time the program (with the software renderer's
+    /// threads, where there is one) spent and the memory it allocated per frame; then shows
+    /// a few more frames step by step to tell where the time goes.</summary>
+    public FrameRateReport MeasureFrameRate(double seconds)
     {
         bool ok = true;
         for (int i = 0; i < 30 && !Raylib.WindowShouldClose(); i++)
@@ -116,8 +121,9 @@ public sealed class RaylibBackend : IDisposable
             RunFrame(null, ref ok);
         }
 
-        using Process self = Process.GetCurrentProcess();
-        TimeSpan cpuStart = self.TotalProcessorTime;
+        int uploads = renderer!.Uploads;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        TimeSpan cpuStart = Environment.CpuUsage.TotalTime;
         var watch = Stopwatch.StartNew();
         long start = FrameCount;
         while (watch.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
@@ -125,13 +131,28 @@ public sealed class RaylibBackend : IDisposable
             RunFrame(null, ref ok);
         }
 
-        self.Refresh();
+        double elapsed = watch.Elapsed.TotalSeconds;
         long frames = Math.Max(1, FrameCount - start);
-        return (frames / watch.Elapsed.TotalSeconds, (self.TotalProcessorTime - cpuStart).TotalMilliseconds / frames);
+        double cpu = (Environment.CpuUsage.TotalTime - cpuStart).TotalMilliseconds / frames;
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
+        uploads = renderer.Uploads - uploads;
+
+        profile = new FrameProfile();
+        renderer.Profile = profile;
+        var steps = Stopwatch.StartNew();
+        while (steps.Elapsed.TotalSeconds < Math.Min(2.0, seconds) && !Raylib.WindowShouldClose())
+        {
+            RunFrame(null, ref ok);
+        }
+
+        string breakdown = profile.Report();
+        renderer.Profile = profile = null;
+        return new FrameRateReport(frames / elapsed, cpu, bytes, uploads, breakdown);
     }
 
     private void RunFrame(string? screenshotPath, ref bool ok)
     {
+        profile?.BeginFrame();
         UpdateSize();
         float dt = FrameCount == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
         if (failure is null)
@@ -145,6 +166,7 @@ public sealed class RaylibBackend : IDisposable
 
                 Engine.Step(dt);
             });
+            profile?.Mark("input and engine");
         }
 
         Raylib.BeginDrawing();
@@ -153,11 +175,14 @@ public sealed class RaylibBackend : IDisposable
             Guard("drawing", () =>
             {
                 renderer!.DrawBackground(Engine, Width, Height);
+                profile?.Mark("background");
                 renderer.DrawScenes(Engine, Width, Height);
                 foreach (IFramePass pass in passes)
                 {
                     pass.DrawOverlay(this);
                 }
+
+                profile?.Mark("interface");
             });
         }
 
@@ -174,6 +199,12 @@ public sealed class RaylibBackend : IDisposable
 
         Raylib.EndDrawing();
         Fonts.EndFrame();
+        if (profile is not null)
+        {
+            profile.Mark("show the frame");
+            profile.EndFrame();
+        }
+
         FrameCount++;
         if (FrameCount == 1)
         {

@@ -51,6 +51,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int Uploads => meshes.Uploads;
 
+    /// <summary>Set while the frame-rate count splits frames into steps.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>Shadow depth maps drawn so far.</summary>
     public int ShadowPasses { get; private set; }
 
@@ -163,6 +166,8 @@ internal sealed class SceneRenderer : IDisposable
                 ShadowPasses++;
             }
 
+            Profile?.Mark("shadow map");
+
             lightViewProj = lastLightViewProj;
             worldTexel = lastWorldTexel;
         }
@@ -214,6 +219,8 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.LoadIdentity();
             Rlgl.DisableDepthTest();
         }
+
+        Profile?.Mark("scene");
     }
 
     private void Draw(MeshRenderer r)
