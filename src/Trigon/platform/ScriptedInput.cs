@@ -31,6 +31,9 @@ public sealed class ScriptedInput
     /// </summary>
     public bool MouseAsTouches { get; set; }
 
+    /// <summary>The mouse-to-finger mapping used when <see cref="MouseAsTouches"/> is set.</summary>
+    public MouseTouches MouseTouches => mouseTouches;
+
     public void Press(Vector2 position, int fingerId = 0) => Set(new FingerSample(fingerId, position));
 
     public void Press(float x, float y, int fingerId = 0) => Press(new Vector2(x, y), fingerId);

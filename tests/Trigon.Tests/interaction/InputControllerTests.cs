@@ -285,6 +285,35 @@ public class InputControllerTests
         Play(f, "tap B 0.1; check single B");
     }
 
+    [Theory]
+    // Far apart (a two-finger drag) and close together (a pinch), a finger on a panel.
+    [InlineData(100f, 1000f)]
+    [InlineData(460f, 620f)]
+    public void TwoFingersThatComeDownOnAPanelNeitherDragNorPinchTheBoard(float x0, float x1)
+    {
+        using var f = Board(useDoubleClick: false);
+        f.Panel("MainCanvas", x1 - 50, 950, 100, 100);
+        f.Fingers.Press(x0, 1000, 0);
+        f.Fingers.Press(x1, 1000, 1);
+        f.Frames();
+        for (int i = 1; i <= 5; i++)
+        {
+            f.Fingers.MoveTo(x0 - 2 * i, 1000 + 3 * i, 0);
+            f.Fingers.MoveTo(x1 + 2 * i, 1000 - 3 * i, 1);
+            f.Frames();
+        }
+        f.Fingers.ReleaseAll();
+        f.Frames();
+        Assert.Empty(f.Take());
+        // Off the panel the same fingers are heard again.
+        f.Fingers.Press(x0, 1200, 0);
+        f.Fingers.Press(x1, 1200, 1);
+        f.Frames();
+        f.Fingers.MoveTo(x1 + 4, 1200, 1);
+        f.Frames();
+        Assert.Single(f.Take());
+    }
+
     [Fact]
     public void ALiftOverAnObjectUnderAPanelDoesNotTapIt()
     {
