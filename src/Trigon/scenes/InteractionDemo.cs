@@ -33,7 +33,8 @@ public sealed class InteractionDemo : Component
     public Camera? Camera;
     public Label? Readout;
     public LayoutRect? ReadoutPanel;
-    public Label? History;
+    public readonly List<Label> History = [];
+    public Label? Answer;
     public float PieceThickness = 0.17f;
 
     /// <summary>The gestures named so far, newest last.</summary>
@@ -140,6 +141,9 @@ public sealed class InteractionDemo : Component
 
     void TwoDrag(Vector2 delta, Vector2 position)
     {
+        // Fingers held still (a right click is a second finger too) report no movement: not a drag.
+        if (delta == Vector2.Zero)
+            return;
         if (Board is not null && Camera is not null)
         {
             Vector3 centre = Camera.WorldToScreenPoint(Board.Transform.Position);
@@ -159,6 +163,9 @@ public sealed class InteractionDemo : Component
 
     void Pinch(float ratio)
     {
+        // Fingers held still report a ratio of one: nothing to do or to say.
+        if (ratio == 1f)
+            return;
         if (Camera is not null && Board is not null)
         {
             Vector3 target = Board.Transform.Position;
@@ -179,7 +186,7 @@ public sealed class InteractionDemo : Component
         Say("Double tap on empty space: the view resets");
     }
 
-    void CanvasTap() => Note("Touch on the interface: the board does not hear it");
+    void CanvasTap() => Note("Touch on a panel: not for the board");
 
     // ---- what the gestures do ----
 
@@ -274,6 +281,7 @@ public sealed class InteractionDemo : Component
     void Show(string text)
     {
         Heard.Add(text);
+        Engine.Log.Write("interaction demo: " + text);
         if (Readout is not null)
             Readout.Text = text;
         if (ReadoutPanel is not null)
@@ -287,8 +295,12 @@ public sealed class InteractionDemo : Component
 
     void RefreshHistory()
     {
-        if (History is null)
-            return;
-        History.Text = string.Join("\n", Heard.TakeLast(HistoryLines).Reverse());
+        var recent = Heard.TakeLast(History.Count).Reverse().ToArray();
+        for (int i = 0; i < History.Count; i++)
+        {
+            History[i].Text = i < recent.Length ? recent[i] : "";
+            // The newest line reads brightest.
+            History[i].Color = i == 0 ? UiTheme.Text : UiTheme.TextMuted;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trigon.Interaction;
 using Trigon.Platform;
+using Trigon.Platform.Ui;
 using Trigon.Scenes;
 using Trigon.Tests.Interaction;
 
@@ -55,6 +56,45 @@ public sealed class InteractionDemoSceneTests : IDisposable
             Assert.Same(piece, ring.Pieces[(k + 1) % 6]);
             Assert.True(Vector3.Distance(ring.SlotPositions[(k + 1) % 6], piece.Transform.LocalPosition) < 1e-4f);
         }
+    }
+
+    [Theory]
+    // The button, then what answers the console it opens, and what the panel then says.
+    [InlineData("OpenYesorno", "No", "Answer: No")]
+    [InlineData("OpenThreechoices", "Back", "Answer: Back")]
+    [InlineData("OpenTypeaname", "type:Ada", "Name: Ada")]
+    [InlineData("OpenInformation", "continue", "Read the rules")]
+    public void EachMessageButtonOpensItsConsoleAndShowsTheAnswer(string button, string answer, string shown)
+    {
+        var driver = new UiDriver(backend);
+        driver.Click(button);
+        backend.RunFrames(20);
+        var console = scene.FindComponents<ConsoleController>().Single(c => c.SceneObject.ActiveInHierarchy);
+        switch (answer)
+        {
+            case "No":
+                console.negate!.Press();
+                break;
+            case "Back":
+            case "continue":
+                console.cancel!.Press();
+                break;
+            default:
+                driver.Type(answer["type:".Length..]);
+                driver.Press(Key.Enter);
+                break;
+        }
+        backend.RunFrames(20);
+        Assert.Equal(shown, demo.Answer!.Text);
+        Assert.DoesNotContain(scene.FindComponents<ConsoleController>(), c => c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheSlideMessageButtonSlidesTheMessageIn()
+    {
+        new UiDriver(backend).Click("OpenSlidemessage");
+        backend.RunFrames(60);
+        Assert.True(scene.Find(SlideMessageController.ObjectName)!.ActiveInHierarchy);
     }
 
     [Fact]
