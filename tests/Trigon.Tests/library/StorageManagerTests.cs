@@ -259,7 +259,46 @@ public class StorageManagerTests
         w.Storage.levelSolved.Raise();
 
         Assert.False(File.Exists(w.PathOf(level.tag, ".sol")));
-        Assert.NotNull(w.Scene.Find("Console"));
+        Assert.False(w.Solved.SceneObject.ActiveSelf);
+        var console = Assert.Single(w.Scene.FindComponents<Trigon.Interaction.ConsoleController>());
+        Assert.Equal(w.Messages.solvedHeader!.Value, console.headerText!.Text);
+        Assert.Equal(w.Messages.practiceRunSolved!.Value, console.scrollText!.Text);
+        Assert.Equal(w.Messages.stay!.Value, console.negateBtxt!.Text);
+        Assert.Equal(w.Messages.nextPuzzle!.Value, console.confirmBtxt!.Text);
+    }
+
+    [Fact]
+    public void Quick_loading_steps_through_the_catalogue_and_wraps()
+    {
+        List<HexLevelContainer> levels = [];
+        using var w = new StorageWorld(w => levels = writeLevels(w, 3));
+        int changes = 0;
+        w.Holder.levelHasChanged.RegisterListener(new GameEventHandler(() => changes++));
+        w.Storage.loadedNrFromList = 1;
+
+        w.Storage.fastPuzzleLoad(-1);
+        Assert.Equal(levels[2].tag.baseFileName, w.Level.tag.baseFileName);
+        w.Storage.fastPuzzleLoad(-1);
+        Assert.Equal(levels[0].tag.baseFileName, w.Level.tag.baseFileName);
+        w.Storage.loadedNrFromList = -2;
+        w.Storage.fastPuzzleLoad(-1);
+        Assert.Equal(levels[2].tag.baseFileName, w.Level.tag.baseFileName);
+        w.Storage.fastPuzzleLoad(1);
+        Assert.Equal(levels[1].tag.baseFileName, w.Level.tag.baseFileName);
+        Assert.Equal(0, changes);
+    }
+
+    [Fact]
+    public void Rewriting_the_level_files_once_brings_their_tags_up_to_date()
+    {
+        var level = StorageWorld.HexLevel(4);
+        level.tag.description = "stale";
+        using var w = new StorageWorld(w => w.Write(level), s => s.updateTagsInFiles = true);
+
+        Assert.True(LevelFiles.TryLoadLevel<HexLevelContainer>(w.PathOf(level.tag, ".lvl"), out var written, out _));
+        Assert.StartsWith("Difficulty      :  0\n", written.tag.description);
+        Assert.False(w.Storage.updateTagsInFiles);
+        Assert.Single(w.Catalogue.allTags);
     }
 
     [Fact]
