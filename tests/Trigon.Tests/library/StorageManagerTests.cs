@@ -38,7 +38,39 @@ public class StorageManagerTests
         Assert.True(again.Catalogue.joinedLocalTag(levels[2].tag)!.hasSaveGame);
         var solved = again.Catalogue.joinedLocalTag(levels[4].tag)!;
         Assert.Equal((true, 23, "Ana"), (solved.hasBeensolved, solved.solvedMoves, solved.solvedBy));
-        Assert.Equal(10, again.Storage.levelFileReads);
+        // What the last start read of each file is remembered: only the level to play is read.
+        Assert.Equal(1, again.Storage.levelFileReads);
+    }
+
+    [Fact]
+    public void A_level_file_changed_since_the_last_start_is_read_again()
+    {
+        List<HexLevelContainer> levels = [];
+        using var first = new StorageWorld(w => levels = writeLevels(w, 4));
+        levels[1].tag.difficultyRating = 9;
+
+        using var again = first.Restart(w =>
+        {
+            w.Write(levels[1]);
+            File.SetLastWriteTimeUtc(w.PathOf(levels[1].tag, ".lvl"), DateTime.UtcNow.AddMinutes(1));
+        });
+
+        Assert.Equal(9, again.Holder.gamePuzzleList.levelTagByName(levels[1].tag.baseFileName)!.difficultyRating);
+        Assert.InRange(again.Storage.levelFileReads, 1, 2);
+    }
+
+    [Fact]
+    public void A_damaged_index_of_the_level_files_only_costs_a_read_of_every_file()
+    {
+        using var first = new StorageWorld(w => writeLevels(w, 4));
+        string index = Path.Combine(first.Holder.scriptablesPath!, "levelFileIndex.pso");
+        Assert.True(File.Exists(index));
+
+        using var again = first.Restart(w => File.WriteAllText(index, "not a stream"));
+
+        Assert.Equal(4, again.Catalogue.allTags.Count);
+        Assert.Equal(4, again.Holder.gamePuzzleList.allTags.Count);
+        Assert.InRange(again.Storage.levelFileReads, 4, 5);
     }
 
     [Fact]
