@@ -30,7 +30,7 @@ public class GestureBenchmarks
         Vector3 p = camera.WorldToScreenPoint(piece);
         overPiece = camera.ScreenPointToRay(new Vector2(p.X, p.Y));
         overNothing = camera.ScreenPointToRay(new Vector2(640, 760));
-        backend.Input.Press(640, 700);
+        backend.Input.Press(640, 620);
         backend.RunFrames(2);
     }
 
@@ -52,7 +52,7 @@ public class GestureBenchmarks
     {
         // Back and forth across the empty space below the board.
         x = x > 200f ? 0f : x + 3f;
-        backend.Input.MoveTo(540 + x, 700);
+        backend.Input.MoveTo(540 + x, 620);
         backend.Engine.Step(HeadlessBackend.DefaultFrame);
     }
 }
