@@ -127,6 +127,9 @@ internal static class CommandLine
                         options.Demo = v;
                         break;
                     }
+                case "--log-picks":
+                    options.LogPicks = true;
+                    break;
                 case "--benchmark-fps":
                     {
                         // Optional number of seconds.

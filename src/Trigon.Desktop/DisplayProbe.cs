@@ -19,7 +19,9 @@ internal static partial class DisplayProbe
         {
             // The window layer speaks X11 only; a Wayland desktop offers it through its own
             // X server, which sets DISPLAY.
-            return NoDisplayMessage;
+            return string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))
+                ? NoDisplayMessage
+                : $"{NoDisplayMessage} (this Wayland session offers no X server: the game needs XWayland)";
         }
 
         IntPtr connection;

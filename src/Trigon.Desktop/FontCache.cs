@@ -12,13 +12,20 @@ namespace Trigon.Desktop;
 /// into the same atlas, so one draw call covers any text.
 ///
 /// Use <see cref="Get"/> for a font and <see cref="Draw"/> / <see cref="Measure"/> for text.
-/// Sizes are rounded to whole pixels; each size and style is built once and kept until
-/// <see cref="Dispose"/>, which must run before the window closes.
+/// Sizes are rounded to whole pixels. Each size and style is built once; when more than
+/// <see cref="Capacity"/> are loaded (a window being resized asks for new sizes all the
+/// time) the ones unused longest go between two frames, once raylib has drawn its batch.
+/// So ask for a font each frame rather than keeping the one you got.
+/// <see cref="Dispose"/> must run before the window closes.
 /// </summary>
 public sealed class FontCache : ITextMeasurer, IDisposable
 {
     private readonly string _fontDir;
-    private readonly Dictionary<(FontStyle, int), Font> _fonts = [];
+    public const int Capacity = 24;
+
+    private readonly Dictionary<(FontStyle, int), (Font Font, long LastUsed)> _fonts = [];
+    private readonly List<(FontStyle, int)> _evict = [];
+    private long _frame;
     private readonly Dictionary<string, byte[]?> _files = [];
     private readonly Action<string>? _log;
 
@@ -44,12 +51,28 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     public Font Get(float pixelSize, FontStyle style = FontStyle.Normal)
     {
         int size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
-        if (!_fonts.TryGetValue((style, size), out Font font))
-        {
-            font = Build(size, style);
-            _fonts[(style, size)] = font;
-        }
+        Font font = _fonts.TryGetValue((style, size), out var entry) ? entry.Font : Build(size, style);
+        _fonts[(style, size)] = (font, _frame);
         return font;
+    }
+
+    /// <summary>Call once a frame is shown: frees the fonts beyond <see cref="Capacity"/>
+    /// that were used least recently.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_fonts.Count <= Capacity)
+            return;
+        _evict.Clear();
+        _evict.AddRange(_fonts.OrderBy(f => f.Value.LastUsed).Take(_fonts.Count - Capacity).Select(f => f.Key));
+        Font builtIn = Raylib.GetFontDefault();
+        foreach (var key in _evict)
+        {
+            Font f = _fonts[key].Font;
+            if (f.Texture.Id != builtIn.Texture.Id)
+                Raylib.UnloadFont(f);
+            _fonts.Remove(key);
+        }
     }
 
     public Vector2 Measure(string text, float pixelSize, FontStyle style = FontStyle.Normal)
@@ -172,7 +195,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     public void Dispose()
     {
         Font builtIn = Raylib.GetFontDefault();
-        foreach (Font f in _fonts.Values)
+        foreach ((Font f, _) in _fonts.Values)
         {
             if (f.Texture.Id != builtIn.Texture.Id)
                 Raylib.UnloadFont(f);

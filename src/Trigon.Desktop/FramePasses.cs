@@ -9,6 +9,8 @@ public static class FramePasses
 {
     public static readonly List<Func<RaylibBackend, IFramePass>> Factories =
     [
+        _ => new InputPass(),
         _ => new ScreenLabelPass(),
+        _ => new Ui.RaylibUiPainter(),
     ];
 }

@@ -22,4 +22,7 @@ internal sealed class LaunchOptions
 
     /// <summary>Seconds of uncapped frames to count; the figure goes to stdout. Not in the usage text.</summary>
     public double? BenchmarkFpsSeconds { get; set; }
+
+    /// <summary>Log what lies under the mouse (for the end-to-end tests). Not in the usage text.</summary>
+    public bool LogPicks { get; set; }
 }

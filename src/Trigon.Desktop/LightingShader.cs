@@ -31,7 +31,7 @@ internal sealed class LightingShader : IDisposable
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragColor = vertexColor;
+            fragColor = vec4(pow(vertexColor.rgb, vec3(2.2)), vertexColor.a);
             // Looking the depth up a little off the surface keeps a face from shadowing itself.
             fragLightPos = lightViewProj * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -45,8 +45,9 @@ internal sealed class LightingShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec4 fragLightPos;
-        uniform vec4 baseColor;      // sRGB colour, alpha
-        uniform float smoothness;    // 0 matte .. 1 polished
+        uniform vec4 baseColor;      // linear colour, alpha
+        uniform float shininess;     // the highlight's exponent, from the smoothness
+        uniform float specularScale; // its energy-keeping scale times the smoothness
         uniform float emission;      // 0 none .. 1 glowing
         uniform vec3 lightDir;       // the way the light travels
         uniform vec3 lightColor;     // linear, intensity included
@@ -58,7 +59,6 @@ internal sealed class LightingShader : IDisposable
         uniform float shadowTexel;
         out vec4 finalColor;
 
-        vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
         vec3 toSrgb(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
 
         float lit(vec3 n, vec3 l)
@@ -67,31 +67,34 @@ internal sealed class LightingShader : IDisposable
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0015 * (1.0 - dot(n, l)), 0.0004);
+            // Nine taps on a rotated grid soften the edge at a third of the cost of a 5×5 box.
+            const vec2 taps[9] = vec2[](
+                vec2(0.0, 0.0), vec2(-1.5, -0.5), vec2(0.5, -1.5), vec2(1.5, 0.5), vec2(-0.5, 1.5),
+                vec2(-1.2, 1.2), vec2(1.2, -1.2), vec2(1.2, 1.2), vec2(-1.2, -1.2));
             float sum = 0.0;
-            for (int x = -2; x <= 2; x++)
-                for (int y = -2; y <= 2; y++)
-                {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    sum += p.z - bias > d ? 0.0 : 1.0;
-                }
-            return sum / 25.0;
+            for (int i = 0; i < 9; i++)
+            {
+                float d = texture(shadowMap, p.xy + taps[i] * shadowTexel).r;
+                sum += p.z - bias > d ? 0.0 : 1.0;
+            }
+            return sum / 9.0;
         }
 
         void main()
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 albedo = toLinear(baseColor.rgb) * toLinear(fragColor.rgb);
+            vec3 albedo = baseColor.rgb * fragColor.rgb;
             vec3 l = normalize(-lightDir);
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
             float ndl = max(dot(n, l), 0.0);
             float shade = ndl > 0.0 ? lit(n, l) : 0.0;
 
-            float s = clamp(smoothness, 0.0, 1.0);
-            float shininess = exp2(mix(4.0, 11.0, s));
-            float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(h, v), 0.0), 5.0);
-            float spec = (shininess + 8.0) / 8.0 * pow(max(dot(n, h), 0.0), shininess) * fresnel * s;
+            float f = 1.0 - max(dot(h, v), 0.0);
+            float f2 = f * f;
+            float fresnel = 0.04 + 0.96 * f2 * f2 * f;
+            float spec = specularScale * pow(max(dot(n, h), 0.0), shininess) * fresnel;
 
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * albedo;
             vec3 color = ambient + (albedo * ndl + spec) * lightColor * shade;
@@ -122,7 +125,7 @@ internal sealed class LightingShader : IDisposable
     public Shader Lit { get; }
     public Shader Depth { get; }
 
-    private readonly int _baseColor, _smoothness, _emission, _lightDir, _lightColor, _ambientSky,
+    private readonly int _baseColor, _shininess, _specularScale, _emission, _lightDir, _lightColor, _ambientSky,
         _ambientGround, _viewPos, _shadowsOn, _shadowMap, _shadowTexel, _lightViewProj, _shadowNormalOffset;
 
     public LightingShader()
@@ -130,7 +133,8 @@ internal sealed class LightingShader : IDisposable
         Lit = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         Depth = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
         _baseColor = Raylib.GetShaderLocation(Lit, "baseColor");
-        _smoothness = Raylib.GetShaderLocation(Lit, "smoothness");
+        _shininess = Raylib.GetShaderLocation(Lit, "shininess");
+        _specularScale = Raylib.GetShaderLocation(Lit, "specularScale");
         _emission = Raylib.GetShaderLocation(Lit, "emission");
         _lightDir = Raylib.GetShaderLocation(Lit, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
@@ -146,10 +150,16 @@ internal sealed class LightingShader : IDisposable
 
     public bool IsReady => Raylib.IsShaderValid(Lit) && Raylib.IsShaderValid(Depth);
 
+    /// <summary>The colour is sRGB as the material holds it; the shader gets it linear.</summary>
     public void SetMaterial(Vector4 srgbColor, float smoothness, float emission)
     {
-        Raylib.SetShaderValue(Lit, _baseColor, srgbColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Lit, _smoothness, smoothness, ShaderUniformDataType.Float);
+        var linear = new Vector4(MathF.Pow(srgbColor.X, 2.2f), MathF.Pow(srgbColor.Y, 2.2f), MathF.Pow(srgbColor.Z, 2.2f), srgbColor.W);
+        float s = Math.Clamp(smoothness, 0f, 1f);
+        // Smoother surfaces get a tighter, brighter highlight: exponents 16 to 2048.
+        float shininess = MathF.Pow(2f, 4f + (7f * s));
+        Raylib.SetShaderValue(Lit, _baseColor, linear, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Lit, _shininess, shininess, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Lit, _specularScale, (shininess + 8f) / 8f * s, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Lit, _emission, emission, ShaderUniformDataType.Float);
     }
 

@@ -82,9 +82,17 @@ public static class Program
             return ExitFailed;
         }
 
+        // The window's clipboard is the system clipboard; it needs the open window.
+        engine.SetService<IClipboard>(new RaylibClipboard());
+
         foreach (Func<RaylibBackend, IFramePass> factory in FramePasses.Factories)
         {
             backend.AddPass(factory(backend));
+        }
+
+        if (options.LogPicks)
+        {
+            backend.AddPass(new PickLogPass());
         }
 
         // Until the welcome scene exists, the program opens the default demo.

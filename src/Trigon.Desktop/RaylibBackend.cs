@@ -163,6 +163,7 @@ public sealed class RaylibBackend : IDisposable
         }
 
         Raylib.EndDrawing();
+        Fonts.EndFrame();
         FrameCount++;
         if (FrameCount == 1)
         {

@@ -14,13 +14,18 @@ namespace Trigon.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1536;
 
     private readonly GpuMeshCache meshes = new();
     private readonly LightingShader shader = new();
     private readonly List<MeshRenderer> solid = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> translucent = [];
     private readonly List<MeshRenderer> casters = [];
+    private readonly List<(Platform.Mesh Mesh, int Version, Matrix4x4 World)> lastCasters = [];
+    private Vector3 lastLightDir;
+    private Matrix4x4 lastLightViewProj;
+    private float lastWorldTexel;
+    private int shadowScenes;
     private Raylib_cs.Material litMaterial;
     private Raylib_cs.Material depthMaterial;
     private ShadowMap? shadowMap;
@@ -46,6 +51,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int Uploads => meshes.Uploads;
 
+    /// <summary>Shadow depth maps drawn so far.</summary>
+    public int ShadowPasses { get; private set; }
+
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
@@ -62,12 +70,16 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        // Clears the depth buffer too: without it last frame's depths (or a resized window's
+        // undefined ones) hide whatever moved.
+        Raylib.ClearBackground(ToRaylib(bottom));
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(top), ToRaylib(bottom));
     }
 
     public void DrawScenes(Engine engine, int width, int height)
     {
         DrawnLastFrame = 0;
+        shadowScenes = 0;
         Light? fallbackLight = null;
         foreach (Scene scene in engine.Scenes)
         {
@@ -91,6 +103,11 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Light? light = Light.MainOf(scene) ?? fallbackLight;
+            if (light is { Shadows: true })
+            {
+                shadowScenes++;
+            }
+
             DrawScene(camera, light, width, height);
         }
 
@@ -142,7 +159,16 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (shadows)
         {
-            lightViewProj = DrawShadowPass(lightDir, out worldTexel);
+            // The depth map is drawn again only when a caster or the light moved: most frames
+            // of a puzzle show a still board, and the shadow pass is the dearest part of a frame.
+            if (ShadowsMoved(lightDir))
+            {
+                lastLightViewProj = DrawShadowPass(lightDir, out lastWorldTexel);
+                ShadowPasses++;
+            }
+
+            lightViewProj = lastLightViewProj;
+            worldTexel = lastWorldTexel;
         }
 
         Matrix4x4 view = Matrix4x4.Transpose(camera.ViewMatrix);
@@ -275,6 +301,30 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
         Rlgl.DisableDepthTest();
         return lightProj * lightView;
+    }
+
+    private bool ShadowsMoved(Vector3 lightDir)
+    {
+        // One shadow map serves one scene; with several lit scenes it is redrawn for each.
+        bool moved = shadowScenes > 1 || lightDir != lastLightDir || casters.Count != lastCasters.Count;
+        for (int i = 0; !moved && i < casters.Count; i++)
+        {
+            (Platform.Mesh mesh, int version, Matrix4x4 world) = lastCasters[i];
+            MeshRenderer r = casters[i];
+            moved = !ReferenceEquals(mesh, r.Mesh) || version != r.Mesh!.Version || world != r.Transform.LocalToWorld;
+        }
+
+        if (moved)
+        {
+            lastLightDir = lightDir;
+            lastCasters.Clear();
+            foreach (MeshRenderer r in casters)
+            {
+                lastCasters.Add((r.Mesh!, r.Mesh!.Version, r.Transform.LocalToWorld));
+            }
+        }
+
+        return moved;
     }
 
     private unsafe void SetShadowTexture(bool on)

@@ -27,11 +27,12 @@ public sealed class CommandLineRunTests(DesktopFixture desktop)
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(":98765")]
-    public void Without_a_display_the_game_says_so_plainly(string? display)
+    [InlineData(null, null)]
+    [InlineData(":98765", null)]
+    [InlineData(null, "wayland-0")]
+    public void Without_a_display_the_game_says_so_plainly(string? display, string? wayland)
     {
-        GameRun run = desktop.Run(["--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        GameRun run = desktop.Run(["--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains("no display: run under a desktop session or xvfb-run", run.StandardError);
         Assert.DoesNotContain("   at ", run.StandardError); // no stack trace

@@ -193,6 +193,10 @@ public sealed class GameSession : IDisposable
     /// <summary>Types text as key presses.</summary>
     public void Type(string text) => Tool("xdotool", "type", "--delay", "60", text);
 
+    /// <summary>Sets the window's size, as a player dragging its corner would.</summary>
+    public void Resize(int width, int height) =>
+        Tool("xdotool", "windowsize", "--sync", RequireWindow(), Num(width), Num(height));
+
     /// <summary>Waits <paramref name="milliseconds"/> so the game can draw what the input did.</summary>
     public static void Settle(int milliseconds = 300) => Thread.Sleep(milliseconds);
 

@@ -50,5 +50,14 @@ public sealed class WindowTests(DesktopFixture desktop)
         PngImage image = game.Screenshot(shot);
         Assert.Equal((1280, 800), (image.Width, image.Height));
         Assert.True(Picture.StrongHues(image).Count >= 5, $"the running window shows no pieces: {shot}");
+
+        // A resized window is drawn whole at its new size, not stretched or cut.
+        game.Resize(900, 700);
+        GameSession.Settle(800);
+        string resized = Path.Combine(desktop.NewTempDir("shots"), "resized.png");
+        image = game.Screenshot(resized);
+        Assert.Equal((900, 700), (image.Width, image.Height));
+        Assert.True(Picture.StrongHues(image).Count >= 5, $"the resized window shows no pieces: {resized}");
+        Assert.True(File.ReadAllText(game.LogFile).Length > 0);
     }
 }

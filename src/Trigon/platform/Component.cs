@@ -132,7 +132,7 @@ public abstract class Component
         }
 
         Awoken = true;
-        Invoke(Awake, nameof(Awake));
+        Call(LifeCall.Awake);
     }
 
     internal void CallEnable()
@@ -143,7 +143,7 @@ public abstract class Component
         }
 
         EnableCalled = true;
-        Invoke(OnEnable, nameof(OnEnable));
+        Call(LifeCall.OnEnable);
     }
 
     internal void CallDisable()
@@ -154,19 +154,48 @@ public abstract class Component
         }
 
         EnableCalled = false;
-        Invoke(OnDisable, nameof(OnDisable));
+        Call(LifeCall.OnDisable);
     }
 
-    internal void Invoke(Action callback, string what)
+    /// <summary>Makes one life-cycle call; in a scene the engine guards it.</summary>
+    internal void Call(LifeCall which)
     {
         Engine? engine = Scene?.Engine;
         if (engine is null)
         {
-            callback();
+            Dispatch(which);
             return;
         }
 
-        engine.RunGuarded(callback, this, what);
+        engine.RunGuarded(this, which);
+    }
+
+    internal void Dispatch(LifeCall which)
+    {
+        switch (which)
+        {
+            case LifeCall.Awake:
+                Awake();
+                break;
+            case LifeCall.OnEnable:
+                OnEnable();
+                break;
+            case LifeCall.Start:
+                Start();
+                break;
+            case LifeCall.Update:
+                Update();
+                break;
+            case LifeCall.LateUpdate:
+                LateUpdate();
+                break;
+            case LifeCall.OnDisable:
+                OnDisable();
+                break;
+            case LifeCall.OnDestroy:
+                OnDestroy();
+                break;
+        }
     }
 
     /// <summary>Sets the engine's own state of a fresh copy back to "just made".</summary>

@@ -159,6 +159,21 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>Closes every open scene, so that what saves itself when disabled (groups of
+    /// variables) saves now. The backend calls this once when the game ends.</summary>
+    public void Shutdown()
+    {
+        foreach (Scene scene in scenes.ToArray())
+        {
+            CloseScene(scene);
+        }
+
+        if (!InFrame)
+        {
+            FlushDestroyed();
+        }
+    }
+
     public Scene? GetScene(string name) => scenes.FirstOrDefault(s => s.Name == name && s.IsLoaded);
 
     /// <summary>Asks the game to end. The backend sees <see cref="QuitRequested"/> and closes.</summary>
@@ -245,7 +260,7 @@ public sealed class Engine : IDisposable
                 if (!c.Started && c.IsActiveAndEnabled)
                 {
                     c.Started = true;
-                    c.Invoke(c.Start, nameof(Component.Start));
+                    c.Call(LifeCall.Start);
                 }
             }
 
@@ -253,7 +268,7 @@ public sealed class Engine : IDisposable
             {
                 if (c.Started && c.IsActiveAndEnabled)
                 {
-                    c.Invoke(c.Update, nameof(Component.Update));
+                    c.Call(LifeCall.Update);
                 }
             }
 
@@ -264,7 +279,7 @@ public sealed class Engine : IDisposable
             {
                 if (c.Started && c.IsActiveAndEnabled)
                 {
-                    c.Invoke(c.LateUpdate, nameof(Component.LateUpdate));
+                    c.Call(LifeCall.LateUpdate);
                 }
             }
 
@@ -347,21 +362,21 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Runs a life-cycle call; a fault is logged (or, in tests, thrown) and the frame goes on.</summary>
-    internal void RunGuarded(Action callback, Component component, string what)
+    internal void RunGuarded(Component component, LifeCall which)
     {
         if (ThrowComponentExceptions)
         {
-            callback();
+            component.Dispatch(which);
             return;
         }
 
         try
         {
-            callback();
+            component.Dispatch(which);
         }
         catch (Exception e)
         {
-            Log.Write($"{what} of {component.GetType().Name} on '{component.SceneObject?.Name}' failed: {e}");
+            Log.Write($"{which} of {component.GetType().Name} on '{component.SceneObject?.Name}' failed: {e}");
         }
     }
 
@@ -373,7 +388,7 @@ public sealed class Engine : IDisposable
         c.StopAllRoutines();
         if (c.Awoken)
         {
-            c.Invoke(c.OnDestroy, nameof(Component.OnDestroy));
+            c.Call(LifeCall.OnDestroy);
         }
 
         c.IsDestroyed = true;

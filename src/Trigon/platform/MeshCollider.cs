@@ -13,6 +13,25 @@ public sealed class MeshCollider : Component
     int[] triangles = [];
     Vector3 boundsCentre;
     float boundsRadius;
+    Mesh? mesh;
+    int meshVersion;
+
+    /// <summary>
+    /// The mesh whose triangles this collider takes (usually the one its renderer draws).
+    /// A change to the mesh is taken up at the next ray cast.
+    /// </summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            if (value is null)
+                Load([], []);
+            else
+                TakeMesh(value);
+        }
+    }
 
     public IReadOnlyList<Vector3> Vertices => vertices;
 
@@ -21,8 +40,14 @@ public sealed class MeshCollider : Component
 
     public int TriangleCount => triangles.Length / 3;
 
-    /// <summary>Takes the surface as given: corners in local space and three indices per triangle.</summary>
+    /// <summary>Takes the surface as given: corners in local space and three indices per triangle (no mesh then).</summary>
     public void SetTriangles(IReadOnlyList<Vector3> corners, IReadOnlyList<int> indices)
+    {
+        mesh = null;
+        Load(corners, indices);
+    }
+
+    void Load(IReadOnlyList<Vector3> corners, IReadOnlyList<int> indices)
     {
         int whole = indices.Count - indices.Count % 3;
         var tri = new int[whole];
@@ -45,6 +70,8 @@ public sealed class MeshCollider : Component
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
+        if (mesh is not null && mesh.Version != meshVersion)
+            TakeMesh(mesh);
         if (triangles.Length == 0)
             return false;
         Matrix4x4 toWorld = Transform.LocalToWorld;
@@ -89,6 +116,12 @@ public sealed class MeshCollider : Component
             normal = -normal;
         hit = new RaycastHit(this, point, normal, distance, bestTriangle, new Vector2(bestU, bestV));
         return true;
+    }
+
+    void TakeMesh(Mesh source)
+    {
+        Load(source.Positions, source.Triangles);
+        meshVersion = source.Version;
     }
 
     void ComputeBounds()

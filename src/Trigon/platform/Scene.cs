@@ -94,7 +94,7 @@ public sealed class Scene
     }
 
     /// <summary>Destroys the object and its children at the end of the current frame
-    /// (or of the next one when no frame runs). From now on finds skip it and the frame
+    /// (or, when no frame runs, before the next one begins). From now on finds skip it and the frame
     /// passes leave it out, but it stays in its parent's children until then, so a loop
     /// over the children by index can destroy them all.</summary>
     public void Destroy(SceneObject sceneObject) => Engine.RequestDestroy(sceneObject);

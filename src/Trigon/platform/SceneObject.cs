@@ -118,6 +118,11 @@ public sealed class SceneObject
             }
         }
 
+        if (parent is not null && parent.Scene is null && Scene is not null)
+        {
+            throw new InvalidOperationException($"'{Name}' is in a scene and cannot go under the template '{parent.Name}'");
+        }
+
         System.Numerics.Vector3 worldPos = Transform.Position;
         System.Numerics.Quaternion worldRot = Transform.Rotation;
         System.Numerics.Vector3 worldScale = Transform.LossyScale;
@@ -408,7 +413,7 @@ public sealed class SceneObject
             {
                 if (c.Awoken)
                 {
-                    c.Invoke(c.OnDestroy, nameof(Component.OnDestroy));
+                    c.Call(LifeCall.OnDestroy);
                 }
             }
         }

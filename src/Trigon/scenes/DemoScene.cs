@@ -120,6 +120,7 @@ public static class DemoScene
             MeshRenderer r = piece.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
             r.Material = materials[sector];
+            piece.AddComponent<MeshCollider>().Mesh = mesh;
         }
     }
 
@@ -142,6 +143,7 @@ public static class DemoScene
                 MeshRenderer r = o.AddComponent<MeshRenderer>();
                 r.Mesh = knob;
                 r.Material = material;
+                o.AddComponent<MeshCollider>().Mesh = knob;
             }
         }
     }

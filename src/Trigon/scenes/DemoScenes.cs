@@ -15,6 +15,8 @@ public static class DemoScenes
     private static readonly Dictionary<string, Func<Engine, Scene>> builders = new(StringComparer.OrdinalIgnoreCase)
     {
         [Default] = DemoScene.Build,
+        [ConsolesDemo.Name] = ConsolesDemo.Build,
+        [InteractionDemoScene.DemoName] = InteractionDemoScene.Build,
     };
 
     public static IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);

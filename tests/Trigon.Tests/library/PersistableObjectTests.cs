@@ -108,6 +108,7 @@ public sealed class PersistableObjectTests : IDisposable
             new ScriptableIntList { Name = "il", Nr = [3, -1, 2] },
             new ScriptableStringList { Name = "sl", Nr = ["a", "b"] },
             new ScriptableBoolList { Name = "bl", Choice = [true, false] },
+            new ScriptableLevelTag { Name = "levelToLoadTag", Value = new Trigon.Puzzle.Hex.SimpleLevelTag { type = "Tetra", number = 12 } },
         ];
         foreach (PersistableObject o in saved)
         {

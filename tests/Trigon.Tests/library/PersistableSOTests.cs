@@ -45,11 +45,11 @@ public sealed class PersistableSOTests : IDisposable
     }
 
     [Fact]
-    public void The_group_saves_when_its_scene_closes()
+    public void The_group_saves_when_the_game_shuts_down()
     {
         AddGroup();
         third.Value = 33;
-        world.Engine.CloseScene(world.Scene);
+        world.Engine.Shutdown();
 
         var check = new ScriptableInt { Name = "third" };
         check.loadMyself(world.ScriptablesDir, null);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Trigon.Platform.Ui;
@@ -32,7 +31,6 @@ public sealed class EventSystem : Component
     /// <summary>The input of the current frame, as read off the engine's mouse and keyboard.</summary>
     public UiInput Input { get; } = new();
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, StrongBox<int>> ConsumedFrame = new();
 
     /// <summary>Whether a screen point lies on an element that blocks rays, on any canvas
     /// with a ray caster of the open scenes.</summary>
@@ -100,15 +98,15 @@ public sealed class EventSystem : Component
     protected internal override void Update()
     {
         // With two scenes open only the first event system to run hears the frame.
-        StrongBox<int> consumed = ConsumedFrame.GetValue(Engine, _ => new StrongBox<int>(-1));
+        UiContext ui = UiContext.Of(Engine);
         int frame = Engine.Clock.FrameCount;
-        if (consumed.Value == frame)
+        if (ui.ConsumedFrame == frame)
         {
             return;
         }
 
-        consumed.Value = frame;
-        Input.ReadFrom(Engine.Mouse, Engine.Keyboard, UiContext.Of(Engine).ClipboardText);
+        ui.ConsumedFrame = frame;
+        Input.ReadFrom(Engine.Mouse, Engine.Keyboard, ui.ClipboardText);
         Process(Input);
     }
 

@@ -5,8 +5,9 @@ namespace Trigon.Platform.Ui;
 /// <summary>The rectangle of an interface element, placed in its parent's rectangle by
 /// anchors, pivot, anchored position and size delta (see <see cref="RectPlacement"/>), in
 /// canvas units (pixels of an 800 pixel high window, y up). The object's transform adds
-/// scale (x, y) and rotation about the pivot, for pop-ups, spinners and flips; children
-/// follow it.</summary>
+/// scale (x, y) and rotation about the pivot, for pop-ups, spinners and flips, and its
+/// local position (x, y) as a shift on top of the layout, for shakes and punches; children
+/// follow all three.</summary>
 public sealed class LayoutRect : Component
 {
     private RectPlacement placement = new();
@@ -149,9 +150,10 @@ public sealed class LayoutRect : Component
     {
         Vector3 scale = Transform.LocalScale;
         Quaternion rotation = Transform.LocalRotation;
+        Vector3 shift = Transform.LocalPosition;
         if (scale.X == 1f && scale.Y == 1f && rotation.IsIdentity)
         {
-            return Matrix3x2.Identity;
+            return shift.X == 0f && shift.Y == 0f ? Matrix3x2.Identity : Matrix3x2.CreateTranslation(shift.X, shift.Y);
         }
 
         // Seen from the front, a turn about x or y foreshortens and a turn about z rotates:
@@ -160,7 +162,7 @@ public sealed class LayoutRect : Component
         var linear = new Matrix3x2(r.M11 * scale.X, r.M12 * scale.X, r.M21 * scale.Y, r.M22 * scale.Y, 0f, 0f);
         UiRect rect = Rect;
         Vector2 pivotAt = rect.Min + (placement.Pivot * rect.Size);
-        return Matrix3x2.CreateTranslation(-pivotAt) * linear * Matrix3x2.CreateTranslation(pivotAt);
+        return Matrix3x2.CreateTranslation(-pivotAt) * linear * Matrix3x2.CreateTranslation(pivotAt + new Vector2(shift.X, shift.Y));
     }
 
     /// <summary>The four corners in screen pixels (top-left origin): bottom-left, bottom-right,

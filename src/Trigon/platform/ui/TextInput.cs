@@ -252,10 +252,10 @@ public sealed class TextInput : Selectable, ISelectHandler, IKeyboardHandler
                 break;
             case UiKey.Enter:
                 EndEdit();
-                break;
+                return; // the handlers may have closed the field's dialog
             case UiKey.Escape:
                 CancelEdit();
-                break;
+                return;
         }
 
         KeepCaretInView();
@@ -333,7 +333,7 @@ public sealed class TextInput : Selectable, ISelectHandler, IKeyboardHandler
 
     private void KeepCaretInView()
     {
-        if (TextLabel is null)
+        if (TextLabel is null || TextLabel.SceneObject.IsDestroyed)
         {
             return;
         }

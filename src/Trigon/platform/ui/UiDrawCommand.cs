@@ -44,6 +44,9 @@ public sealed class UiDrawCommand
 
     public bool Bold { get; init; }
 
+    /// <summary>How a text line sits on its rectangle: 0 from the left, 1 centred, 2 from the right.</summary>
+    public int TextAlignColumn { get; init; }
+
     /// <summary>The element this came from, for tests and tools that check what is on screen.</summary>
     public SceneObject? Source { get; init; }
 }

@@ -196,6 +196,7 @@ public sealed class UiDrawList
                     Text = line,
                     FontSize = block.FontSize * s * uniform,
                     Bold = block.Bold,
+                    TextAlignColumn = column,
                     Source = label.SceneObject,
                 });
             }

@@ -19,7 +19,7 @@ public sealed class UiDriver
     public UiDriver(HeadlessBackend backend, ScriptedInput? script = null)
     {
         this.backend = backend;
-        this.script = script ?? new ScriptedInput(backend.Engine);
+        this.script = script ?? backend.Input;
         UiContext.Of(backend.Engine).ClipboardText = () => clipboard;
     }
 

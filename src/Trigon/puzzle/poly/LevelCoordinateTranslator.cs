@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trigon.Library;
 using Trigon.Platform;
 
 namespace Trigon.Puzzle.Poly;
@@ -73,17 +74,17 @@ public sealed class LevelCoordinateTranslator : Component
 
     // The shared animation tables (one list each, read by the permutators and the piece
     // animations) and the shared alternate flag. The scene hands in the shared objects.
-    public List<int> rotTypeTipUp = [];
-    public List<int> rotTypeAltTipUp = [];
-    public List<int> rotTypePreRot = [];
-    public List<int> rotTypeLift = [];
-    public List<int> rotTypeAltLift = [];
-    public List<int> rotTypeRF = [];
-    public List<int> rotTypeAltRF = [];
-    public List<int> rotTypePF = [];
-    public List<int> rotTypeHFUp = [];
-    public List<int> rotTypeHFDown = [];
-    public bool alternateTipUp;
+    public ScriptableIntList rotTypeTipUp = new();
+    public ScriptableIntList rotTypeAltTipUp = new();
+    public ScriptableIntList rotTypePreRot = new();
+    public ScriptableIntList rotTypeLift = new();
+    public ScriptableIntList rotTypeAltLift = new();
+    public ScriptableIntList rotTypeRF = new();
+    public ScriptableIntList rotTypeAltRF = new();
+    public ScriptableIntList rotTypePF = new();
+    public ScriptableIntList rotTypeHFUp = new();
+    public ScriptableIntList rotTypeHFDown = new();
+    public ScriptableBool alternateTipUp = new();
 
     /// <summary>Where the failure lines go; the engine's log when none is set.</summary>
     public DevLog? Log;
@@ -119,7 +120,7 @@ public sealed class LevelCoordinateTranslator : Component
 
         PCT.setupData();
         copyTables(PCT);
-        alternateTipUp = PCT.alternateTipUp;
+        alternateTipUp.Value = PCT.alternateTipUp;
         copytoIntList(PCT.rotTypeTipUp, rotTypeTipUp);
         copytoIntList(PCT.rotTypeAltTipUp, rotTypeAltTipUp);
         copytoIntList(PCT.rotTypePreRot, rotTypePreRot);
@@ -225,9 +226,11 @@ public sealed class LevelCoordinateTranslator : Component
     }
 
     /// <summary>Copies a shape table into a shared list element by element, so every
-    /// holder of the shared list sees the new values.</summary>
-    public static void copytoIntList(int[] from, List<int> to)
+    /// holder of the shared list sees the new values. A list shorter than the table grows;
+    /// entries beyond the table stay.</summary>
+    public static void copytoIntList(int[] from, ScriptableIntList shared)
     {
+        var to = shared.Nr;
         while (to.Count < from.Length)
         {
             to.Add(0);

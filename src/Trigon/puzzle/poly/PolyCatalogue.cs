@@ -40,4 +40,27 @@ public static class PolyCatalogue
         holder?.setupData();
         return holder;
     }
+
+    private static readonly Dictionary<string, IReadOnlyList<int>> borders = [];
+
+    /// <summary>The border rotators (1) of the shape by rotator number; empty for an
+    /// unknown type. Worked out once per type.</summary>
+    public static IReadOnlyList<int> borderRotatorsOf(string? type)
+    {
+        if (type is null)
+        {
+            return [];
+        }
+
+        lock (borders)
+        {
+            if (!borders.TryGetValue(type, out var border))
+            {
+                border = (int[]?)load(type)?.borderRotators.Clone() ?? [];
+                borders[type] = border;
+            }
+
+            return border;
+        }
+    }
 }

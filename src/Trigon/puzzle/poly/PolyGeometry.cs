@@ -260,7 +260,9 @@ public static class PolyGeometry
     /// Where an edge marker and its two side pieces go. The marker sits on the edge
     /// middle and looks across the edge; when both places exist, the side pieces are
     /// swung by the angle between the two faces so that each lies on its own face.
-    /// <paramref name="childOffset"/> is the side piece's x offset in the template.
+    /// <paramref name="childOffset"/> is side piece 0's x offset in the template; a
+    /// template that holds piece 0 at negative x (on the right place's side of the line)
+    /// puts piece 0 on the right place's face and piece 1 on the left's.
     /// </summary>
     public static SymLinePose symLinePose(PolyCoordinates pc, SymLineEdge e, float childOffset, Vector3 markerScale)
     {
@@ -279,7 +281,12 @@ public static class PolyGeometry
         var lr = l - rt;
         var cos = Vector3.Dot(lm, lr) / (lm.Length() * lr.Length());
         var alpha = cos is >= -1 and <= 1 ? MathF.Acos(cos) : 0;
-        var p0 = childOffset * pc.triangleScale * new Vector3(MathF.Cos(alpha), 0, -MathF.Sin(alpha));
+
+        // The angle alone does not say which way the faces bend: over a ridge they fall
+        // away behind the marker, in a valley (the stellated octahedron's inner edges, or
+        // lifted pieces on a flat board) they rise in front of it.
+        var bend = Vector3.Dot(lm, Vector3.Transform(Vector3.UnitZ, marker)) >= 0 ? 1 : -1;
+        var p0 = childOffset * pc.triangleScale * new Vector3(MathF.Cos(alpha), 0, -bend * MathF.Sin(alpha));
         var p1 = new Vector3(-p0.X, 0, p0.Z);
         var world0 = middle + Vector3.Transform(p0 * markerScale, marker);
         var world1 = middle + Vector3.Transform(p1 * markerScale, marker);

@@ -73,7 +73,8 @@ public class TextInputTests : IDisposable
     [Theory]
     [InlineData("a\u0000b\u0007c\u001bd\u007f\u0085e", "abcde")]
     [InlineData("line one\r\nline two\tend", "line one line two end")]
-    [InlineData("Zoë 日本 🎲 Ωμέγα", "Zoë 日本 🎲 Ωμέγα")]
+    [InlineData("Zoë ¿señor? “quoted” 5 € ✓", "Zoë ¿señor? “quoted” 5 € ✓")]
+    [InlineData("日本 🎲 drawn", "  drawn")]
     [InlineData("evil\u202Eoverride", "eviloverride")]
     [InlineData("broken \uD800 surrogate", "broken  surrogate")]
     public void Pasted_and_typed_text_keeps_what_the_font_can_draw_on_one_line(string raw, string kept)
@@ -88,18 +89,18 @@ public class TextInputTests : IDisposable
     }
 
     [Fact]
-    public void The_length_limit_holds_for_typing_and_for_a_very_long_paste_and_never_splits_a_pair()
+    public void The_length_limit_holds_for_typing_and_for_a_very_long_paste()
     {
         input.CharacterLimit = 5;
         Focus();
         ui.Driver.Type("abc");
-        ui.Driver.Paste("🎲🎲🎲🎲");
-        Assert.Equal("abc🎲🎲", input.Text);
+        ui.Driver.Paste("éééé");
+        Assert.Equal("abcéé", input.Text);
         ui.Driver.Type("x");
-        Assert.Equal("abc🎲🎲", input.Text);
+        Assert.Equal("abcéé", input.Text);
 
         ui.Driver.Press(Key.Backspace);
-        Assert.Equal("abc🎲", input.Text);
+        Assert.Equal("abcé", input.Text);
 
         input.CharacterLimit = 0;
         input.Text = string.Empty;

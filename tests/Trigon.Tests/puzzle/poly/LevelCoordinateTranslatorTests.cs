@@ -84,15 +84,15 @@ public sealed class LevelCoordinateTranslatorTests : IDisposable
     public void FillsTheSharedAnimationListsInPlace()
     {
         var lct = translator("HexB");
-        var lift = lct.rotTypeLift;
+        var lift = lct.rotTypeLift.Nr;
         lift.AddRange([9, 9, 9, 9, 9, 9, 7]);
         lct.setupData();
 
-        Assert.Same(lift, lct.rotTypeLift);
+        Assert.Same(lift, lct.rotTypeLift.Nr);
         Assert.Equal([1, 1, 1, 5, 5, 5, 7], lift);
-        Assert.Equal([-3, -3, -3, 5, 5, 5], lct.rotTypeAltLift);
-        Assert.Equal([0, 0, 15, 0, 0, 0], lct.rotTypePreRot);
-        Assert.True(lct.alternateTipUp);
+        Assert.Equal([-3, -3, -3, 5, 5, 5], lct.rotTypeAltLift.Nr);
+        Assert.Equal([0, 0, 15, 0, 0, 0], lct.rotTypePreRot.Nr);
+        Assert.True(lct.alternateTipUp.Value);
         Assert.False(lct.globalMovePolar);
     }
 

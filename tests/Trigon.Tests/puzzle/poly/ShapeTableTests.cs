@@ -275,6 +275,25 @@ public class ShapeTableTests
         }
     }
 
+    [Theory]
+    [InlineData("Tetra")]
+    [InlineData("StellaOcta")]
+    [InlineData("HexB")]
+    public void EdgeMarkerSidesLieOnTheFacesBesideTheEdge(string type)
+    {
+        var pc = shape(type);
+        foreach (var e in PolyGeometry.symLineEdges(pc).Where(e => !e.open))
+        {
+            // The marker template holds its side piece 0 on the negative x side.
+            var pose = PolyGeometry.symLinePose(pc, e, -0.2f, Vector3.One);
+            Assert.True(pose.placeChildren);
+            var side0 = Vector3.Transform(pose.child0Position, pose.markerRotation);
+            var side1 = Vector3.Transform(pose.child1Position, pose.markerRotation);
+            assertNear(Vector3.Normalize(pc.pS[e.right] - e.middle), Vector3.Normalize(side0), $"{type} edge {e.a}-{e.b} side 0");
+            assertNear(Vector3.Normalize(pc.pS[e.left] - e.middle), Vector3.Normalize(side1), $"{type} edge {e.a}-{e.b} side 1");
+        }
+    }
+
     [Fact]
     public void TheTetrahedronsWrittenRingTablesAreWhatTheWindingsGive()
     {

@@ -1,0 +1,455 @@
+using System.Numerics;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+
+namespace Trigon.Interaction;
+
+/// <summary>
+/// Turns the fingers of every frame into the gestures the boards, editors and tutorials
+/// listen to: taps, double taps, left and right drag steps over an object, drags over empty
+/// space, two-finger drags and pinches. It does not know what it hits: for a touch it casts
+/// a ray from the main camera and hands the nearest hit to the listeners, which decide
+/// whether it is a rotator, a triangle or something else. A touch that comes down on the
+/// interface never reaches the board.
+/// </summary>
+public sealed class InputController : Component
+{
+    /// <summary>Longest press that still counts as a tap when taps fire at once, and longest
+    /// long press that counts as a single tap in double-tap mode.</summary>
+    public const float dragAroundTime = 1.0f;
+
+    /// <summary>Longest press that counts as a short tap in double-tap mode.</summary>
+    public const float longTapTimeTreshold = 0.3f;
+
+    public static readonly string[] CanvasNames = ["MainCanvas", "EditorCanvas"];
+
+    // ---- events, class-wide: listeners need not hold the recogniser ----
+
+    public static event Action<RaycastHit>? OnSingleTap;
+    public static event Action<RaycastHit>? OnDoubleTap;
+    public static event Action<RaycastHit>? OnLeftDrag;
+    public static event Action<RaycastHit>? OnRightDrag;
+
+    /// <summary>The finger's movement since the last frame and its position, pixels.</summary>
+    public static event Action<Vector2, Vector2>? OnEmptyDrag;
+
+    /// <summary>The movement of the finger that moved more, and its position.</summary>
+    public static event Action<Vector2, Vector2>? OnTwoDrag;
+
+    /// <summary>Previous finger distance over current finger distance.</summary>
+    public static event Action<float>? OnPinch;
+
+    public static event Action? OnNowhereDoubleTap;
+    public static event Action? OnAnyTap;
+    public static event Action? OnCanvasTap;
+
+    // ---- settings (shared variables, set by the settings screen) ----
+
+    public ScriptableInt? doubleClickTime;
+    public ScriptableInt? DragFlipSensitivity;
+    public ScriptableFloat? doubleTouchSwitch;
+    public ScriptableBool? useDoubleClick;
+
+    // ---- derived values ----
+
+    public float tapThreshold;
+    public int relDragDistance;
+    public float hysteresis;
+    public int scrSize;
+
+    // ---- recogniser state ----
+
+    public bool tapHit;
+    public RaycastHit tapHitObject;
+    public bool tapHit2;
+    public RaycastHit tapHitObject2;
+    public bool releaseHit;
+    public RaycastHit releaseHitObject;
+    // Long before the first touch, so a first tap just after start is not taken for a second one.
+    public float buttonTime = -1000f;
+    public bool firstClick;
+    public bool secondClick;
+    public bool buttonDragON;
+    public bool draggedSomething;
+    public bool menuHit;
+    public Vector2 mouseXY;
+    public float radius;
+    public float leftDragBorder;
+    public float rightDragBorder;
+    public bool wasZoomingLastFrame;
+    public bool wasDoubleDragLastFrame;
+    public Vector2 oldDelta;
+    public Vector2 newDelta;
+    public float pinchRatio;
+    public Vector2 oldTouch0;
+    public Vector2 oldTouch1;
+    public Vector2 delta0;
+    public Vector2 delta1;
+
+    /// <summary>The interface canvases found at creation ("MainCanvas", "EditorCanvas"), in that order.</summary>
+    public readonly List<SceneObject> CanvasTransforms = [];
+
+    readonly List<UiRaycaster?> canvasRaycasters = [];
+    readonly List<UiHit> uiHits = [];
+
+    /// <summary>The double-tap window in seconds for a <c>doubleClickTime</c> setting.</summary>
+    public static float doubleTapThreshold(int multi) => multi * 0.0066f + 0.01f;
+
+    /// <summary>Drops every listener of every event, so the next scene starts with none.</summary>
+    public static void ClearAllListeners()
+    {
+        OnSingleTap = null;
+        OnDoubleTap = null;
+        OnLeftDrag = null;
+        OnRightDrag = null;
+        OnEmptyDrag = null;
+        OnTwoDrag = null;
+        OnPinch = null;
+        OnNowhereDoubleTap = null;
+        OnAnyTap = null;
+        OnCanvasTap = null;
+    }
+
+    protected internal override void Awake()
+    {
+        var screen = Engine.Screen;
+        scrSize = (int)MathF.Sqrt((float)screen.Width * screen.Width + (float)screen.Height * screen.Height);
+        // The settings are shared with the settings screen by name; the values here serve
+        // only a scene that nobody has given settings yet.
+        var assets = GameAssets.Of(Engine);
+        doubleClickTime ??= assets.Get<ScriptableInt>(nameof(doubleClickTime), v => v.Value = 40);
+        DragFlipSensitivity ??= assets.Get<ScriptableInt>(nameof(DragFlipSensitivity), v => v.Value = 10);
+        doubleTouchSwitch ??= assets.Get<ScriptableFloat>(nameof(doubleTouchSwitch), v => v.Value = 0.2f);
+        useDoubleClick ??= assets.Get<ScriptableBool>(nameof(useDoubleClick), v => v.Value = false);
+        FindCanvases();
+    }
+
+    protected internal override void Start() => setDragdistance();
+
+    protected internal override void OnDestroy() => ClearAllListeners();
+
+    /// <summary>Looks the canvases up again (a scene builder that adds them after the recogniser calls this).</summary>
+    public void FindCanvases()
+    {
+        CanvasTransforms.Clear();
+        canvasRaycasters.Clear();
+        foreach (var name in CanvasNames)
+        {
+            if (Scene?.Find(name) is { } canvas)
+            {
+                CanvasTransforms.Add(canvas);
+                canvasRaycasters.Add(canvas.GetComponent<UiRaycaster>());
+            }
+        }
+    }
+
+    /// <summary>Horizontal travel per drag step and the dead band, from the screen width and the sensitivity.</summary>
+    public void setDragdistance()
+    {
+        // A sensitivity of 0 or less would divide by zero; one step per screen width is the least.
+        int sensitivity = Math.Max(1, DragFlipSensitivity?.Value ?? 10);
+        relDragDistance = Engine.Screen.Width / sensitivity;
+        hysteresis = relDragDistance / 5;
+    }
+
+    protected internal override void Update()
+    {
+        var touches = Engine.Touches;
+        int count = touches.TouchCount;
+        if (count == 0 && !firstClick)
+            return;
+        tapThreshold = doubleTapThreshold(doubleClickTime?.Value ?? 40);
+        float now = Engine.Clock.Time;
+
+        if (count == 1 && !OneFinger(touches.GetTouch(0), now))
+            return;
+        WaitingTap(now);
+        if (count == 2)
+            TwoFingers(touches.GetTouch(0), touches.GetTouch(1));
+    }
+
+    /// <summary>Raises <see cref="OnAnyTap"/> and answers whether the point lies on an interface element.</summary>
+    public bool isMenuRay(Vector2 position)
+    {
+        Raise(OnAnyTap);
+        uiHits.Clear();
+        foreach (var raycaster in canvasRaycasters)
+            raycaster?.Raycast(position, uiHits);
+        foreach (var canvas in CanvasTransforms)
+        {
+            foreach (var hit in uiHits)
+            {
+                if (hit.IsUnder(canvas))
+                {
+                    menuHit = true;
+                    Raise(OnCanvasTap);
+                    return true;
+                }
+            }
+        }
+        menuHit = false;
+        return false;
+    }
+
+    // Step A; false when the frame ends here.
+    bool OneFinger(Touch touch, float now)
+    {
+        wasZoomingLastFrame = false;
+        wasDoubleDragLastFrame = false;
+        bool doubleMode = useDoubleClick?.Value ?? false;
+        Vector2 pos = touch.Position;
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                if (isMenuRay(pos))
+                    break;
+                draggedSomething = false;
+                mouseXY = pos;
+                if (!firstClick)
+                {
+                    tapHit = Cast(pos, out tapHitObject);
+                    if (tapHit)
+                    {
+                        leftDragBorder = pos.X - hysteresis;
+                        rightDragBorder = pos.X + hysteresis;
+                    }
+                }
+                else if (doubleMode)
+                {
+                    tapHit2 = Cast(pos, out tapHitObject2);
+                    if (tapHit && tapHit2 && !ReferenceEquals(tapHitObject.Transform, tapHitObject2.Transform))
+                    {
+                        // A second tap elsewhere: the waiting tap goes out now, the new one waits.
+                        Raise(OnSingleTap, tapHitObject);
+                        tapHitObject = tapHitObject2;
+                    }
+                }
+                if (now < buttonTime + tapThreshold)
+                {
+                    if (!SameCollider(tapHitObject, releaseHitObject))
+                        buttonTime = now;
+                    else if (doubleMode || !tapHit)
+                        secondClick = true;
+                }
+                else
+                {
+                    buttonTime = now;
+                }
+                break;
+
+            case TouchPhase.Ended:
+                buttonDragON = false;
+                if (secondClick)
+                {
+                    if (tapHit)
+                        Raise(OnDoubleTap, tapHitObject);
+                    else
+                        Raise(OnNowhereDoubleTap);
+                    reset();
+                    return false;
+                }
+                // A touch that came down on the interface ends there too: its lift must not
+                // tap whatever lies under the panel.
+                if (menuHit)
+                    break;
+                releaseHit = Cast(pos, out releaseHitObject);
+                if (!draggedSomething && SameCollider(tapHitObject, releaseHitObject))
+                {
+                    if (!doubleMode && now < buttonTime + dragAroundTime)
+                    {
+                        firstClick = true;
+                        buttonTime = now;
+                    }
+                    else if (now < buttonTime + longTapTimeTreshold)
+                    {
+                        firstClick = true;
+                        buttonTime = now;
+                    }
+                    else
+                    {
+                        if (tapHit && now < buttonTime + dragAroundTime)
+                            Raise(OnSingleTap, tapHitObject);
+                        reset();
+                    }
+                }
+                break;
+
+            case TouchPhase.Moved:
+                if (menuHit || firstClick)
+                    break;
+                radius = Vector2.Distance(mouseXY, pos);
+                if (!buttonDragON)
+                {
+                    if (radius > hysteresis)
+                        buttonDragON = true;
+                    else
+                        break;
+                }
+                if (tapHit)
+                {
+                    if (pos.X > rightDragBorder)
+                    {
+                        Raise(OnRightDrag, tapHitObject);
+                        leftDragBorder = pos.X - hysteresis;
+                        rightDragBorder = pos.X + relDragDistance;
+                    }
+                    else if (pos.X < leftDragBorder)
+                    {
+                        Raise(OnLeftDrag, tapHitObject);
+                        leftDragBorder = pos.X - relDragDistance;
+                        rightDragBorder = pos.X + hysteresis;
+                    }
+                    draggedSomething = true;
+                }
+                else
+                {
+                    Raise(OnEmptyDrag, touch.DeltaPosition, pos);
+                }
+                break;
+        }
+        return true;
+    }
+
+    // Step B. A second press that came within the window is already counted: its lift-off
+    // decides, even when the finger stays down past the window.
+    void WaitingTap(float now)
+    {
+        if (firstClick && !secondClick && (now > buttonTime + tapThreshold || !(useDoubleClick?.Value ?? false)))
+        {
+            if (tapHit)
+                Raise(OnSingleTap, tapHitObject);
+            reset();
+        }
+    }
+
+    // Step C.
+    void TwoFingers(Touch t0, Touch t1)
+    {
+        newDelta = t0.Position - t1.Position;
+        delta0 = t0.Position - oldTouch0;
+        delta1 = t1.Position - oldTouch1;
+        float d = (newDelta / Math.Max(1, scrSize)).Length();
+        float sw = doubleTouchSwitch?.Value ?? 0.2f;
+        if (d < sw - 0.01f)
+        {
+            if (wasZoomingLastFrame)
+            {
+                pinchRatio = oldDelta.Length() / newDelta.Length();
+                if (MathF.Abs(1f - pinchRatio) < 0.15f)
+                    Raise(OnPinch, pinchRatio);
+            }
+            else
+            {
+                wasZoomingLastFrame = true;
+            }
+            wasDoubleDragLastFrame = false;
+            oldDelta = newDelta;
+        }
+        else if (d > sw + 0.01f)
+        {
+            if (wasDoubleDragLastFrame)
+            {
+                if (delta0.Length() > delta1.Length())
+                    Raise(OnTwoDrag, delta0, t0.Position);
+                else
+                    Raise(OnTwoDrag, delta1, t1.Position);
+            }
+            else
+            {
+                wasDoubleDragLastFrame = true;
+            }
+            wasZoomingLastFrame = false;
+        }
+        else
+        {
+            wasZoomingLastFrame = false;
+            wasDoubleDragLastFrame = false;
+        }
+        oldTouch0 = t0.Position;
+        oldTouch1 = t1.Position;
+
+        if (t1.Phase == TouchPhase.Began)
+            tapHit = Cast(t1.Position, out tapHitObject);
+        if (t1.Phase == TouchPhase.Ended)
+        {
+            if (isMenuRay(t1.Position))
+                return;
+            tapHit2 = Cast(t1.Position, out tapHitObject2);
+            if (tapHit && tapHit2 && ReferenceEquals(tapHitObject.Transform, tapHitObject2.Transform))
+            {
+                Raise(OnDoubleTap, tapHitObject);
+                reset();
+            }
+        }
+    }
+
+    /// <summary>Forgets the gesture in progress; the hit records and <see cref="buttonTime"/> stay.</summary>
+    public void reset()
+    {
+        firstClick = false;
+        secondClick = false;
+        mouseXY = Vector2.Zero;
+        radius = 0f;
+        tapHit = false;
+        tapHit2 = false;
+        releaseHit = false;
+        buttonDragON = false;
+        menuHit = false;
+    }
+
+    /// <summary>The ray from the main camera through the point; on a miss the record is empty.</summary>
+    bool Cast(Vector2 position, out RaycastHit hit)
+    {
+        hit = default;
+        var camera = Scene?.MainCamera;
+        if (camera is null)
+            return false;
+        return Physics.Raycast(Engine, camera.ScreenPointToRay(position), out hit);
+    }
+
+    // Two records are on the same collider when both name the same one, or both none.
+    static bool SameCollider(RaycastHit a, RaycastHit b) => ReferenceEquals(a.Collider, b.Collider);
+
+    // A listener that fails must not leave the recogniser half way through a gesture.
+    void Raise(Action? handlers)
+    {
+        if (handlers is null)
+            return;
+        foreach (Action h in handlers.GetInvocationList().Cast<Action>())
+            Guard(() => h());
+    }
+
+    void Raise<T>(Action<T>? handlers, T arg)
+    {
+        if (handlers is null)
+            return;
+        foreach (Action<T> h in handlers.GetInvocationList().Cast<Action<T>>())
+            Guard(() => h(arg));
+    }
+
+    void Raise(Action<Vector2, Vector2>? handlers, Vector2 a, Vector2 b)
+    {
+        if (handlers is null)
+            return;
+        foreach (Action<Vector2, Vector2> h in handlers.GetInvocationList().Cast<Action<Vector2, Vector2>>())
+            Guard(() => h(a, b));
+    }
+
+    void Guard(Action call)
+    {
+        if (Engine.ThrowComponentExceptions)
+        {
+            call();
+            return;
+        }
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Write($"A gesture listener failed: {e}");
+        }
+    }
+}

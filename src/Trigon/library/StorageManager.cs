@@ -1,0 +1,1107 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Trigon.Interaction;
+using Trigon.Platform;
+using Trigon.Puzzle.Hex;
+
+namespace Trigon.Library;
+
+/// <summary>
+/// The file storage of a play scene (on "Controls"): levels are ".lvl" files in the level
+/// directories, and each level's saved game, best solution and random start lie beside its
+/// level file. Keeps the scene's catalogue in step with the files, loads the level to play,
+/// records solves, steps to the next or previous level, and saves and restores games.
+/// </summary>
+/// <remarks>
+/// Nothing read from disk is trusted: a level file that does not read back as a sound
+/// record is skipped and named to the player once; a saved game or solution that does not
+/// is refused and the game on the board stays. Every write goes through a temporary file.
+/// </remarks>
+public class StorageManager : Component, ILevelStorage
+{
+    /// <summary>Which file of a level an ending number names.</summary>
+    public const int levelFile = 0, saveGameFile = 1, solutionFile = 2, randomStartFile = 3;
+
+    // Switches (game data).
+    public bool adminMode;
+    public bool backToSaveOnStart = true;
+    public bool useCoded;
+    public bool updateTagsInFiles;
+
+    public string levelType = "";
+    public LevelContainer level = null!;
+    public SaveGameContainer moveZero = null!;
+    public ScriptableLevelList levelList = null!;
+    public ScriptableLevelList gamePuzzleList = null!;
+    public ScriptableTagList lastLoadedTags = null!;
+    public SimpleLevelTag? myLastLoadedTag;
+    public readonly Dictionary<string, string> levelFileDirList = new(StringComparer.Ordinal);
+    public List<string> levelFiles = new();
+    public int loadedNrFromList;
+
+    // The scene's objects and the shared variables; unset ones are found at Init.
+    public LevelBaseComponent? lvlBase;
+    public ILevelBrowser? levelFilter;
+    public SlideMessageController? slideMsg;
+    public MessagingSystem? msgSystem;
+    public MessageCenter? msgCenter;
+    public SolvedMessageConsole? solvedMsgConsole;
+    public ScriptableString baseLevelDir = null!;
+    public ScriptableString userLevelDir = null!;
+    public ScriptableInt unlockedDifficulty = null!;
+    public ScriptableString playerName = null!;
+    public ScriptableBool competitionMode = null!;
+    public ScriptableBool tutorialMode = null!;
+    public ScriptableBool shareable = null!;
+    public ScriptableLevelTag levelToLoadTag = null!;
+    public SCOGameEvent levelHasChanged = null!;
+    public SCOGameEvent filterValueChanged = null!;
+    public SCOGameEvent levelSolved = null!;
+    public SCOGameEventInt backToSaveGame = null!;
+    public SCOGameEventInt levelChangeEvent = null!;
+    public ScriptablePoints GamePoints = null!;
+
+    public StorageHelpers myHelper = new();
+
+    private readonly LevelFileReader reader = new();
+    private readonly HashSet<string> reportedBroken = new(StringComparer.Ordinal);
+    private readonly List<string> brokenThisPass = new();
+    private GameEventHandler? onSolved;
+    private GameEventHandlerInt? onLevelChange;
+    private GameEventHandler? onFilter;
+    private bool initialized;
+    private bool referencesTaken;
+    private int deferDepth;
+    private bool levelListDirty;
+    private bool gamePuzzleListDirty;
+    private bool gamePuzzleListBuilt;
+
+    /// <summary>Level files read from disk by this storage so far.</summary>
+    internal int levelFileReads => reader.reads;
+
+    private DevLog log => Engine.Log;
+
+    private string baseDir => baseLevelDir.Value;
+
+    protected internal override void OnEnable()
+    {
+        takeReferences();
+        onSolved ??= new GameEventHandler(levelWasSolved);
+        onLevelChange ??= new GameEventHandlerInt(levelChangePlusInitiated);
+        onFilter ??= new GameEventHandler(() =>
+        {
+            if (levelFilter is CatalogueBrowser)
+            {
+                levelFilter.filterLevels();
+            }
+        });
+        levelSolved.RegisterListener(onSolved);
+        levelChangeEvent.RegisterListener(onLevelChange);
+        filterValueChanged.RegisterListener(onFilter);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (onSolved is not null)
+        {
+            levelSolved.UnregisterListener(onSolved);
+        }
+
+        if (onLevelChange is not null)
+        {
+            levelChangeEvent.UnregisterListener(onLevelChange);
+        }
+
+        if (onFilter is not null)
+        {
+            filterValueChanged.UnregisterListener(onFilter);
+        }
+    }
+
+    protected internal override void Start() => Init();
+
+    /// <summary>Start-up: reconcile the catalogue with the files, build the browser, load the level to play.</summary>
+    public void Init()
+    {
+        if (initialized)
+        {
+            return;
+        }
+
+        initialized = true;
+        takeReferences();
+        myLastLoadedTag = lastLoadedTags.getTagOfType(levelType);
+        myHelper.linkToMe(this);
+        levelFileDirList.Clear();
+
+        bool noLevels = !Directory.Exists(baseDir);
+        deferSaves(() =>
+        {
+            if (noLevels)
+            {
+                showSlide("Directory containing Puzzles Not Found ! Incomplete Install", 30);
+                lvlBase!.useCodedLevel();
+            }
+            else if (!levelListFileCompare() || updateTagsInFiles)
+            {
+                ReloadLevelList();
+            }
+        });
+        reportBrokenFiles();
+
+        levelFilter!.setupButtons();
+
+        if (noLevels)
+        {
+            // The built-in level is on the board already; looking for its file would only
+            // replace the message that says why with one that does not.
+        }
+        else if (useCoded)
+        {
+            lvlBase!.useCodedLevel();
+        }
+        else if (myLastLoadedTag is not null && levelAssociatedFileExists(myLastLoadedTag, levelFile) && levelList.joinedLocalTag(myLastLoadedTag) is not null)
+        {
+            string? kept = null;
+            if (backToSaveOnStart && moveZero.levelTag.baseFileName == myLastLoadedTag.baseFileName && moveNr(moveZero) > 0)
+            {
+                kept = moveZero.myJson();
+            }
+
+            loadLevel(myLastLoadedTag, true);
+            if (kept is not null && level.tag.baseFileName == myLastLoadedTag.baseFileName
+                && LevelFiles.TryReadSaveGameInto(kept, moveZero, out _))
+            {
+                backToSaveGame.Raise(1);
+            }
+        }
+        else
+        {
+            log.Write("Puzzle Not Found - Use first  or coded " + (levelList.allTags.Count > 0 ? "first" : "coded"));
+            myLastLoadedTag = new SimpleLevelTag();
+            var first = levelList.localTags.Select(levelList.joinedLevelTag).FirstOrDefault(t => t is not null);
+            if (first is null)
+            {
+                lvlBase!.useCodedLevel();
+            }
+            else
+            {
+                loadLevel(first, true);
+            }
+        }
+
+        reader.keepTextOf = null;
+        lvlBase!.load(GamePoints);
+        GamePoints.checkIntegrity();
+        myHelper.getGamePoints();
+    }
+
+    // ---- where the files are -----------------------------------------------------------
+
+    /// <summary>The file of a level with the ending of <paramref name="fileEndingNr"/>: beside the
+    /// shipped level file when the level is one of the base tree, else in the user level
+    /// directory.</summary>
+    public string levelAssociateFile(SimpleLevelTag tag, int fileEndingNr) =>
+        associateFile(tag.baseFileName, fileEndingNr);
+
+    public bool levelAssociatedFileExists(SimpleLevelTag tag, int fileEndingNr) =>
+        fileExists(associateFile(tag.baseFileName, fileEndingNr));
+
+    /// <summary>As above for a progress tag, through the level it belongs to.</summary>
+    public bool levelAssociatedFileExists(LocalLevelTag tag, int fileEndingNr) =>
+        fileExists(associateFile(levelList.joinedLevelTag(tag)?.baseFileName ?? tag.id, fileEndingNr));
+
+    private string associateFile(string baseFileName, int fileEndingNr)
+    {
+        string name = baseFileName + lvlBase!.fileEnding[fileEndingNr];
+        if (adminMode)
+        {
+            return GameHelpers.CombinePaths(baseDir, name);
+        }
+
+        if (levelFileDirList.TryGetValue(baseFileName, out string? sub))
+        {
+            return GameHelpers.CombinePaths(baseDir, sub, name);
+        }
+
+        return GameHelpers.CombinePaths(userLevelDir.Value, name);
+    }
+
+    /// <summary>A file of a level, or none when the level's name could reach outside the level directories.</summary>
+    private string? safeFile(SimpleLevelTag tag, int fileEndingNr)
+    {
+        if (!LevelTagValidator.IsPlainFileName(tag.baseFileName))
+        {
+            log.Write($"\"{tag.baseFileName}\" is not a plain file name; no file of it is touched");
+            return null;
+        }
+
+        return associateFile(tag.baseFileName, fileEndingNr);
+    }
+
+    private static bool fileExists(string path) => File.Exists(path);
+
+    /// <summary>Writes a record whole (through a temporary file), making its directory when the player has none yet.</summary>
+    private static bool writeRecord(string path, PersistableObject record, [NotNullWhen(false)] out string? error)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"{path}: the directory cannot be made: {e.Message}";
+            return false;
+        }
+
+        return LevelFiles.TrySave(path, record, out error);
+    }
+
+    // ---- the catalogue and the files ------------------------------------------------------
+
+    /// <summary>Whether the catalogue still matches the level files; on the way every progress tag is refreshed.</summary>
+    public bool levelListFileCompare()
+    {
+        loadLevelFileDirList();
+        if (levelList.allTags.Count != levelFileDirList.Count)
+        {
+            return false;
+        }
+
+        foreach (var locTag in levelList.localTags.ToArray())
+        {
+            if (!levelAssociatedFileExists(locTag, levelFile))
+            {
+                log.Write("Puzzle not found Nr : " + locTag.id);
+                return false;
+            }
+
+            updateLocalTag(locTag);
+        }
+
+        return true;
+    }
+
+    /// <summary>Finds the level files of the scene's type and where each lies; the first file found of a name wins.</summary>
+    public void loadLevelFileDirList()
+    {
+        levelFiles = enumerateLevels(levelType + "_*.lvl");
+        levelFileDirList.Clear();
+        var firstPath = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string path in levelFiles)
+        {
+            string key = Path.GetFileNameWithoutExtension(path);
+            if (firstPath.TryAdd(key, path))
+            {
+                string sub = Path.GetRelativePath(baseDir, Path.GetDirectoryName(path)!).Replace('\\', '/');
+                levelFileDirList[key] = sub == "." ? "" : sub;
+            }
+        }
+
+        if (!initialized || myLastLoadedTag is null)
+        {
+            reader.keepTextOf = null;
+        }
+        else if (LevelTagValidator.IsPlainFileName(myLastLoadedTag.baseFileName))
+        {
+            // The level played last is read once more in full when the scene starts; the
+            // pass over all files keeps its text for that.
+            reader.keepTextOf = associateFile(myLastLoadedTag.baseFileName, levelFile);
+        }
+
+        loadGamePuzzleList();
+
+        // A file that cannot be read is no level: it neither counts nor gets an entry.
+        levelFiles.RemoveAll(path =>
+        {
+            if (reader.readTag(path, out _) is not null)
+            {
+                return false;
+            }
+
+            string key = Path.GetFileNameWithoutExtension(path);
+            if (firstPath[key] == path)
+            {
+                levelFileDirList.Remove(key);
+            }
+
+            return true;
+        });
+    }
+
+    /// <summary>Rebuilds the catalogue of all types from every level file of the base tree.</summary>
+    public void loadGamePuzzleList()
+    {
+        if (gamePuzzleListBuilt && deferDepth > 0)
+        {
+            // Built already in this pass over the files.
+            return;
+        }
+
+        var tags = new List<SimpleLevelTag>();
+        foreach (string path in enumerateLevels("*.lvl"))
+        {
+            var tag = reader.readTag(path, out string? error);
+            if (tag is null)
+            {
+                noteBroken(path, error);
+            }
+            else
+            {
+                tags.Add(tag);
+            }
+        }
+
+        var sorted = tags.OrderBy(t => t.difficultyRating).ThenBy(t => typeRank(t.type)).ToList();
+        gamePuzzleList.clear();
+        foreach (var tag in sorted)
+        {
+            gamePuzzleList.addLeveLTagToList(tag);
+        }
+
+        gamePuzzleListBuilt = deferDepth > 0;
+        saveGamePuzzleList();
+    }
+
+    /// <summary>The position of a level type in <see cref="typesInOrder"/>; a type not in it comes after all of them.</summary>
+    public static int typeRank(string type)
+    {
+        int i = Array.IndexOf(typesInOrder, type);
+        return i >= 0 ? i : typesInOrder.Length + 5;
+    }
+
+    /// <summary>The order of the level types in the catalogue of all types, within one difficulty.</summary>
+    public static readonly string[] typesInOrder =
+    [
+        "HexS", "Octa", "Tetra", "Ico", "RoDo", "DiTetra", "TetraPenta", "PentaPyr",
+        "Football", "TriaTria", "StellaOcta", "TruncTetra", "PentaPrismPyr", "TriTetra", "HexB",
+    ];
+
+    /// <summary>Rebuilds the catalogue from the level files.</summary>
+    public void ReloadLevelList()
+    {
+        levelList.clear();
+        deferSaves(() =>
+        {
+            loadLevelFileDirList();
+            foreach (string path in levelFiles)
+            {
+                if (updateTagsInFiles)
+                {
+                    var record = lvlBase!.getLevelContainerofType("");
+                    if (record is null)
+                    {
+                        break;
+                    }
+
+                    if (reader.readLevelInto(path, record, out string? error))
+                    {
+                        saveLevel(record, true);
+                    }
+                    else
+                    {
+                        noteBroken(path, error);
+                    }
+                }
+                else if (reader.readTag(path, out string? error) is { } tag)
+                {
+                    updateListingFor(tag);
+                }
+                else
+                {
+                    noteBroken(path, error);
+                }
+            }
+
+            saveLevelList();
+        });
+        updateTagsInFiles = false;
+    }
+
+    /// <summary>Brings the catalogue entry of one level in line with its files.</summary>
+    public void updateListingFor(SimpleLevelTag sourceLvlTag)
+    {
+        var tag = levelList.levelTagByName(sourceLvlTag.baseFileName);
+        bool fileThere = LevelTagValidator.IsPlainFileName(sourceLvlTag.baseFileName) && levelAssociatedFileExists(sourceLvlTag, levelFile);
+        if (tag is not null && !fileThere)
+        {
+            levelFilter!.deleteButton(tag);
+            levelList.deleteLevelTagFromList(tag);
+            saveLevelList();
+            return;
+        }
+
+        if (tag is null && fileThere)
+        {
+            levelList.addLeveLTagToList(sourceLvlTag);
+            if (levelList.localTagById(sourceLvlTag.baseFileName) is { } added)
+            {
+                levelFilter!.addButton(added);
+            }
+
+            updateLocalTagFor(sourceLvlTag);
+            saveLevelList();
+            return;
+        }
+
+        if (tag is null)
+        {
+            return;
+        }
+
+        levelList.updateLevelTag(sourceLvlTag);
+        updateLocalTagFor(sourceLvlTag);
+        saveLevelList();
+    }
+
+    /// <summary>Refreshes a progress tag from its files, awards its points and copies it to the catalogue of all types.</summary>
+    public void updateLocalTag(LocalLevelTag locTag)
+    {
+        getTagAssociatesData(locTag, true);
+        levelList.updateLocalTag(locTag);
+        levelFilter!.updateButtonInfo(locTag);
+        myHelper.copyTagsToGamePuzzleList(locTag.id);
+    }
+
+    /// <summary><see cref="updateLocalTag"/> for the progress tag of a level (the active one when none is given).</summary>
+    public void updateLocalTagFor(SimpleLevelTag? lvlTag)
+    {
+        var locTag = levelList.joinedLocalTag(lvlTag ?? level.tag);
+        if (locTag is not null)
+        {
+            updateLocalTag(locTag);
+        }
+    }
+
+    /// <summary>What the files beside a level say of the player's progress on it.</summary>
+    public void getTagAssociatesData(LocalLevelTag locTag, bool readFiles)
+    {
+        locTag.hasSaveGame = levelAssociatedFileExists(locTag, saveGameFile);
+        locTag.hasBeensolved = levelAssociatedFileExists(locTag, solutionFile);
+        if (readFiles && locTag.hasBeensolved)
+        {
+            string path = associateFile(levelList.joinedLevelTag(locTag)?.baseFileName ?? locTag.id, solutionFile);
+            var solution = LevelRecordTypes.newSaveGame(levelType);
+            if (readSaveGame(path, solution, locTag.id, out string? error))
+            {
+                locTag.solvedMoves = moveNr(solution);
+                locTag.solvedByDate = solution.solvedByDate;
+                locTag.solvedBy = solution.solvedBy;
+            }
+            else
+            {
+                // A solution that cannot be read proves nothing; counting it as solved in
+                // no moves would hand out every point.
+                log.Write($"{Path.GetFileName(path)}: not counted as solved: {error}");
+                locTag.hasBeensolved = false;
+            }
+        }
+
+        if (!locTag.hasBeensolved)
+        {
+            locTag.solvedMoves = 0;
+            locTag.solvedByDate = "";
+            locTag.solvedBy = "";
+        }
+    }
+
+    // ---- levels ---------------------------------------------------------------------------
+
+    /// <summary>Makes the level of <paramref name="tag"/> the active level; with <paramref name="activate"/> the board sets it up.</summary>
+    public void loadLevel(SimpleLevelTag tag, bool activate)
+    {
+        log.Write("loading level : " + tag.baseFileName);
+        string? path = safeFile(tag, levelFile);
+        if (path is not null && fileExists(path) && tag.type == levelType)
+        {
+            var fresh = lvlBase!.getLevelContainerofType("");
+            string? error = null;
+            if (fresh is not null && reader.readLevelInto(path, fresh, out error)
+                && fresh.tag.baseFileName == tag.baseFileName)
+            {
+                JsonForm.Overwrite(JsonForm.ToJson(fresh), level);
+                if (activate)
+                {
+                    levelHasChanged.Raise();
+                }
+            }
+            else
+            {
+                log.Write($"{Path.GetFileName(path)}: {error ?? "it holds another level"}");
+                showSlide(Path.GetFileName(path) + " could not be read and was skipped", 5);
+            }
+        }
+        else
+        {
+            showSlide("Puzzle not located :/ ?!", 5);
+        }
+
+        myLastLoadedTag = level.tag.xcopyMyTag();
+        lastLoadedTags.saveTag(myLastLoadedTag, lvlBase!.scriptablesPath, log);
+    }
+
+    /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue entry up to date.</summary>
+    public void saveLevel(LevelContainer aLevel, bool maintenance)
+    {
+        aLevel.checkBasicSolution();
+        if (maintenance)
+        {
+            aLevel.selfMaintenance(false);
+        }
+
+        string? error = LevelValidator.Validate(aLevel);
+        string? path = error is null ? safeFile(aLevel.tag, levelFile) : null;
+        if (path is null)
+        {
+            log.Write($"level {aLevel.tag.baseFileName} not saved: {error ?? "its name is not a plain file name"}");
+            showSlide("File Error ! :( ", 5);
+            return;
+        }
+
+        if (!writeRecord(path, aLevel, out error))
+        {
+            log.Write(error);
+            showSlide("File Error ! :( ", 5);
+            return;
+        }
+
+        reader.forget(path);
+        log.Write(path);
+        updateListingFor(aLevel.tag);
+    }
+
+    /// <summary>Deletes a level and its files; a protected level is never touched.</summary>
+    public bool deleteLevel(SimpleLevelTag tag)
+    {
+        if (isProtected(tag))
+        {
+            showSlide("GameBase / Protected Puzzles cannot be deleted", 5);
+            return false;
+        }
+
+        if (safeFile(tag, levelFile) is not { } levelPath)
+        {
+            showSlide("File Error ! :( ", 5);
+            return false;
+        }
+
+        foreach (int ending in (int[])[saveGameFile, solutionFile, randomStartFile])
+        {
+            string path = associateFile(tag.baseFileName, ending);
+            try
+            {
+                if (fileExists(path))
+                {
+                    File.Delete(path);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"{path}: not deleted: {e.Message}");
+            }
+        }
+
+        if (fileExists(levelPath))
+        {
+            try
+            {
+                File.Delete(levelPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"{levelPath}: not deleted: {e.Message}");
+                showSlide("File Error ! :( ", 5);
+                return false;
+            }
+        }
+
+        reader.forget(levelPath);
+        updateListingFor(tag);
+        return true;
+    }
+
+    /// <summary>A level is protected when the tag says so, and also when the catalogue or the
+    /// level file says so: a tag handed in from elsewhere cannot unprotect a shipped level.</summary>
+    private bool isProtected(SimpleLevelTag tag)
+    {
+        if (tag.isGameBase || !tag.allowEdit)
+        {
+            return true;
+        }
+
+        if (levelList.levelTagByName(tag.baseFileName) is { } listed && (listed.isGameBase || !listed.allowEdit))
+        {
+            return true;
+        }
+
+        string? path = safeFile(tag, levelFile);
+        return path is not null && fileExists(path)
+            && reader.readTag(path, out _) is { } inFile && (inFile.isGameBase || !inFile.allowEdit);
+    }
+
+    public void loadRandomLevel()
+    {
+        if (levelList.allTags.Count == 0)
+        {
+            return;
+        }
+
+        loadedNrFromList = Engine.Random.Range(0, levelList.allTags.Count);
+        loadLevel(levelList.allTags[loadedNrFromList], true);
+    }
+
+    /// <summary>Puts the next level (or level <paramref name="nr"/>) on the active record without telling anyone.</summary>
+    public void fastPuzzleLoad(int nr)
+    {
+        int count = levelList.localTags.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        loadedNrFromList = loadedNrFromList == -2 ? count - 1 : loadedNrFromList + 1;
+        if (loadedNrFromList >= count || loadedNrFromList < 0)
+        {
+            loadedNrFromList = 0;
+        }
+
+        if (nr != -1)
+        {
+            loadedNrFromList = nr;
+        }
+
+        if (loadedNrFromList < 0 || loadedNrFromList >= count)
+        {
+            return;
+        }
+
+        var locTag = levelList.localTags[loadedNrFromList];
+        string path = associateFile(levelList.joinedLevelTag(locTag)?.baseFileName ?? locTag.id, levelFile);
+        var fresh = lvlBase!.getLevelContainerofType("");
+        if (fresh is not null && fileExists(path) && reader.readLevelInto(path, fresh, out _))
+        {
+            JsonForm.Overwrite(JsonForm.ToJson(fresh), level);
+        }
+    }
+
+    // ---- next and previous ----------------------------------------------------------------
+
+    /// <summary>1 when the next (previous) filtered level is open, −1 when its difficulty is locked, 0 when there is none.</summary>
+    public int isNextPuzzleUnlocked(bool plus) => isNextPuzzleUnlocked(plus, out _);
+
+    private int isNextPuzzleUnlocked(bool plus, out SimpleLevelTag next)
+    {
+        filterValueChanged.Raise();
+        next = levelList.getNextFilteredLevelTag(level.tag, plus, false);
+        if (next.baseFileName == level.tag.baseFileName)
+        {
+            return 0;
+        }
+
+        return unlockedDifficulty.Value < next.difficultyRating ? -1 : 1;
+    }
+
+    public void loadNextPuzzle(bool plus)
+    {
+        switch (isNextPuzzleUnlocked(plus, out var next))
+        {
+            case -1:
+                showSlide("Next puzzle not yet unlocked - collect more triangles first", 5);
+                myHelper.showEasiestPlaygroundChoice();
+                break;
+            case 1:
+                loadLevel(next, true);
+                int button = levelList.joinedLocalTag(next)?.buttonNr ?? 0;
+                showSlide(string.Create(CultureInfo.InvariantCulture, $"Puzzle - {button} - loaded.   (Nr. {next.number})"), 5);
+                break;
+            default:
+                showSlide("can't go further" + (plus ? " up " : " down"), 5);
+                break;
+        }
+    }
+
+    /// <summary>Listener of the level-change event: 0 the level chosen in the browser, 1 next, −1 previous.</summary>
+    public void levelChangePlusInitiated(int plusMinus)
+    {
+        if (tutorialMode.Value)
+        {
+            return;
+        }
+
+        switch (plusMinus)
+        {
+            case 0:
+                loadLevel(levelToLoadTag.Value, true);
+                break;
+            case 1:
+                loadNextPuzzle(true);
+                break;
+            case -1:
+                loadNextPuzzle(false);
+                break;
+        }
+    }
+
+    // ---- solves, games in progress ---------------------------------------------------------
+
+    /// <summary>Listener of the level-solved event: stores a first or better solution and shows what it earned.</summary>
+    public void levelWasSolved()
+    {
+        if (tutorialMode.Value)
+        {
+            return;
+        }
+
+        int now = moveNr(moveZero);
+        if (!shareable.Value)
+        {
+            if (msgSystem is not null && msgCenter is not null)
+            {
+                msgSystem.openConsole(false).displayYesNo(
+                    msgCenter.solvedHeader?.Value, msgCenter.practiceRunSolved?.Value, msgCenter.stay?.Value, msgCenter.nextPuzzle?.Value);
+            }
+
+            return;
+        }
+
+        var current = levelList.joinedLocalTag(level.tag);
+        var old = current is null ? new LocalLevelTag { id = level.tag.baseFileName } : JsonForm.Copy(current);
+        int oldLevel = unlockedDifficulty.Value;
+        if (!old.hasBeensolved || now < old.solvedMoves)
+        {
+            saveSolution(false);
+        }
+
+        solvedMsgConsole?.displaySolvedMsg(level.tag, old, now, oldLevel, isNextPuzzleUnlocked(true) == 1);
+    }
+
+    /// <summary>Stores the active game as the level's solution.</summary>
+    public void saveSolution(bool quiet)
+    {
+        moveZero.solvedBy = playerName.Value;
+        moveZero.solvedByDate = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        moveZero.isSolution = true;
+        if (!saveGameToFile(solutionFile, null))
+        {
+            showSlide("File Error ! :( ", 5);
+            return;
+        }
+
+        if (!quiet)
+        {
+            showSlide("You did it !!! \n Your Solution has been saved.", 15);
+        }
+
+        updateListingFor(level.tag);
+        myHelper.getGamePoints();
+    }
+
+    public void saveGame()
+    {
+        if (competitionMode.Value)
+        {
+            showSlide("Please don't save in competition mode. ", 10);
+            return;
+        }
+
+        if (!saveGameToFile(saveGameFile, null))
+        {
+            showSlide("File Error ! :( ", 5);
+            return;
+        }
+
+        showSlide("Puzzle progress saved", 5);
+        updateListingFor(level.tag);
+    }
+
+    /// <summary>Writes a save-game record (the active game when none is given) as the file of its own level.</summary>
+    public bool saveGameToFile(int fileEndingNr, SaveGameContainer? aSaveCont)
+    {
+        var record = aSaveCont ?? moveZero;
+        string? path = safeFile(record.levelTag, fileEndingNr);
+        if (path is null)
+        {
+            return false;
+        }
+
+        // A game that would not read back is not written: it would only be refused later.
+        if (SaveGameValidator.Validate(record) is { } unsound)
+        {
+            log.Write($"{path}: not saved: {unsound}");
+            return false;
+        }
+
+        if (!writeRecord(path, record, out string? error))
+        {
+            log.Write(error);
+            return false;
+        }
+
+        log.Write("saved : " + path);
+        return true;
+    }
+
+    public void loadSaveGame(bool quiet)
+    {
+        switch (loadSaveGameFile(moveZero, saveGameFile, null))
+        {
+            case Loaded.yes:
+                backToSaveGame.Raise(1);
+                break;
+            case Loaded.missing when !quiet:
+                showSlide("Could not load SaveGame. Maybe it doesn't exist yet ?", 5);
+                break;
+            case Loaded.refused when !quiet:
+                showSlide("Loading error :( ", 15);
+                break;
+        }
+    }
+
+    public void loadSolution()
+    {
+        if (levelList.joinedLocalTag(level.tag) is not { hasBeensolved: true })
+        {
+            showSlide(msgCenter?.noSolutionExist?.Value ?? "", 20);
+        }
+        else if (loadSaveGameFile(moveZero, solutionFile, null) == Loaded.yes)
+        {
+            backToSaveGame.Raise(2);
+        }
+        else
+        {
+            showSlide("Loading error :( ", 15);
+        }
+    }
+
+    /// <summary>Reads a saved game of the level (the active one when none is given) into the record, which keeps its own level tag.</summary>
+    public bool loadSaveGameFileTo(SaveGameContainer aSaveGame, int fileEndingNr, SimpleLevelTag? sourceLvlTag) =>
+        loadSaveGameFile(aSaveGame, fileEndingNr, sourceLvlTag) == Loaded.yes;
+
+    private enum Loaded
+    {
+        yes,
+        missing,
+        refused,
+    }
+
+    private Loaded loadSaveGameFile(SaveGameContainer aSaveGame, int fileEndingNr, SimpleLevelTag? sourceLvlTag)
+    {
+        string keptTag = JsonForm.ToJson(aSaveGame.levelTag);
+        var lvl = sourceLvlTag ?? level.tag;
+        string? path = safeFile(lvl, fileEndingNr);
+        if (path is null || !fileExists(path))
+        {
+            log.Write("file error");
+            return Loaded.missing;
+        }
+
+        var scratch = JsonForm.Copy(aSaveGame);
+        if (!readSaveGame(path, scratch, lvl.baseFileName, out string? error))
+        {
+            log.Write($"{Path.GetFileName(path)}: refused: {error}");
+            return Loaded.refused;
+        }
+
+        JsonForm.Overwrite(JsonForm.ToJson(scratch), aSaveGame);
+        JsonForm.Overwrite(keptTag, aSaveGame.levelTag);
+        if (aSaveGame.Name.Length > 0)
+        {
+            lvlBase!.save(aSaveGame);
+        }
+
+        return Loaded.yes;
+    }
+
+    /// <summary>Reads a save-game file into the record when it is sound and belongs to the named level.</summary>
+    private static bool readSaveGame(string path, SaveGameContainer into, string baseFileName, out string? error)
+    {
+        if (!LevelFiles.TryLoadSaveGameInto(path, into, out error))
+        {
+            return false;
+        }
+
+        if (into.levelTag.baseFileName != baseFileName)
+        {
+            error = $"it belongs to the level {into.levelTag.baseFileName}";
+            return false;
+        }
+
+        return true;
+    }
+
+    public void ShareSolution()
+    {
+        var share = findInScene<IShareConsole>();
+        if (share is null)
+        {
+            log.Write("No share console in this scene");
+            return;
+        }
+
+        share.openShareConsole(level.tag.number, moveNr(moveZero));
+    }
+
+    public void MovezeroToClipboard() => myHelper.MovezeroToClipboard();
+
+    public void TryLoadMovesFromClipboard() => myHelper.TryLoadMovesFromClipboard();
+
+    /// <summary>The turns a save game has applied.</summary>
+    public int moveNr(SaveGameContainer aMoveZero) => LevelRecordTypes.moveNr(aMoveZero);
+
+    // ---- helpers ----------------------------------------------------------------------------
+
+    internal void showSlide(string text, int seconds)
+    {
+        if (slideMsg is null)
+        {
+            log.Write("(no slide message) " + text);
+            return;
+        }
+
+        slideMsg.displayMessage(text, seconds);
+    }
+
+    internal T? findInScene<T>()
+        where T : class => Scene?.FindComponents<T>(includeInactive: true).FirstOrDefault();
+
+    /// <summary>Saves of the two catalogues asked for inside <paramref name="work"/> happen once, at its end.</summary>
+    internal void deferSaves(Action work)
+    {
+        deferDepth++;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            deferDepth--;
+            if (deferDepth == 0)
+            {
+                gamePuzzleListBuilt = false;
+                if (levelListDirty)
+                {
+                    levelListDirty = false;
+                    lvlBase!.save(levelList);
+                }
+
+                if (gamePuzzleListDirty)
+                {
+                    gamePuzzleListDirty = false;
+                    lvlBase!.save(gamePuzzleList);
+                }
+            }
+        }
+    }
+
+    internal void saveLevelList()
+    {
+        if (deferDepth > 0)
+        {
+            levelListDirty = true;
+        }
+        else
+        {
+            lvlBase!.save(levelList);
+        }
+    }
+
+    internal void saveGamePuzzleList()
+    {
+        if (deferDepth > 0)
+        {
+            gamePuzzleListDirty = true;
+        }
+        else
+        {
+            lvlBase!.save(gamePuzzleList);
+        }
+    }
+
+    private void noteBroken(string path, string? error)
+    {
+        if (reportedBroken.Add(path))
+        {
+            log.Write($"{path}: skipped: {error}");
+            brokenThisPass.Add(Path.GetFileName(path));
+        }
+    }
+
+    /// <summary>One slide message for the files skipped in the last pass.</summary>
+    private void reportBrokenFiles()
+    {
+        if (brokenThisPass.Count == 0)
+        {
+            return;
+        }
+
+        string text = brokenThisPass.Count == 1
+            ? brokenThisPass[0] + " could not be read and was skipped"
+            : string.Join(", ", brokenThisPass.Take(3))
+                + (brokenThisPass.Count > 3 ? $" and {brokenThisPass.Count - 3} more" : "")
+                + " could not be read and were skipped";
+        brokenThisPass.Clear();
+        showSlide(text, 10);
+    }
+
+    private List<string> enumerateLevels(string pattern)
+    {
+        if (!Directory.Exists(baseDir))
+        {
+            return new List<string>();
+        }
+
+        // Links are not followed: a link could lead out of the level directories, or in a circle.
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = !adminMode,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            MatchCasing = MatchCasing.CaseSensitive,
+            MatchType = MatchType.Simple,
+            IgnoreInaccessible = true,
+        };
+        return Directory.EnumerateFiles(baseDir, pattern, options).Order(StringComparer.Ordinal).ToList();
+    }
+
+    private void takeReferences()
+    {
+        if (referencesTaken)
+        {
+            return;
+        }
+
+        referencesTaken = true;
+        var assets = GameAssets.Of(Engine);
+        var gameConst = GameConst.Of(Scene);
+        gameConst?.Init();
+        lvlBase ??= gameConst?.SceneObject.GetComponent<LevelBaseComponent>() ?? findInScene<LevelBaseComponent>()
+            ?? throw new InvalidOperationException("The scene has no LevelBaseComponent");
+        lvlBase.Init();
+        levelType = lvlBase.levelType;
+        level = lvlBase.level;
+        moveZero = lvlBase.moveZero;
+        levelList = lvlBase.levelList;
+        gamePuzzleList = lvlBase.gamePuzzleList;
+        lastLoadedTags = lvlBase.lastLoadedTags;
+        levelHasChanged = lvlBase.levelHasChanged;
+        backToSaveGame = lvlBase.backToSaveGame;
+
+        baseLevelDir ??= gameConst?.baseLevelDir ?? assets.Get<ScriptableString>(nameof(baseLevelDir));
+        userLevelDir ??= gameConst?.userLevelDir ?? assets.Get<ScriptableString>(nameof(userLevelDir));
+        unlockedDifficulty ??= assets.Get<ScriptableInt>(nameof(unlockedDifficulty));
+        playerName ??= assets.Get<ScriptableString>(nameof(playerName));
+        competitionMode ??= assets.Get<ScriptableBool>(nameof(competitionMode));
+        tutorialMode ??= gameConst?.tutorialMode ?? assets.Get<ScriptableBool>(nameof(tutorialMode));
+        shareable ??= assets.Get<ScriptableBool>(nameof(shareable));
+        levelToLoadTag ??= assets.Get<ScriptableLevelTag>(nameof(levelToLoadTag));
+        filterValueChanged ??= assets.Get<SCOGameEvent>(nameof(filterValueChanged));
+        levelSolved ??= assets.Get<SCOGameEvent>(nameof(levelSolved));
+        levelChangeEvent ??= assets.Get<SCOGameEventInt>(nameof(levelChangePlusInitiated));
+        GamePoints ??= assets.Get<ScriptablePoints>("GamePointsList");
+
+        slideMsg ??= Scene?.Find(SlideMessageController.ObjectName)?.GetComponent<SlideMessageController>();
+        msgSystem ??= Scene?.Find(MessagingSystem.ObjectName)?.GetComponent<MessagingSystem>();
+        msgCenter ??= gameConst?.SceneObject.GetComponent<MessageCenter>() ?? findInScene<MessageCenter>();
+        solvedMsgConsole ??= findInScene<SolvedMessageConsole>();
+        levelFilter ??= findInScene<ILevelBrowser>() ?? new CatalogueBrowser(levelList, unlockedDifficulty);
+    }
+}

@@ -1,0 +1,69 @@
+using Trigon.Puzzle.Hex;
+
+namespace Trigon.Puzzle.Poly;
+
+/// <summary>
+/// A game on a shape saved at move zero, a solution or a prepared start: the shared save
+/// record with the shape game's move history. Move zero of a shape game is always the
+/// level's start (or a shuffle of it replayed from the history), so the two arrangement
+/// lists stay empty; they are kept because the stored form has them.
+/// </summary>
+public class PolySaveGameContainer : SaveGameContainer
+{
+    public List<int> zeroRotations = [];
+    public List<int> zeroPositions = [];
+
+    /// <summary>The shape game's turns: (rotator, direction) pairs and a cursor.</summary>
+    public SerialMoves sMoves = new();
+
+    /// <summary>The level must be a shape, and every turn of the history must name one of
+    /// its rotators and a direction of +1 or −1.</summary>
+    public override string? validateOwnFields()
+    {
+        if (zeroRotations is null)
+        {
+            return "zeroRotations is missing";
+        }
+
+        if (zeroPositions is null)
+        {
+            return "zeroPositions is missing";
+        }
+
+        if (sMoves?.moveList is null)
+        {
+            return "sMoves is missing";
+        }
+
+        var rotators = PolyLevelTypes.rotatorsOf(levelTag.type);
+        if (rotators < 0)
+        {
+            return $"levelTag.type is \"{levelTag.type}\", which is not a shape";
+        }
+
+        var list = sMoves.moveList;
+        if (list.Count % 2 != 0)
+        {
+            return $"sMoves.moveList has {list.Count} entries; a turn takes two";
+        }
+
+        for (var t = 0; t < list.Count / 2; t++)
+        {
+            var rotator = list[2 * t];
+            var direction = list[(2 * t) + 1];
+            if (rotator < 0 || rotator >= rotators)
+            {
+                return $"sMoves.moveList turn {t} names rotator {rotator}; the shape has {rotators}";
+            }
+
+            if (direction is not (1 or -1))
+            {
+                return $"sMoves.moveList turn {t} has direction {direction}; it must be 1 or -1";
+            }
+        }
+
+        return sMoves.moveCount < 0 || sMoves.moveCount > list.Count / 2
+            ? $"sMoves.moveCount is {sMoves.moveCount}; the history has {list.Count / 2} turns"
+            : null;
+    }
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+using Trigon.Interaction;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+
+namespace Trigon.Scenes;
+
+/// <summary>
+/// The behaviour of the interaction demo: it names every gesture the recogniser reports,
+/// turns a ring of pieces when its rotator is tapped, double-tapped or dragged across,
+/// flips a tapped piece, rolls the board on empty drags, twists it with two fingers and
+/// zooms on a pinch. The rotator under the mouse lights up.
+/// </summary>
+public sealed class InteractionDemo : Component
+{
+    /// <summary>One ring of six pieces around a rotator knob.</summary>
+    public sealed class Ring
+    {
+        public required SceneObject Knob;
+        public required string Label;
+        public readonly SceneObject[] Pieces = new SceneObject[6];
+        public readonly Vector3[] SlotPositions = new Vector3[6];
+        public readonly Quaternion[] SlotRotations = new Quaternion[6];
+    }
+
+    public const int HistoryLines = 5;
+
+    public readonly List<Ring> Rings = [];
+    public readonly Dictionary<SceneObject, string> PieceNames = [];
+    public readonly HashSet<SceneObject> Flipped = [];
+
+    public SceneObject? Board;
+    public Camera? Camera;
+    public Label? Readout;
+    public LayoutRect? ReadoutPanel;
+    public Label? History;
+    public float PieceThickness = 0.17f;
+
+    /// <summary>The gestures named so far, newest last.</summary>
+    public readonly List<string> Heard = [];
+
+    Quaternion boardStart = Quaternion.Identity;
+    Vector3 cameraStart;
+    SceneObject? lit;
+    string lastEmptyName = "";
+
+    static readonly Quaternion Flip = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+
+    protected internal override void Start()
+    {
+        if (Board is not null)
+            boardStart = Board.Transform.LocalRotation;
+        if (Camera is not null)
+            cameraStart = Camera.Transform.LocalPosition;
+    }
+
+    protected internal override void OnEnable()
+    {
+        InputController.OnSingleTap += SingleTap;
+        InputController.OnDoubleTap += DoubleTap;
+        InputController.OnLeftDrag += LeftDrag;
+        InputController.OnRightDrag += RightDrag;
+        InputController.OnEmptyDrag += EmptyDrag;
+        InputController.OnTwoDrag += TwoDrag;
+        InputController.OnPinch += Pinch;
+        InputController.OnNowhereDoubleTap += NowhereDoubleTap;
+        InputController.OnCanvasTap += CanvasTap;
+    }
+
+    protected internal override void OnDisable()
+    {
+        InputController.OnSingleTap -= SingleTap;
+        InputController.OnDoubleTap -= DoubleTap;
+        InputController.OnLeftDrag -= LeftDrag;
+        InputController.OnRightDrag -= RightDrag;
+        InputController.OnEmptyDrag -= EmptyDrag;
+        InputController.OnTwoDrag -= TwoDrag;
+        InputController.OnPinch -= Pinch;
+        InputController.OnNowhereDoubleTap -= NowhereDoubleTap;
+        InputController.OnCanvasTap -= CanvasTap;
+    }
+
+    protected internal override void Update() => LightKnobUnderPointer();
+
+    // ---- gestures ----
+
+    void SingleTap(RaycastHit hit)
+    {
+        if (RingOf(hit) is { } ring)
+        {
+            Turn(ring, +1);
+            Say($"Tap on the {ring.Label}: one step clockwise");
+        }
+        else if (hit.SceneObject is { } piece && PieceNames.TryGetValue(piece, out var name))
+        {
+            FlipPiece(piece);
+            Say($"Tap on a {name} piece: it flips over");
+        }
+    }
+
+    void DoubleTap(RaycastHit hit)
+    {
+        if (RingOf(hit) is { } ring)
+        {
+            Turn(ring, -1);
+            Say($"Double tap on the {ring.Label}: one step back");
+        }
+        else if (hit.SceneObject is { } piece && PieceNames.TryGetValue(piece, out var name))
+        {
+            FlipPiece(piece);
+            Say($"Double tap on a {name} piece");
+        }
+    }
+
+    void LeftDrag(RaycastHit hit)
+    {
+        if (RingOf(hit) is { } ring)
+            Turn(ring, -1);
+        Say($"Drag step left over {Describe(hit)}");
+    }
+
+    void RightDrag(RaycastHit hit)
+    {
+        if (RingOf(hit) is { } ring)
+            Turn(ring, +1);
+        Say($"Drag step right over {Describe(hit)}");
+    }
+
+    void EmptyDrag(Vector2 delta, Vector2 position)
+    {
+        if (Board is not null && Camera is not null)
+        {
+            var cam = Camera.Transform;
+            var turn = Quaternion.CreateFromAxisAngle(cam.Up, delta.X * 0.25f * MathF.PI / 180f)
+                * Quaternion.CreateFromAxisAngle(cam.Right, delta.Y * 0.25f * MathF.PI / 180f);
+            Board.Transform.Rotation = Quaternion.Normalize(turn * Board.Transform.Rotation);
+        }
+        SayOnce("Drag on empty space: the board rolls");
+    }
+
+    void TwoDrag(Vector2 delta, Vector2 position)
+    {
+        if (Board is not null && Camera is not null)
+        {
+            Vector3 centre = Camera.WorldToScreenPoint(Board.Transform.Position);
+            Vector2 radial = new Vector2(position.X - centre.X, position.Y - centre.Y);
+            if (radial.LengthSquared() > 1f)
+            {
+                radial = Vector2.Normalize(radial);
+                // Movement around the board's centre on screen twists it about the line of sight.
+                float twist = delta.X * -radial.Y + delta.Y * radial.X;
+                Vector3 axis = Vector3.Normalize(Camera.Transform.Position - Board.Transform.Position);
+                Board.Transform.Rotation = Quaternion.Normalize(
+                    Quaternion.CreateFromAxisAngle(axis, -twist * 0.3f * MathF.PI / 180f) * Board.Transform.Rotation);
+            }
+        }
+        SayOnce("Two-finger drag: the board twists");
+    }
+
+    void Pinch(float ratio)
+    {
+        if (Camera is not null && Board is not null)
+        {
+            Vector3 target = Board.Transform.Position;
+            Vector3 offset = Camera.Transform.Position - target;
+            float distance = offset.Length() * ratio;
+            if (distance is > 3f and < 40f)
+                Camera.Transform.Position = target + offset * ratio;
+        }
+        SayOnce(ratio < 1f ? "Pinch: closer" : "Pinch: farther");
+    }
+
+    void NowhereDoubleTap()
+    {
+        if (Board is not null)
+            Engine.Tweens.Rotate(Board.Transform, boardStart, 0.3f).SetEase(Platform.Tweens.Ease.EaseOutCubic);
+        if (Camera is not null)
+            Engine.Tweens.MoveLocal(Camera.Transform, cameraStart, 0.3f).SetEase(Platform.Tweens.Ease.EaseOutCubic);
+        Say("Double tap on empty space: the view resets");
+    }
+
+    void CanvasTap() => Note("Touch on the interface: the board does not hear it");
+
+    // ---- what the gestures do ----
+
+    Ring? RingOf(RaycastHit hit) => Rings.Find(r => ReferenceEquals(r.Knob, hit.SceneObject));
+
+    string Describe(RaycastHit hit)
+    {
+        if (RingOf(hit) is { } ring)
+            return "the " + ring.Label;
+        return hit.SceneObject is { } o && PieceNames.TryGetValue(o, out var name) ? $"a {name} piece" : "the board";
+    }
+
+    /// <summary>Moves every piece of the ring one slot on (clockwise for +1).</summary>
+    public void Turn(Ring ring, int direction)
+    {
+        var moved = new SceneObject[6];
+        for (int k = 0; k < 6; k++)
+            moved[(k + direction + 6) % 6] = ring.Pieces[k];
+        for (int k = 0; k < 6; k++)
+        {
+            ring.Pieces[k] = moved[k];
+            var piece = moved[k];
+            var moves = piece.GetComponent<TriangleMoves>();
+            bool flipped = Flipped.Contains(piece);
+            Vector3 at = ring.SlotPositions[k] + (flipped ? new Vector3(0f, PieceThickness, 0f) : Vector3.Zero);
+            Quaternion facing = flipped ? ring.SlotRotations[k] * Flip : ring.SlotRotations[k];
+            moves?.MoveToTargetPosRot(at, facing, k % 2 == 0 ? 1 : 2);
+        }
+    }
+
+    void FlipPiece(SceneObject piece)
+    {
+        foreach (var ring in Rings)
+        {
+            int k = Array.IndexOf(ring.Pieces, piece);
+            if (k < 0)
+                continue;
+            bool flipped = !Flipped.Remove(piece);
+            if (flipped)
+                Flipped.Add(piece);
+            Vector3 at = ring.SlotPositions[k] + (flipped ? new Vector3(0f, PieceThickness, 0f) : Vector3.Zero);
+            Quaternion facing = flipped ? ring.SlotRotations[k] * Flip : ring.SlotRotations[k];
+            // A tray board: the piece rises, turns over in the air and lands in its place.
+            piece.GetComponent<TriangleMoves>()?.MoveStraightToTarget(at, facing, UpOnly: true);
+            return;
+        }
+    }
+
+    void LightKnobUnderPointer()
+    {
+        SceneObject? over = null;
+        if (Camera is not null && Physics.Raycast(Scene!, Camera.ScreenPointToRay(Engine.Mouse.Position), out var hit))
+            over = RingOf(hit)?.Knob;
+        if (ReferenceEquals(over, lit))
+            return;
+        SetGlow(lit, 0f);
+        SetGlow(over, 0.45f);
+        lit = over;
+    }
+
+    static void SetGlow(SceneObject? knob, float emission)
+    {
+        if (knob?.GetComponent<MeshRenderer>()?.Material is { } m)
+            m.Emission = emission;
+    }
+
+    // ---- naming the gestures ----
+
+    /// <summary>Shows a gesture in the readout (with a little punch) and the history.</summary>
+    public void Say(string text)
+    {
+        lastEmptyName = "";
+        Show(text);
+    }
+
+    // Drags and pinches report every frame; name them once per gesture, not sixty times a second.
+    void SayOnce(string text)
+    {
+        if (text == lastEmptyName)
+            return;
+        lastEmptyName = text;
+        Show(text);
+    }
+
+    void Note(string text)
+    {
+        lastEmptyName = "";
+        Heard.Add(text);
+        RefreshHistory();
+    }
+
+    void Show(string text)
+    {
+        Heard.Add(text);
+        if (Readout is not null)
+            Readout.Text = text;
+        if (ReadoutPanel is not null)
+        {
+            Engine.Tweens.Cancel(ReadoutPanel.Transform, complete: true);
+            ReadoutPanel.Transform.LocalScale = Vector3.One;
+            Engine.Tweens.PunchScale(ReadoutPanel.Transform, new Vector3(0.06f, 0.06f, 0f), 0.3f);
+        }
+        RefreshHistory();
+    }
+
+    void RefreshHistory()
+    {
+        if (History is null)
+            return;
+        History.Text = string.Join("\n", Heard.TakeLast(HistoryLines).Reverse());
+    }
+}
