@@ -19,10 +19,14 @@ namespace Trigon.Puzzle.Poly;
 /// </remarks>
 public sealed class LevelCoordinateTranslator : Component
 {
+    /// <summary>The tag of the object that carries the level holder.</summary>
+    public const string GameConstantsTag = "GameConstants";
+
     /// <summary>The shape's table holder in use.</summary>
     public PolyCoordinates? PCT;
 
-    /// <summary>The level type to build; the scene sets it from the active level.</summary>
+    /// <summary>The level type to build. When it is not set, the level holder on the
+    /// object tagged "GameConstants" names it.</summary>
     public string? levelType;
 
     public int nrOfBodies;
@@ -95,7 +99,7 @@ public sealed class LevelCoordinateTranslator : Component
     /// <summary>Picks the holder of the active level's type and builds the geometry.</summary>
     public void setupData()
     {
-        var type = levelType;
+        var type = string.IsNullOrEmpty(levelType) ? activeLevelType() : levelType;
         var holder = PolyCatalogue.createHolder(type);
         if (holder is null)
         {
@@ -263,6 +267,13 @@ public sealed class LevelCoordinateTranslator : Component
         orbit = pc.orbit;
         globalMoveCenter = pc.globalMoveCenter;
         globalMovePolar = pc.globalMovePolar;
+    }
+
+    /// <summary>The type of the scene's levels, as the level holder knows it.</summary>
+    private string? activeLevelType()
+    {
+        var holder = Scene?.FindWithTag(GameConstantsTag)?.GetComponent<LevelBaseComponent>();
+        return holder?.levelType;
     }
 
     private void log(string line)

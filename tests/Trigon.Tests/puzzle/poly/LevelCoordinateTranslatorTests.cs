@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Puzzle.Poly;
 
@@ -111,6 +112,18 @@ public sealed class LevelCoordinateTranslatorTests : IDisposable
         Assert.Equal(upright.pS, turned.pS);
         Assert.Equal(upright.rS, turned.rS);
         Assert.Equal(upright.rotatorCenter, turned.rotatorCenter);
+    }
+
+    [Fact]
+    public void WithoutATypeOfItsOwnItBuildsTheShapeOfTheScenesLevels()
+    {
+        var constants = scene.CreateObject("VariablesContainer");
+        constants.Tag = LevelCoordinateTranslator.GameConstantsTag;
+        constants.AddComponent<LevelBaseComponent>().levelType = "Ico";
+        var lct = translator(null);
+        lct.setupData();
+        Assert.Equal("Ico", lct.PCT!.type);
+        Assert.Equal(12, lct.Rotators!.ChildCount);
     }
 
     [Fact]
