@@ -17,7 +17,7 @@ namespace Trigon.Puzzle.Hex;
 /// component only shows it. Positions and orientations are those of the triangles' parent,
 /// the board's own frame (x right, z towards row 0, y towards the player).
 /// </remarks>
-public sealed partial class GameController : Component
+public sealed partial class GameController : Component, IGameBoard
 {
     /// <summary>The animation speed at which turns are drawn at once, without animation.</summary>
     public const int InstantTurnSpeed = 20;
