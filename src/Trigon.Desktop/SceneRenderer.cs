@@ -114,6 +114,19 @@ internal sealed class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
+    /// <summary>Draws one scene through <paramref name="camera"/> into whatever target is
+    /// bound (a picture of the board), without shadows: the shadow pass binds a target of
+    /// its own and would end the one being drawn into.</summary>
+    public void DrawSceneWith(Scene scene, Camera camera, int width, int height)
+    {
+        Collect(scene, camera);
+        casters.Clear();
+        if (solid.Count + translucent.Count > 0)
+        {
+            DrawScene(camera, Light.MainOf(scene), width, height);
+        }
+    }
+
     private void Collect(Scene scene, Camera camera)
     {
         solid.Clear();
