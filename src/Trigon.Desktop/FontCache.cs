@@ -127,7 +127,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         // with the letters rather than tower over them.
         byte[]? iconFace = File(Icons.FaceFile);
         var iconList = new List<int>(Icons.Codepoints);
-        GlyphInfo* glyphsIcons = iconFace != null ? Load(iconFace, Math.Max(6, (int)MathF.Round(size * 0.86f)), iconList) : null;
+        GlyphInfo* glyphsIcons = iconFace != null ? Load(iconFace, Math.Max(6, (int)MathF.Round(size * 0.78f)), iconList) : null;
         int countIcons = glyphsIcons != null ? iconList.Count : 0;
         int count = have.Count + countFallback + countIcons;
 
@@ -141,7 +141,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         {
             GlyphInfo g = glyphsIcons[i];
             // Lowered to the letters' middle: the icon face's em sits higher than the text's.
-            g.OffsetY += (int)MathF.Round(size * 0.12f);
+            g.OffsetY += (int)MathF.Round(size * 0.1f);
             glyphs[have.Count + countFallback + i] = g;
         }
         // The image pixels now belong to the merged array; free only the arrays themselves.

@@ -253,12 +253,14 @@ internal sealed class SceneRenderer : IDisposable
         if (mirrored)
         {
             Rlgl.SetCullFace(CullFront);
+            shader.SetMirrored(true);
         }
 
         Raylib.DrawMesh(meshes.Get(r.Mesh!), material, Matrix4x4.Transpose(world));
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);
+            shader.SetMirrored(false);
         }
     }
 

@@ -285,7 +285,9 @@ public static class GameScreen
 
     private static void BuildSolvedMessage(SceneObject canvas, GameAssets assets)
     {
-        Image panel = UiFactory.Panel(canvas, "SolvedMessage", RectPlacement.Fixed(new Vector2(0.5f, 0.5f), new Vector2(560f, 420f)));
+        // A veil over the board: the message waits for the player's choice.
+        Image veil = UiFactory.Image(canvas, "SolvedMessage", RectPlacement.Stretch, new Color(0.03f, 0.04f, 0.07f, 0.5f));
+        Image panel = UiFactory.Panel(veil.SceneObject, "Panel", RectPlacement.Fixed(new Vector2(0.5f, 0.5f), new Vector2(560f, 420f)));
         SceneObject p = panel.SceneObject;
         Label Line(string name, float top, float h, float size, bool bold, Color color)
         {
@@ -331,12 +333,12 @@ public static class GameScreen
         }
 
         Label nextStar = Line("NextStar", 256f, 46f, UiTheme.SmallSize + 1f, false, UiTheme.TextMuted);
-        Button share = UiFactory.Button(p, "Share", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(148f, 52f), new Vector2(28f, 24f)), Icons.Share + "  Share");
-        Button toMenu = UiFactory.Button(p, "ToMenu", RectPlacement.Fixed(new Vector2(0.5f, 0f), new Vector2(148f, 52f), new Vector2(-50f, 24f)), Icons.Menu + "  Menu");
+        Button share = UiFactory.Button(p, "Share", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(140f, 52f), new Vector2(28f, 24f)), Icons.Share + "  Share");
+        Button toMenu = UiFactory.Button(p, "ToMenu", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(140f, 52f), new Vector2(180f, 24f)), Icons.Menu + "  Menu");
         Button next = UiFactory.Button(p, "NextPuzzle", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(176f, 52f), new Vector2(-28f, 24f)), "Next puzzle  " + Icons.Next, accent: true);
         Button closeX = UiFactory.Button(p, "Close", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-14f, -14f)), Icons.Close);
-        closeX.OnClick.AddListener(() => p.SetActive(false));
-        p.AddComponent<SolvedMessageConsole>(c =>
+        closeX.OnClick.AddListener(() => veil.SceneObject.SetActive(false));
+        veil.SceneObject.AddComponent<SolvedMessageConsole>(c =>
         {
             c.solvedHeader = header;
             c.solvedMsg = msg;
