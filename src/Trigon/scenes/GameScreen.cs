@@ -26,7 +26,7 @@ public static class GameScreen
         ["Hex"] = "Hex", ["HexS"] = "Hex S", ["HexB"] = "Hex B", ["Tetra"] = "Tetra", ["Octa"] = "Octa", ["Ico"] = "Ico",
         ["DodekaBowl"] = "Bowl", ["Football"] = "Football", ["RoDo"] = "RoDo", ["StellaOcta"] = "Stella", ["TriTetra"] = "TriTetra",
         ["DiTetra"] = "DiTetra", ["TetraPenta"] = "TetraPenta", ["TriaTria"] = "TriaTria", ["PentaPyr"] = "PentaPyr",
-        ["PentaPrismPyr"] = "Prism Pyr", ["TruncTetra"] = "Trunc", 
+        ["PentaPrismPyr"] = "Prism Pyr", ["TruncTetra"] = "Trunc",
     };
 
     public static void Build(Scene scene, SceneSkeleton.Parts s, GameController controller, HexLevelContainer level, ColorSharing palette, CameraController camera)
@@ -179,8 +179,9 @@ public static class GameScreen
 
     private static Image BuildMenu(SceneObject parent, Scene scene, SceneSkeleton.Parts s, GameMenuControl menu, GameAssets assets, HexLevelContainer level)
     {
-        const float width = 408f, height = 652f;
-        Image panel = UiFactory.Panel(parent, "MainMenu", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(width, height), new Vector2(-Margin, 0f)));
+        // Below the rotator legend, above the bottom edge.
+        const float width = 408f, height = 640f;
+        Image panel = UiFactory.Panel(parent, "MainMenu", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(width, height), new Vector2(-Margin, Margin)));
         SceneObject p = panel.SceneObject;
         float y = -20f;
         LayoutRect Row(float h)
@@ -220,7 +221,7 @@ public static class GameScreen
         TwoButtons(Row(48f), Icons.Trophy + "  Best solution", () => { Storage()?.loadSolution(); menu.switchMenu(true, false); }, Icons.FastBackward + "  To move zero", () => menu.fastBackwardUIButton(), "BestSolution", "ToZero");
 
         Section(Row(22f), "SHAPES");
-        LayoutRect shapes = Row(4 * 56f + 3 * 6f);
+        LayoutRect shapes = Row((4 * 56f) + (3 * 6f));
         BuildShapeMenu(shapes.SceneObject, s, assets);
 
         y = -(height - 20f - 48f);
