@@ -131,7 +131,7 @@ public sealed class SceneControls : Component, ISceneOpener
 
         if (mode == 2)
         {
-            finder?.getGObyNameORTag("WelcomeScreen")?.SetActive(true);
+            (finder?.getGObyNameORTag("WelcomeScreen") ?? Scene?.Find("WelcomeScreen"))?.SetActive(true);
             SetModes(0, -1);
             return;
         }
@@ -151,7 +151,7 @@ public sealed class SceneControls : Component, ISceneOpener
 
     private ITutorialStarter? TutorialStarter(SceneObjectFinder? finder, int child)
     {
-        SceneObject? tutorials = finder?.getGObyNameORTag("Tutorials");
+        SceneObject? tutorials = finder?.getGObyNameORTag("Tutorials") ?? Scene?.Find("Tutorials");
         if (tutorials is null || child >= tutorials.ChildCount)
         {
             Engine.Log.Write("This scene has no tutorials to start");
