@@ -6,6 +6,9 @@ namespace Trigon.Desktop;
 /// Reads the command line the way desktop programs do: long options, a value either as
 /// the next word or after '='. Anything unknown or malformed is a usage error, reported
 /// in one plain sentence; the caller prints it with the usage text and exits 2.
+/// Three options for developers stay out of the usage text: --benchmark-fps [SECONDS]
+/// (count uncapped frames), --no-msaa (draw without multisampling) and --log-picks (log
+/// what lies under the mouse, for the end-to-end tests).
 /// </summary>
 internal static class CommandLine
 {
@@ -141,6 +144,9 @@ internal static class CommandLine
                         options.OpenLevel = v;
                         break;
                     }
+                case "--no-msaa":
+                    options.NoMultisampling = true;
+                    break;
                 case "--log-picks":
                     options.LogPicks = true;
                     break;

@@ -15,6 +15,27 @@ public sealed class InputPass : IFramePass
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
     private readonly MouseTouches touches = new();
+    private Engine? engine;
+
+    public InputPass()
+    {
+        touches.IsOverInterface = OverInterface;
+    }
+
+    private bool OverInterface(System.Numerics.Vector2 point)
+    {
+        if (engine is null)
+        {
+            return false;
+        }
+
+        foreach (Trigon.Platform.Ui.EventSystem events in engine.FindComponents<Trigon.Platform.Ui.EventSystem>())
+        {
+            return events.IsPointerOverUi(point);
+        }
+
+        return false;
+    }
     private readonly List<Key> down = [];
     private readonly List<Key> repeated = [];
     private readonly StringBuilder typed = new();
@@ -22,6 +43,7 @@ public sealed class InputPass : IFramePass
     public void BeforeStep(RaylibBackend backend)
     {
         Engine engine = backend.Engine;
+        this.engine = engine;
         var pointer = Raylib.GetMousePosition();
         bool focused = Raylib.IsWindowFocused();
         engine.Mouse.Update(

@@ -76,7 +76,7 @@ public static class Program
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
 
         bool uncapped = options.BenchmarkFpsSeconds is not null;
-        using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose);
+        using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose, !options.NoMultisampling);
         if (backend is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -114,8 +114,10 @@ public static class Program
 
         if (options.BenchmarkFpsSeconds is { } seconds)
         {
-            double fps = backend.MeasureFrameRate(seconds);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{fps:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height}"));
+            (double fps, double cpu) = backend.MeasureFrameRate(seconds);
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{fps:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height}, {cpu:0.0} ms of processor time per frame"));
             return backend.Failure is null ? ExitOk : ExitFailed;
         }
 

@@ -49,10 +49,15 @@ public sealed class RaylibBackend : IDisposable
 
     /// <summary>Opens the window. Check for a display first (<see cref="DisplayProbe"/>):
     /// without one, raylib ends the process.</summary>
-    public static RaylibBackend? Open(Engine engine, int width, int height, bool uncapped, bool verbose)
+    public static RaylibBackend? Open(Engine engine, int width, int height, bool uncapped, bool verbose, bool multisampling = true)
     {
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         if (!uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -106,8 +111,9 @@ public sealed class RaylibBackend : IDisposable
     }
 
     /// <summary>Shows uncapped frames for <paramref name="seconds"/> after a short warm-up
-    /// and returns the frames per second.</summary>
-    public double MeasureFrameRate(double seconds)
+    /// and returns the frames per second and the processor time the program (with the
+    /// software renderer's threads, where there is one) spent per frame.</summary>
+    public (double FramesPerSecond, double CpuMillisecondsPerFrame) MeasureFrameRate(double seconds)
     {
         bool ok = true;
         for (int i = 0; i < 30 && !Raylib.WindowShouldClose(); i++)
@@ -115,6 +121,8 @@ public sealed class RaylibBackend : IDisposable
             RunFrame(null, ref ok);
         }
 
+        using Process self = Process.GetCurrentProcess();
+        TimeSpan cpuStart = self.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         long start = FrameCount;
         while (watch.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
@@ -122,7 +130,9 @@ public sealed class RaylibBackend : IDisposable
             RunFrame(null, ref ok);
         }
 
-        return (FrameCount - start) / watch.Elapsed.TotalSeconds;
+        self.Refresh();
+        long frames = Math.Max(1, FrameCount - start);
+        return (frames / watch.Elapsed.TotalSeconds, (self.TotalProcessorTime - cpuStart).TotalMilliseconds / frames);
     }
 
     private void RunFrame(string? screenshotPath, ref bool ok)

@@ -42,6 +42,17 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_developer_options_need_no_value_but_take_one_where_they_can()
+    {
+        LaunchOptions? o = CommandLine.Parse(["--benchmark-fps", "--no-msaa", "--log-picks"], out string? error);
+        Assert.True(o is not null, error);
+        Assert.Equal((5.0, true, true), (o.BenchmarkFpsSeconds, o.NoMultisampling, o.LogPicks));
+
+        o = CommandLine.Parse(["--benchmark-fps", "2.5"], out error);
+        Assert.Equal(2.5, o?.BenchmarkFpsSeconds);
+    }
+
+    [Fact]
     public void The_help_names_every_option_a_player_may_use()
     {
         foreach (string option in new[] { "--help", "--version", "--data-dir", "--window", "--screenshot", "--frames", "--demo", "--verbose" })

@@ -93,6 +93,9 @@ public sealed class InputController : Component
     readonly List<UiRaycaster?> canvasRaycasters = [];
     readonly List<UiHit> uiHits = [];
 
+    // The two fingers down now came down with one of them on the interface.
+    bool twoOnMenu;
+
     /// <summary>The double-tap window in seconds for a <c>doubleClickTime</c> setting.</summary>
     public static float doubleTapThreshold(int multi) => multi * 0.0066f + 0.01f;
 
@@ -167,12 +170,27 @@ public sealed class InputController : Component
         WaitingTap(now);
         if (count == 2)
             TwoFingers(touches.GetTouch(0), touches.GetTouch(1));
+        else
+            twoOnMenu = false;
     }
 
     /// <summary>Raises <see cref="OnAnyTap"/> and answers whether the point lies on an interface element.</summary>
     public bool isMenuRay(Vector2 position)
     {
         Raise(OnAnyTap);
+        if (OverInterface(position))
+        {
+            menuHit = true;
+            Raise(OnCanvasTap);
+            return true;
+        }
+        menuHit = false;
+        return false;
+    }
+
+    /// <summary>Whether the point lies on an element of either canvas (no event raised).</summary>
+    bool OverInterface(Vector2 position)
+    {
         uiHits.Clear();
         foreach (var raycaster in canvasRaycasters)
             raycaster?.Raycast(position, uiHits);
@@ -181,14 +199,9 @@ public sealed class InputController : Component
             foreach (var hit in uiHits)
             {
                 if (hit.IsUnder(canvas))
-                {
-                    menuHit = true;
-                    Raise(OnCanvasTap);
                     return true;
-                }
             }
         }
-        menuHit = false;
         return false;
     }
 
@@ -326,6 +339,15 @@ public sealed class InputController : Component
     // Step C.
     void TwoFingers(Touch t0, Touch t1)
     {
+        // Fingers that have just come down start a gesture of their own: the distance of an
+        // earlier pinch, lifted with both fingers at once, is no reference for this one.
+        if (t0.Phase == TouchPhase.Began || t1.Phase == TouchPhase.Began)
+        {
+            wasZoomingLastFrame = false;
+            wasDoubleDragLastFrame = false;
+            // Two fingers that come down on a panel pinch or drag the panel, never the board.
+            twoOnMenu = (t0.Phase == TouchPhase.Began ? OverInterface(t0.Position) : menuHit) || OverInterface(t1.Position);
+        }
         newDelta = t0.Position - t1.Position;
         delta0 = t0.Position - oldTouch0;
         delta1 = t1.Position - oldTouch1;
@@ -336,7 +358,7 @@ public sealed class InputController : Component
             if (wasZoomingLastFrame)
             {
                 pinchRatio = oldDelta.Length() / newDelta.Length();
-                if (MathF.Abs(1f - pinchRatio) < 0.15f)
+                if (MathF.Abs(1f - pinchRatio) < 0.15f && !twoOnMenu)
                     Raise(OnPinch, pinchRatio);
             }
             else
@@ -348,7 +370,7 @@ public sealed class InputController : Component
         }
         else if (d > sw + 0.01f)
         {
-            if (wasDoubleDragLastFrame)
+            if (wasDoubleDragLastFrame && !twoOnMenu)
             {
                 if (delta0.Length() > delta1.Length())
                     Raise(OnTwoDrag, delta0, t0.Position);

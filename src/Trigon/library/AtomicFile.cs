@@ -7,6 +7,10 @@ namespace Trigon.Library;
 /// crash in between leaves the old file as it was.</summary>
 public static class AtomicFile
 {
+    /// <summary>The ending of a temporary file. Its name starts with a dot and ends with this,
+    /// so no reader of levels ("*.lvl") or variables ("NAME.pso") ever takes it for data.</summary>
+    public const string TemporaryEnding = ".tmp";
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Writes the text as UTF-8 without a byte order mark.</summary>
@@ -18,7 +22,7 @@ public static class AtomicFile
     {
         string full = Path.GetFullPath(path);
         string dir = Path.GetDirectoryName(full) ?? ".";
-        string temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        string temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}{TemporaryEnding}");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -36,15 +40,62 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Deletes the temporary files a crash or a kill left behind in
+    /// <paramref name="directory"/> (and below, with <paramref name="recursive"/>): files of
+    /// this class's own naming, ".NAME.GUID.tmp", at least <paramref name="olderThan"/> old,
+    /// so that a write still in progress in a second copy of the game is left alone.
+    /// Returns how many went; a file that cannot be deleted is left for the next start.</summary>
+    public static int RemoveLeftovers(string directory, bool recursive, TimeSpan olderThan)
+    {
+        if (!Directory.Exists(directory))
+        {
+            return 0;
+        }
+
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = recursive,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            IgnoreInaccessible = true,
+            MatchType = MatchType.Simple,
+        };
+        DateTime before = DateTime.UtcNow - olderThan;
+        int removed = 0;
+        foreach (string path in Directory.EnumerateFiles(directory, "." + "*" + TemporaryEnding, options))
+        {
+            if (IsTemporaryName(Path.GetFileName(path)) && File.GetLastWriteTimeUtc(path) <= before && TryDelete(path))
+            {
+                removed++;
+            }
+        }
+
+        return removed;
+    }
+
+    /// <summary>Whether a file name is one this class gives its temporary files.</summary>
+    public static bool IsTemporaryName(string name)
+    {
+        // "." + target name + "." + 32 hex digits + ".tmp"
+        int guidEnd = name.Length - TemporaryEnding.Length;
+        int guidStart = guidEnd - 32;
+        return name.Length > 1 + 1 + 33 + TemporaryEnding.Length
+            && name[0] == '.'
+            && name.EndsWith(TemporaryEnding, StringComparison.Ordinal)
+            && name[guidStart - 1] == '.'
+            && name.AsSpan(guidStart, 32).ContainsAnyExcept("0123456789abcdef") == false;
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Nothing more to do; the stray file has a name no reader picks up.
+            return false;
         }
     }
 }

@@ -110,6 +110,9 @@ public class GameConst : Component
             log.Write($"{scriptablesPath}: cannot be created, variables will not be saved: {e.Message}");
         }
 
+        removeLeftovers(scriptablesPath, recursive: false, log);
+        removeLeftovers(Path.Combine(dirs.PersistentDataPath, LevelsDirName), recursive: true, log);
+
         foreach (PersistableSO group in SceneObject.GetComponents<PersistableSO>())
         {
             group.SetDirectoryAndLoad(scriptablesPath);
@@ -145,6 +148,28 @@ public class GameConst : Component
             }
         }
     }
+
+    /// <summary>A game killed while saving leaves its temporary file beside the one it
+    /// replaced (the old file itself is whole). Nothing reads such files; this only keeps
+    /// them from piling up. Only the player's own directories are swept.</summary>
+    private static void removeLeftovers(string directory, bool recursive, DevLog log)
+    {
+        try
+        {
+            int removed = AtomicFile.RemoveLeftovers(directory, recursive, LeftoverAge);
+            if (removed > 0)
+            {
+                log.Write($"{directory}: removed {removed} temporary file(s) left by an interrupted save");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"{directory}: temporary files of interrupted saves could not be removed: {e.Message}");
+        }
+    }
+
+    /// <summary>A temporary file this old belongs to no save still in progress.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
 
     public string getScriptablesPath()
     {

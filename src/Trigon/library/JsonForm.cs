@@ -42,7 +42,13 @@ public static class JsonForm
         }
         catch (JsonException e)
         {
-            throw new FormatException($"The text is not valid JSON: {e.Message}", e);
+            throw new FormatException($"The text is not valid JSON: {Plain(e.Message)}", e);
+        }
+        catch (ArgumentException e)
+        {
+            // A string can hold half of a surrogate pair (the clipboard hands over whatever
+            // it holds); it is no text at all, let alone a record.
+            throw new FormatException("The text holds a broken character and is not valid JSON", e);
         }
 
         using (document)
@@ -63,11 +69,16 @@ public static class JsonForm
             }
             catch (JsonException e)
             {
-                throw new FormatException($"A value has the wrong kind: {e.Message}", e);
+                throw new FormatException($"A value has the wrong kind: {Plain(e.Message)}", e);
             }
             catch (NotSupportedException e)
             {
-                throw new FormatException($"{type.Name} cannot be read from JSON: {e.Message}", e);
+                throw new FormatException($"{type.Name} cannot be read from JSON: {Plain(e.Message)}", e);
+            }
+
+            if (JsonNullCheck.Find(fresh) is { } hole)
+            {
+                throw new FormatException($"A value has the wrong kind: {hole} is null");
             }
 
             CopyPresent(root, fresh, record, type);
@@ -120,6 +131,26 @@ public static class JsonForm
         }
     }
 
+    /// <summary>The parser's message as one short, printable line: it may quote the text it
+    /// choked on, and that text came from outside (control characters, a whole file).</summary>
+    internal static string Plain(string message)
+    {
+        const int longest = 200;
+        var line = new System.Text.StringBuilder(Math.Min(message.Length, longest + 1));
+        foreach (char c in message)
+        {
+            if (line.Length == longest)
+            {
+                line.Append('…');
+                break;
+            }
+
+            line.Append(char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD' ? '?' : c);
+        }
+
+        return line.ToString();
+    }
+
     private static JsonPropertyInfo? FindProperty(JsonTypeInfo info, string name)
     {
         foreach (JsonPropertyInfo p in info.Properties)
@@ -140,6 +171,10 @@ public static class JsonForm
             IncludeFields = true,
             WriteIndented = false,
             NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+
+            // A field declared without "?" always holds a value in the game; a file that
+            // says null there is refused, not let in to crash later.
+            RespectNullableAnnotations = true,
 
             // Player names and level titles keep their accents as they are; the files are
             // never embedded in a web page, so there is nothing to guard against here.

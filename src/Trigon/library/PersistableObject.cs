@@ -5,8 +5,9 @@ namespace Trigon.Library;
 /// <summary>A variable object that saves itself as "&lt;scriptables directory&gt;/&lt;Name&gt;.pso"
 /// and reads itself back. Its public fields are its stored form (see <see cref="JsonForm"/>).
 ///
-/// A file that cannot be read as a variable never costs the player the value in memory:
-/// the variable keeps it, one log line names the file and what was wrong, and the file is
+/// A file that cannot be read as a variable, or holds a value that fails the variable's
+/// checks (<see cref="checkLoaded"/>), never costs the player the value in memory: the
+/// variable keeps it, one log line names the file and what was wrong, and the file is
 /// moved aside with a ".broken" ending so that the next save does not silently replace it.</summary>
 public abstract class PersistableObject : DataObject
 {
@@ -19,8 +20,15 @@ public abstract class PersistableObject : DataObject
     public string myJson() => JsonForm.ToJson(this);
 
     /// <summary>Reads the text into this object (only the fields present); throws
-    /// <see cref="FormatException"/> and changes nothing when the text does not fit.</summary>
-    public void setFromJson(string jsonStrg) => JsonForm.Overwrite(jsonStrg, this);
+    /// <see cref="FormatException"/> and changes nothing when the text does not fit.
+    /// Whether the object is <see cref="constant"/> is the game's choice, not the text's: a
+    /// file saying so would silently stop the object from ever being saved again.</summary>
+    public void setFromJson(string jsonStrg)
+    {
+        bool keep = constant;
+        JsonForm.Overwrite(jsonStrg, this);
+        constant = keep;
+    }
 
     /// <summary>The file of this object in <paramref name="directory"/>.</summary>
     public string PsoPath(string directory) => Path.Combine(directory, Name + PsoFile.Extension);
@@ -87,7 +95,15 @@ public abstract class PersistableObject : DataObject
 
         try
         {
-            setFromJson(PsoFile.Decode(bytes));
+            string text = PsoFile.Decode(bytes);
+            string? refused = rehearse(text);
+            if (refused is not null)
+            {
+                SetAside(path, refused, log);
+                return false;
+            }
+
+            setFromJson(text);
             return true;
         }
         catch (FormatException e)
@@ -95,6 +111,31 @@ public abstract class PersistableObject : DataObject
             SetAside(path, e.Message, log);
             return false;
         }
+    }
+
+    /// <summary>The checks a variable's value must pass after it was read from its file:
+    /// null when the game may use it, else a plain message. Plain variables take any value
+    /// of their kind; records whose fields become array sizes, indices or file names
+    /// (levels, save games, tags) check them here, as their other loaders do.</summary>
+    public virtual string? checkLoaded() => null;
+
+    /// <summary>Reads the text into a scratch copy of this object and checks the copy, so a
+    /// value that would fail its checks never reaches the object itself. A file holding
+    /// exactly a new object's value is that value, checked or not: the game writes it when
+    /// a record was never filled, and reading it back changes nothing.</summary>
+    private string? rehearse(string text)
+    {
+        Type type = GetType();
+        if (type.GetMethod(nameof(checkLoaded))!.DeclaringType == typeof(PersistableObject) || type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            return null;
+        }
+
+        var scratch = (PersistableObject)Activator.CreateInstance(type)!;
+        string pristine = scratch.myJson();
+        JsonForm.Overwrite(myJson(), scratch);
+        JsonForm.Overwrite(text, scratch);
+        return scratch.myJson() == pristine ? null : scratch.checkLoaded();
     }
 
     private static void SetAside(string path, string what, DevLog? log)

@@ -32,14 +32,20 @@ public sealed class MouseTouches
     const float PinchMax = 0.04f;
 
     // Frames without a notch before the pinch fingers lift.
-    const int PinchIdleFrames = 8;
+    const int PinchIdleFrames = 4;
 
     readonly List<FingerSample> samples = [];
+
+    /// <summary>
+    /// Tells whether a screen point lies on the interface; wheel notches there belong to the
+    /// interface (a scroll list) and do not pinch.
+    /// </summary>
+    public Func<Vector2, bool>? IsOverInterface { get; set; }
     bool leftActive, leftLiftPending;
     Vector2 leftLiftAt;
     bool rightActive, rightLiftPending;
     Vector2 anchorAt, rightLiftAt;
-    bool pinchActive, pinchLiftPending;
+    bool pinchActive;
     float pinchSeparation;
     int pinchIdle;
     float pendingNotches;
@@ -132,15 +138,9 @@ public sealed class MouseTouches
 
     void Wheel(MouseInput mouse, float diagonal)
     {
-        pendingNotches += mouse.Wheel;
+        if (mouse.Wheel != 0f && IsOverInterface?.Invoke(mouse.Position) != true)
+            pendingNotches += mouse.Wheel;
         Vector2 centre = new(-10f * diagonal, -10f * diagonal);
-        if (pinchLiftPending)
-        {
-            pinchLiftPending = false;
-            pinchActive = false;
-            AddPinch(centre, diagonal, false);
-            return;
-        }
         if (!pinchActive)
         {
             if (MathF.Abs(pendingNotches) < 0.5f)
@@ -165,7 +165,6 @@ public sealed class MouseTouches
             {
                 // Lift and start over at the middle distance; the notch is taken again then.
                 pendingNotches += step;
-                pinchLiftPending = false;
                 pinchActive = false;
                 AddPinch(centre, diagonal, false);
                 return;

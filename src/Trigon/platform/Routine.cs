@@ -72,6 +72,13 @@ public sealed class Routine
                 return;
             }
 
+            // The step itself may have stopped this routine, for example by deactivating
+            // the object that runs it; then there is nothing left to pop or wait for.
+            if (IsDone)
+            {
+                return;
+            }
+
             if (!moved)
             {
                 stack.Pop();

@@ -10,6 +10,7 @@ namespace Trigon.Platform;
 public sealed class ScriptedInput
 {
     readonly Engine engine;
+    readonly MouseTouches mouseTouches = new();
     readonly List<FingerSample> fingers = [];
     readonly HashSet<Key> keys = [];
     string typed = "";
@@ -24,6 +25,15 @@ public sealed class ScriptedInput
     }
 
     /// <summary>Puts a finger down (or moves it there when it is already down).</summary>
+    /// <summary>
+    /// When set, the fingers come from the scripted mouse the way the desktop makes them
+    /// (<see cref="MouseTouches"/>), and the scripted fingers are ignored.
+    /// </summary>
+    public bool MouseAsTouches { get; set; }
+
+    /// <summary>The mouse-to-finger mapping used when <see cref="MouseAsTouches"/> is set.</summary>
+    public MouseTouches MouseTouches => mouseTouches;
+
     public void Press(Vector2 position, int fingerId = 0) => Set(new FingerSample(fingerId, position));
 
     public void Press(float x, float y, int fingerId = 0) => Press(new Vector2(x, y), fingerId);
@@ -78,11 +88,14 @@ public sealed class ScriptedInput
     {
         if (e != engine)
             return;
-        engine.Touches.Update(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(fingers));
+        engine.Mouse.Update(mousePosition, mouseLeft, mouseRight, wheel);
+        wheel = 0f;
+        if (MouseAsTouches)
+            mouseTouches.Update(engine.Mouse, engine.Screen.Width, engine.Screen.Height, engine.Touches);
+        else
+            engine.Touches.Update(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(fingers));
         fingers.RemoveAll(f => !f.Down);
         engine.Keyboard.Update(keys, typed);
         typed = "";
-        engine.Mouse.Update(mousePosition, mouseLeft, mouseRight, wheel);
-        wheel = 0f;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trigon.Interaction;
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
 
@@ -46,8 +47,6 @@ public static class InteractionDemoScene
         camera.Far = 100f;
         camera.BackgroundTop = Color.FromBytes(0x23, 0x2A, 0x38);
         camera.BackgroundBottom = Color.FromBytes(0x14, 0x18, 0x21);
-        cameraObject.Transform.Position = new Vector3(0.55f, 7.6f, 4.4f);
-        cameraObject.Transform.LookAt(new Vector3(0.55f, 0f, 0.1f), Vector3.UnitY);
 
         SceneObject lightObject = scene.CreateObject("Main Light");
         Light light = lightObject.AddComponent<Light>();
@@ -58,6 +57,10 @@ public static class InteractionDemoScene
         var demo = scene.CreateObject("Demo").AddComponent<InteractionDemo>();
         demo.Board = board;
         demo.Camera = camera;
+        // Looking down at a slant, aimed a little left of the board's centre so that the board
+        // sits in the middle of the space the panels leave.
+        demo.CameraTarget = new Vector3(0f, 0f, 0.1f);
+        demo.CameraShift = new Vector3(-0.14f, 0f, 0f);
         demo.PieceThickness = PieceThickness;
         BuildRings(scene, board, demo);
 
@@ -123,8 +126,9 @@ public static class InteractionDemoScene
         UiFactory.EventSystem(scene);
         SceneObject root = canvas.SceneObject;
 
-        // The readout: a pill at the top that names the last gesture.
-        Image pill = UiFactory.Panel(root, "Readout", RectPlacement.Fixed(new Vector2(0.5f, 1f), new Vector2(560f, 52f), new Vector2(0f, -16f)));
+        // The readout: a pill at the foot of the screen that names the last gesture (the top
+        // belongs to the slide message).
+        Image pill = UiFactory.Panel(root, "Readout", RectPlacement.Fixed(new Vector2(0.5f, 0f), new Vector2(560f, 52f), new Vector2(0f, 56f)));
         Label readout = UiFactory.Label(pill.SceneObject, "Text", RectPlacement.Spread(0.03f, 0f, 0.97f, 1f), "Tap, drag or pinch: each gesture is named here", UiTheme.BodySize, bold: true);
         readout.AutoShrink = true;
         readout.Wrap = false;
@@ -134,16 +138,113 @@ public static class InteractionDemoScene
         // The recent gestures, newest first.
         Image recent = UiFactory.Panel(root, "Recent", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(300f, 184f), new Vector2(16f, -16f)));
         UiFactory.Label(recent.SceneObject, "Title", Placed(16f, -14f, 268f, 28f), "Gestures", UiTheme.TitleSize, bold: true, TextAlign.Left);
-        Label history = UiFactory.Label(recent.SceneObject, "History", Placed(16f, -50f, 268f, 120f), "", UiTheme.SmallSize, align: TextAlign.Left);
-        history.Color = UiTheme.TextMuted;
-        demo.History = history;
+        for (int i = 0; i < InteractionDemo.HistoryLines; i++)
+        {
+            Label line = UiFactory.Label(recent.SceneObject, $"History{i}", Placed(16f, -52f - (i * 24f), 268f, 22f), i == 0 ? "Nothing yet: tap a rotator" : "", 17f, align: TextAlign.Left);
+            line.Color = UiTheme.TextMuted;
+            line.Wrap = false;
+            line.AutoShrink = true;
+            line.MinFontSize = 11f;
+            demo.History.Add(line);
+        }
 
         // How the mouse stands in for fingers.
-        Label hint = UiFactory.Label(root, "Hint", RectPlacement.Fixed(new Vector2(0.5f, 0f), new Vector2(980f, 24f), new Vector2(0f, 16f)),
-            "Left button: one finger   ·   right button: second finger (double tap, two-finger drag)   ·   wheel: pinch", UiTheme.SmallSize);
+        Label hint = UiFactory.Label(root, "Hint", RectPlacement.Fixed(new Vector2(0.5f, 0f), new Vector2(1000f, 24f), new Vector2(0f, 20f)),
+            "Left button: a finger   ·   Right button: a second finger   ·   Wheel: pinch", UiTheme.BodySize);
         hint.Color = UiTheme.TextMuted;
         hint.Wrap = false;
-        hint.AutoShrink = true;
+
+        BuildMessages(scene, root, demo);
+    }
+
+    /// <summary>The panel on the right: a button for each kind of message, and the last answer.</summary>
+    static void BuildMessages(Scene scene, SceneObject root, InteractionDemo demo)
+    {
+        Engine engine = scene.Engine;
+        GameAssets assets = GameAssets.Of(engine);
+        MessageTexts texts = MessageTexts.Load(engine.Directories.InstalledDataPath, out string? problem);
+        if (problem is not null)
+        {
+            engine.Log.Write(problem);
+        }
+
+        MessagingSystem messages = MessageTemplates.Install(root, assets, texts);
+        SceneObject vars = scene.CreateObject("VariablesContainer");
+        vars.Tag = "GameConstants";
+        MessageCenter center = vars.AddComponent<MessageCenter>();
+        center.Init(assets, texts);
+
+        // Dims the board while a console asks; it lies under every panel and lets touches through.
+        Image dim = UiFactory.Image(root, "Dim", RectPlacement.Stretch, new Color(0.03f, 0.04f, 0.07f, 0.55f));
+        dim.RaycastTarget = false;
+        dim.SceneObject.SetAsFirstSibling();
+        dim.SceneObject.SetActive(false);
+
+        const float width = 260f;
+        const float buttonHeight = 48f;
+        const float gap = 8f;
+        string[] labels = ["Yes or no", "Three choices", "Type a name", "Information", "Slide message"];
+        float height = 16f + 30f + 8f + (labels.Length * (buttonHeight + gap)) + 8f + 56f;
+        Image panel = UiFactory.Panel(root, "Messages", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(width, height), new Vector2(-16f, 0f)));
+        UiFactory.Label(panel.SceneObject, "Title", Placed(16f, -16f, width - 32f, 30f), "Messages", UiTheme.TitleSize, bold: true, TextAlign.Left);
+        Label answer = UiFactory.Label(panel.SceneObject, "Answer", Placed(16f, -(height - 64f), width - 32f, 48f), "Answer: none yet", UiTheme.BodySize, align: TextAlign.Left);
+        answer.Color = UiTheme.TextMuted;
+        answer.AutoShrink = true;
+        demo.Answer = answer;
+
+        void Asking(bool on) => dim.SceneObject.SetActive(on);
+
+        void Answered(string text)
+        {
+            answer.Text = text;
+            answer.Color = UiTheme.Text;
+            Asking(false);
+            demo.Say(text);
+        }
+
+        Action[] actions =
+        [
+            () =>
+            {
+                Asking(true);
+                ConsoleController c = messages.openConsole(false);
+                c.displayYesNo("Keep This Arrangement?", "You turned the rings a few times.\nKeep the pieces where they are now?", "No", "Yes");
+                c.confirm!.OnClick.AddListener(() => Answered("Answer: Yes"));
+                c.negate!.OnClick.AddListener(() => Answered("Answer: No"));
+            },
+            () =>
+            {
+                Asking(true);
+                ConsoleController c = messages.openConsole(false);
+                c.display3button("Leave the Demo?", "Your turns here are not stored anywhere.", "Leave", "Back", "Stay");
+                c.confirm!.OnClick.AddListener(() => Answered("Answer: Stay"));
+                c.negate!.OnClick.AddListener(() => Answered("Answer: Leave"));
+                c.cancel!.OnClick.AddListener(() => Answered("Answer: Back"));
+            },
+            () =>
+            {
+                Asking(true);
+                ConsoleController c = messages.openConsole(false);
+                c.displayInputText("Player Name", "What shall the game call you?");
+                c.inputField!.OnEndEdit.AddListener(t => Answered(t.Length > 0 ? "Name: " + t : "No name given"));
+            },
+            () =>
+            {
+                Asking(true);
+                ConsoleController c = messages.openConsole(false);
+                c.displayInfoText("How to Play", "Tap a rotator to turn the ring of pieces around it one place on. A double tap, or a right click, turns it back. Drag across a rotator to turn it step by step.");
+                c.cancel!.OnClick.AddListener(() => Answered("Read the rules"));
+            },
+            () => scene.Find(SlideMessageController.ObjectName)?.GetComponent<SlideMessageController>()
+                ?.displayMessage("The pieces are where you left them", 4),
+        ];
+
+        for (int i = 0; i < labels.Length; i++)
+        {
+            Button b = UiFactory.Button(panel.SceneObject, "Open" + labels[i].Replace(" ", string.Empty, StringComparison.Ordinal),
+                Placed(16f, -(16f + 30f + 8f + (i * (buttonHeight + gap))), width - 32f, buttonHeight), labels[i], accent: i == 0);
+            b.OnClick.AddListener(actions[i]);
+        }
     }
 
     /// <summary>A box at a distance from its parent's top-left corner (y negative downwards).</summary>

@@ -206,6 +206,30 @@ public class InputControllerTests
     }
 
     [Fact]
+    public void APinchMeasuresFromItsOwnFirstFrameNotFromAnEarlierOne()
+    {
+        using var f = Board(useDoubleClick: false);
+        void Pinch(float gap, bool down = true)
+        {
+            f.Fingers.MoveTo(540 - gap / 2, 1000, 0);
+            f.Fingers.MoveTo(540 + gap / 2, 1000, 1);
+            if (!down)
+                f.Fingers.ReleaseAll();
+            f.Frames();
+        }
+        Pinch(220);
+        Pinch(240);
+        Pinch(240, down: false);
+        f.Frames(3);
+        f.Take();
+        // Both fingers come down again a little closer together: no pinch until they move.
+        Pinch(230);
+        Assert.Empty(f.Take());
+        Pinch(220);
+        Assert.Equal(["pinch 1.045"], f.Take());
+    }
+
+    [Fact]
     public void FromPinchingToDraggingDistanceNothingFiresInTheBandNorInTheFirstFrameBeyond()
     {
         using var f = Board(useDoubleClick: false);
@@ -259,6 +283,35 @@ public class InputControllerTests
         Play(f, "tap A 0.1; wait 0.1; tap A 0.1; wait 1; check");
         // Away from the panel the board hears again.
         Play(f, "tap B 0.1; check single B");
+    }
+
+    [Theory]
+    // Far apart (a two-finger drag) and close together (a pinch), a finger on a panel.
+    [InlineData(100f, 1000f)]
+    [InlineData(460f, 620f)]
+    public void TwoFingersThatComeDownOnAPanelNeitherDragNorPinchTheBoard(float x0, float x1)
+    {
+        using var f = Board(useDoubleClick: false);
+        f.Panel("MainCanvas", x1 - 50, 950, 100, 100);
+        f.Fingers.Press(x0, 1000, 0);
+        f.Fingers.Press(x1, 1000, 1);
+        f.Frames();
+        for (int i = 1; i <= 5; i++)
+        {
+            f.Fingers.MoveTo(x0 - 2 * i, 1000 + 3 * i, 0);
+            f.Fingers.MoveTo(x1 + 2 * i, 1000 - 3 * i, 1);
+            f.Frames();
+        }
+        f.Fingers.ReleaseAll();
+        f.Frames();
+        Assert.Empty(f.Take());
+        // Off the panel the same fingers are heard again.
+        f.Fingers.Press(x0, 1200, 0);
+        f.Fingers.Press(x1, 1200, 1);
+        f.Frames();
+        f.Fingers.MoveTo(x1 + 4, 1200, 1);
+        f.Frames();
+        Assert.Single(f.Take());
     }
 
     [Fact]

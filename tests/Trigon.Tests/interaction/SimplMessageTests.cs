@@ -2,6 +2,7 @@ using Trigon.Interaction;
 
 namespace Trigon.Tests.Interaction;
 
+[Collection(GestureCollection.Name)]
 public class SimplMessageTests : IDisposable
 {
     private readonly MessageFixture f = new();

@@ -53,6 +53,7 @@ public class JsonFormTests
     [InlineData("""{"name":"x","id":null}""")]
     [InlineData("""{"name":"x","id":99999999999}""")] // beyond 32 bits
     [InlineData("""{"name":7}""")]
+    [InlineData("""{"name":null}""")] // a field that always holds a value
     [InlineData("""{"name":"x","extra":"yes"}""")]
     [InlineData("""{"name":"x","id":3""")] // cut short
     [InlineData("""[1,2]""")]
@@ -65,6 +66,36 @@ public class JsonFormTests
 
         Assert.Throws<FormatException>(() => JsonForm.Overwrite(json, record));
         Assert.Equal(before, JsonForm.ToJson(record));
+    }
+
+    public static TheoryData<string, string> UnreadableForHolder => new()
+    {
+        { "a null in a list of names", """{"words":["a",null]}""" },
+        { "control characters quoted back by the parser", "{\"words\":\u0001\u001b[31m" + new string('x', 400) + "}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableForHolder))]
+    public void Overwrite_refuses_what_only_looks_like_a_record_with_a_short_printable_message(string why, string json)
+    {
+        var record = new Holder { words = ["kept"] };
+
+        var e = Assert.Throws<FormatException>(() => JsonForm.Overwrite(json, record));
+
+        Assert.Equal(["kept"], record.words);
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c) || char.IsSurrogate(c));
+        Assert.True(e.Message.Length < 300, why);
+    }
+
+    [Fact]
+    public void Overwrite_refuses_half_of_a_surrogate_pair_as_the_clipboard_may_hand_it_over()
+    {
+        // Built here: a test case's data would be cleaned of the lone half on its way in.
+        string json = "{\"words\":[\"" + '\ud800' + "\"]}";
+        var record = new Holder { words = ["kept"] };
+
+        Assert.Throws<FormatException>(() => JsonForm.Overwrite(json, record));
+        Assert.Equal(["kept"], record.words);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Trigon.Library;
 using Trigon.Platform;
+using Trigon.Puzzle.Hex;
 
 namespace Trigon.Tests.Library;
 
@@ -80,6 +81,45 @@ public sealed class PersistableObjectTests : IDisposable
         // The next save writes a good file and leaves the broken one for whoever looks into it.
         Assert.True(x.saveMyself(dir, log));
         Assert.True(File.Exists(path + ".broken"));
+    }
+
+    [Fact]
+    public void A_record_whose_file_fails_its_checks_keeps_its_value_and_the_file_is_moved_aside()
+    {
+        var level = new HexLevelContainer { Name = "activeLevel" };
+        level.resetToCodedLevel();
+        string before = level.myJson();
+        string path = level.PsoPath(dir);
+        File.WriteAllBytes(path, PsoFile.Encode(before.Replace("\"boardSize\":2", "\"boardSize\":7", StringComparison.Ordinal)));
+
+        Assert.False(level.loadMyself(dir, log));
+
+        Assert.Equal(before, level.myJson());
+        Assert.Contains("boardSize", Assert.Single(log.RecentLines));
+        Assert.True(File.Exists(path + PersistableObject.BrokenSuffix));
+    }
+
+    [Fact]
+    public void A_file_holding_a_new_records_value_loads_although_a_new_record_is_not_yet_playable()
+    {
+        File.WriteAllBytes(Path.Combine(dir, "moveZero.pso"), PsoFile.Encode(new HexSaveGameContainer().myJson()));
+        var save = new HexSaveGameContainer { Name = "moveZero" };
+
+        Assert.True(save.loadMyself(dir, log));
+        Assert.Empty(log.RecentLines);
+    }
+
+    [Fact]
+    public void A_file_cannot_make_a_variable_constant()
+    {
+        File.WriteAllBytes(Path.Combine(dir, "x.pso"), PsoFile.Encode("""{"constant":true,"Value":4}"""));
+        var x = new ScriptableInt { Name = "x" };
+
+        Assert.True(x.loadMyself(dir, log));
+
+        Assert.Equal(4, x.Value);
+        Assert.False(x.constant);
+        Assert.True(x.saveMyself(dir, log));
     }
 
     [Theory]

@@ -82,6 +82,17 @@ public class MouseTouchesTests
     }
 
     [Fact]
+    public void TheWheelOverTheInterfaceScrollsItAndPinchesNothing()
+    {
+        mapper.IsOverInterface = p => p.X > 1000;
+        Frame(1100, 300, wheel: 3);
+        Frame(1100, 300);
+        Assert.Equal("", Phases());
+        Frame(500, 300, wheel: 1);
+        Assert.Equal("3B 4B", Phases());
+    }
+
+    [Fact]
     public void ManyNotchesRestartThePinchBeforeTheFingersDriftApart()
     {
         float diagonal = MathF.Sqrt(W * W + H * H);

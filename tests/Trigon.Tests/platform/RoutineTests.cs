@@ -90,6 +90,31 @@ public class RoutineTests : IDisposable
         Assert.Equal(["0", "1"], marks);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_may_deactivate_its_own_object_in_its_last_step(bool fromNested)
+    {
+        // A slide-out that hides its own panel as its final act.
+        Routine r = runner.StartRoutine(fromNested ? Nest(HideSelfAfterAFrame()) : HideSelfAfterAFrame());
+        backend.RunFrames(3);
+        Assert.True(r.IsDone);
+        Assert.False(runner.SceneObject.ActiveSelf);
+        Assert.Equal(["hidden"], marks);
+    }
+
+    private IEnumerator HideSelfAfterAFrame()
+    {
+        yield return null;
+        runner.SceneObject.SetActive(false);
+        marks.Add("hidden");
+    }
+
+    private static IEnumerator Nest(IEnumerator inner)
+    {
+        yield return inner;
+    }
+
     private IEnumerator Frames(int count)
     {
         for (int i = 0; i < count; i++)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trigon.Interaction;
 using Trigon.Platform;
+using Trigon.Platform.Ui;
 using Trigon.Scenes;
 using Trigon.Tests.Interaction;
 
@@ -57,6 +58,45 @@ public sealed class InteractionDemoSceneTests : IDisposable
         }
     }
 
+    [Theory]
+    // The button, then what answers the console it opens, and what the panel then says.
+    [InlineData("OpenYesorno", "No", "Answer: No")]
+    [InlineData("OpenThreechoices", "Back", "Answer: Back")]
+    [InlineData("OpenTypeaname", "type:Ada", "Name: Ada")]
+    [InlineData("OpenInformation", "continue", "Read the rules")]
+    public void EachMessageButtonOpensItsConsoleAndShowsTheAnswer(string button, string answer, string shown)
+    {
+        var driver = new UiDriver(backend);
+        driver.Click(button);
+        backend.RunFrames(20);
+        var console = scene.FindComponents<ConsoleController>().Single(c => c.SceneObject.ActiveInHierarchy);
+        switch (answer)
+        {
+            case "No":
+                console.negate!.Press();
+                break;
+            case "Back":
+            case "continue":
+                console.cancel!.Press();
+                break;
+            default:
+                driver.Type(answer["type:".Length..]);
+                driver.Press(Key.Enter);
+                break;
+        }
+        backend.RunFrames(20);
+        Assert.Equal(shown, demo.Answer!.Text);
+        Assert.DoesNotContain(scene.FindComponents<ConsoleController>(), c => c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheSlideMessageButtonSlidesTheMessageIn()
+    {
+        new UiDriver(backend).Click("OpenSlidemessage");
+        backend.RunFrames(60);
+        Assert.True(scene.Find(SlideMessageController.ObjectName)!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void EveryKindOfGestureIsNamed()
     {
@@ -81,20 +121,20 @@ public sealed class InteractionDemoSceneTests : IDisposable
 
         // Empty space, far below the board (after a pause, so it is not a second tap).
         backend.RunFrames(30);
-        backend.Input.Press(640, 700);
+        backend.Input.Press(640, 620);
         backend.RunFrames(2);
         for (int i = 1; i <= 6; i++)
         {
-            backend.Input.MoveTo(640 + i * 10, 700);
+            backend.Input.MoveTo(640 + i * 10, 620);
             backend.Step();
         }
         backend.Input.Release();
         backend.RunFrames(30);
         Assert.Equal("Drag on empty space: the board rolls", demo.Readout.Text);
 
-        Tap(new Vector2(640, 700));
+        Tap(new Vector2(640, 620));
         backend.Step();
-        Tap(new Vector2(640, 700));
+        Tap(new Vector2(640, 620));
         Assert.Equal("Double tap on empty space: the view resets", demo.Readout.Text);
     }
 }

@@ -20,9 +20,9 @@ public class HexSaveGameContainer : SaveGameContainer, IHexSaveGameView
 
     Moves IHexSaveGameView.moves => moves;
 
-    /// <summary>The three arrays hold 54 entries each, every rotation state is 0..11, and
-    /// the places are the 54 places of the board, each once. The turns of the history name
-    /// rotators of the board.</summary>
+    /// <summary>The three arrays hold 54 entries each, every rotation state is 0..11 and of
+    /// the parity of the place its triangle lies on, and the places are the 54 places of the
+    /// board, each once. The turns of the history name rotators of the board.</summary>
     public override string? validateOwnFields()
     {
         int n = HexLevelContainer.nrOfBodies;
@@ -51,6 +51,15 @@ public class HexSaveGameContainer : SaveGameContainer, IHexSaveGameView
             }
 
             taken[place] = true;
+
+            // The engine keeps every triangle, empty places' too, in a state of its place's
+            // parity, so a save game the game wrote always has it; one that does not would
+            // be refused only when the replay starts, after it had replaced the game in
+            // progress.
+            if ((zeroRotations[i] % 2 == 1) != HexPermutationHandler.upPointing[place])
+            {
+                return $"zeroRotations[{i}] is {zeroRotations[i]}, but triangle {i} lies on place {place}, which takes only {(HexPermutationHandler.upPointing[place] ? "odd" : "even")} rotation states";
+            }
         }
 
         for (int t = 0; t < moves.moveList.Count / 3; t++)

@@ -57,6 +57,9 @@ public abstract class LevelContainer : PersistableObject
     /// <summary>Draws the number of a new level. Not stored; the level holder sets it.</summary>
     public RandomSource? RandomSource { get; set; }
 
+    /// <summary>A level kept as a variable (the active level) is checked like a level file.</summary>
+    public override string? checkLoaded() => LevelValidator.Validate(this);
+
     /// <summary>The board type string, copied into the tag.</summary>
     public abstract string BoardType { get; }
 

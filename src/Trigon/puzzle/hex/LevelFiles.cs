@@ -130,7 +130,15 @@ public static class LevelFiles
     {
         try
         {
-            JsonForm.Overwrite(text, record);
+            if (record is PersistableObject variable)
+            {
+                variable.setFromJson(text);
+            }
+            else
+            {
+                JsonForm.Overwrite(text, record);
+            }
+
             error = null;
             return true;
         }

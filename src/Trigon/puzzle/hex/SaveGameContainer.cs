@@ -39,6 +39,9 @@ public class SaveGameContainer : PersistableObject
     /// <summary>A fresh, empty move history.</summary>
     public void init() => moves = new Moves();
 
+    /// <summary>A save game kept as a variable (the game in progress) is checked like a save-game file.</summary>
+    public override string? checkLoaded() => SaveGameValidator.Validate(this);
+
     /// <summary>Checks of the fields a derived record adds (its move-zero arrangement and
     /// history), run by <see cref="SaveGameValidator"/> after the shared ones: null when
     /// they are sound, else a plain message that names the field.</summary>

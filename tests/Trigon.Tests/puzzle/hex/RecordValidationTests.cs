@@ -78,6 +78,7 @@ public class RecordValidationTests : IDisposable
     {
         { "zeroRotations", j => j["zeroRotations"] = Ints(53, 0) },
         { "zeroRotations[7]", j => j["zeroRotations"]![7] = 12 },
+        { "zeroRotations[9]", j => j["zeroRotations"]![9] = 2 }, // place 9 takes odd states only
         { "zeroPositions_R[0]", j => j["zeroPositions_R"]![0] = 6 },
         { "zeroPositions_E[0]", j => j["zeroPositions_E"]![0] = 7 }, // row 0 has seven places
         { "zeroPositions_R/zeroPositions_E[1]", j => j["zeroPositions_E"]![1] = 0 }, // two on place (0, 0)
