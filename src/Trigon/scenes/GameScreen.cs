@@ -23,10 +23,23 @@ public static class GameScreen
     /// <summary>Short names of the shapes for the shape menu, by level type.</summary>
     public static readonly Dictionary<string, string> ShapeNames = new(StringComparer.Ordinal)
     {
-        ["Hex"] = "Hex", ["HexS"] = "Hex S", ["HexB"] = "Hex B", ["Tetra"] = "Tetra", ["Octa"] = "Octa", ["Ico"] = "Ico",
-        ["DodekaBowl"] = "Bowl", ["Football"] = "Football", ["RoDo"] = "RoDo", ["StellaOcta"] = "Stella", ["TriTetra"] = "TriTetra",
-        ["DiTetra"] = "DiTetra", ["TetraPenta"] = "TetraPenta", ["TriaTria"] = "TriaTria", ["PentaPyr"] = "PentaPyr",
-        ["PentaPrismPyr"] = "Prism Pyr", ["TruncTetra"] = "Trunc",
+        ["Hex"] = "Hex",
+        ["HexS"] = "Hex S",
+        ["HexB"] = "Hex B",
+        ["Tetra"] = "Tetra",
+        ["Octa"] = "Octa",
+        ["Ico"] = "Ico",
+        ["DodekaBowl"] = "Bowl",
+        ["Football"] = "Football",
+        ["RoDo"] = "RoDo",
+        ["StellaOcta"] = "Stella",
+        ["TriTetra"] = "TriTetra",
+        ["DiTetra"] = "DiTetra",
+        ["TetraPenta"] = "TetraPenta",
+        ["TriaTria"] = "TriaTria",
+        ["PentaPyr"] = "PentaPyr",
+        ["PentaPrismPyr"] = "Prism Pyr",
+        ["TruncTetra"] = "Trunc",
     };
 
     public static void Build(Scene scene, SceneSkeleton.Parts s, GameController controller, HexLevelContainer level, ColorSharing palette, CameraController camera)
