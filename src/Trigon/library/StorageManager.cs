@@ -159,6 +159,7 @@ public class StorageManager : Component, ILevelStorage
         {
             lvlBase!.save(levelFileIndex);
         }
+
         levelFilter!.setupButtons();
 
         if (noLevels)
@@ -202,7 +203,6 @@ public class StorageManager : Component, ILevelStorage
 
         reader.keepTextOf = null;
         lvlBase!.load(GamePoints);
-        GamePoints.checkIntegrity();
         myHelper.getGamePoints();
     }
 
