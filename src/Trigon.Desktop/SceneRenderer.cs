@@ -97,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Collect(scene, camera);
-            if (solid.Count + translucent.Count == 0)
+            if (solid.Count + translucent.Count + casters.Count == 0)
             {
                 continue;
             }
@@ -114,6 +114,19 @@ internal sealed class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
+    /// <summary>Draws one scene through <paramref name="camera"/> into whatever target is
+    /// bound (a picture of the board), without shadows: the shadow pass binds a target of
+    /// its own and would end the one being drawn into.</summary>
+    public void DrawSceneWith(Scene scene, Camera camera, int width, int height)
+    {
+        Collect(scene, camera);
+        casters.Clear();
+        if (solid.Count + translucent.Count > 0)
+        {
+            DrawScene(camera, Light.MainOf(scene), width, height);
+        }
+    }
+
     private void Collect(Scene scene, Camera camera)
     {
         solid.Clear();
@@ -127,7 +140,11 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (r.Material!.Translucent)
+            if (r.ShadowsOnly)
+            {
+                // Drawn into the shadow map only.
+            }
+            else if (r.Material!.Translucent)
             {
                 translucent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
             }
@@ -136,7 +153,7 @@ internal sealed class SceneRenderer : IDisposable
                 solid.Add(r);
             }
 
-            if (r.CastShadows && (!r.Material.Translucent || r.Material.Color.a > 0.5f))
+            if (r.CastShadows && (!r.Material!.Translucent || r.Material.Color.a > 0.5f))
             {
                 casters.Add(r);
             }
@@ -222,9 +239,33 @@ internal sealed class SceneRenderer : IDisposable
         GameColor c = m.Color;
         float alpha = m.Translucent ? c.a : 1f;
         shader.SetMaterial(new Vector4(c.r, c.g, c.b, alpha), m.Smoothness, m.Emission);
-        Raylib.DrawMesh(meshes.Get(r.Mesh!), litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        DrawMesh(r, litMaterial);
         DrawnLastFrame++;
     }
+
+    /// <summary>Draws a mesh at its object's place. Under a mirroring transform (a board laid
+    /// out in a left-handed frame) its triangles come out wound the other way, so the other
+    /// side is culled for it.</summary>
+    private void DrawMesh(MeshRenderer r, Raylib_cs.Material material)
+    {
+        Matrix4x4 world = r.Transform.LocalToWorld;
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+            shader.SetMirrored(true);
+        }
+
+        Raylib.DrawMesh(meshes.Get(r.Mesh!), material, Matrix4x4.Transpose(world));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
+            shader.SetMirrored(false);
+        }
+    }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     /// <summary>Draws the shadow casters as the light sees them; returns the matrix that
     /// takes a world point into the light's clip space.</summary>
@@ -264,7 +305,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         foreach (MeshRenderer r in casters)
         {
-            Raylib.DrawMesh(meshes.Get(r.Mesh!), depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            DrawMesh(r, depthMaterial);
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -17,6 +17,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the mesh darkens what lies behind it from the main light.</summary>
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>Whether the backend should draw it this frame.</summary>
+    /// <summary>Not drawn itself, only its shadow (with <see cref="CastShadows"/>): a line
+    /// that shows as the shade it throws.</summary>
+    public bool ShadowsOnly { get; set; }
+
+    /// <summary>Whether the backend should draw it (or its shadow) this frame.</summary>
     public bool ShouldDraw => Visible && Mesh is not null && Material is not null && IsActiveAndEnabled;
 }
