@@ -322,7 +322,20 @@ internal sealed class LevelFileReader
             }
 
             var record = JsonSerializer.Deserialize(utf8Json, type, JsonForm.Options);
-            error = record is null ? "it holds no record" : null;
+            if (record is null)
+            {
+                error = "it holds no record";
+                return null;
+            }
+
+            // As every loader does: a null inside a list where a value belongs is refused.
+            if (JsonNullCheck.Find(record) is { } hole)
+            {
+                error = $"not a readable record: {hole} is null";
+                return null;
+            }
+
+            error = null;
             return record;
         }
         catch (DecoderFallbackException)
@@ -332,7 +345,7 @@ internal sealed class LevelFileReader
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            error = "not a readable record: " + e.Message;
+            error = "not a readable record: " + JsonForm.Plain(e.Message);
             return null;
         }
     }
@@ -382,7 +395,7 @@ internal sealed class LevelFileReader
         }
         catch (JsonException e)
         {
-            error = "not a readable record: " + e.Message;
+            error = "not a readable record: " + JsonForm.Plain(e.Message);
             return null;
         }
     }

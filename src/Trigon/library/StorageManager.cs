@@ -1078,8 +1078,9 @@ public class StorageManager : Component, ILevelStorage
     {
         if (reportedBroken.Add(path))
         {
-            log.Write($"{path}: skipped: {error}");
-            brokenThisPass.Add(Path.GetFileName(path));
+            // A file name is anything the file system allows; show it as one plain line.
+            log.Write($"{JsonForm.Plain(path)}: skipped: {error}");
+            brokenThisPass.Add(JsonForm.Plain(Path.GetFileName(path)));
         }
     }
 

@@ -379,6 +379,7 @@ public class StorageManagerTests
         { "short arrays", "short" },
         { "a name that leaves the tree", "escape" },
         { "named after another level", "renamed" },
+        { "a null where a list entry belongs", "null entry" },
     };
 
     [Theory]
@@ -402,6 +403,9 @@ public class StorageManagerTests
                 case "escape":
                     broken.tag.baseFileName = "../../outside";
                     File.WriteAllText(path, JsonForm.ToJson(broken));
+                    break;
+                case "null entry":
+                    File.WriteAllText(path, JsonForm.ToJson(broken).Replace("\"rTypes\":[0]", "\"rTypes\":[null]").Replace("\"category\":\"User\"", "\"category\":null"));
                     break;
                 case "renamed":
                     File.WriteAllText(path, JsonForm.ToJson(good[0]));
