@@ -77,27 +77,6 @@ public class HexLevelContainer : LevelContainer, IHexLevelView
     /// <summary>Whether the rotator (linear number) belongs to the small board.</summary>
     public static bool rotatorOnSmallBoard(int rotator) => HexPermutationHandler.smallBoardRotators[rotator] == 1;
 
-    public override void setupData()
-    {
-        tag.nrOfBodies = nrOfBodies;
-        tag.nrOfRotators = nrOfRotators;
-        tag.type = HexType;
-        triangleColors = new int[nrOfBodies];
-        startRotations = new int[nrOfBodies];
-        faceMarker = new int[nrOfBodies];
-        directionMarker = new int[nrOfBodies];
-        pos = new int[nrOfBodies];
-        tIndex = new int[nrOfBodies];
-        rot = new int[nrOfBodies];
-        solvedColors = new int[nrOfBodies];
-        solvedRotations = new int[nrOfBodies];
-        solvedFaceOn = new int[nrOfBodies];
-        solvedDirectionOn = new int[nrOfBodies];
-        rotatorActive = new int[nrOfRotators];
-        rotatorColor = new int[nrOfRotators];
-        rotatorType = new int[nrOfRotators];
-    }
-
     public override void selfMaintenance(bool makeNew)
     {
         if (makeNew)

@@ -96,7 +96,28 @@ public abstract class LevelContainer : PersistableObject
     public abstract void emptyLevel();
 
     /// <summary>On creation: the tag's board type and counts, the arrays at board size.</summary>
-    public abstract void setupData();
+    public virtual void setupData()
+    {
+        int b = BoardPlaces;
+        int r = BoardRotators;
+        tag.nrOfBodies = b;
+        tag.nrOfRotators = r;
+        tag.type = BoardType;
+        triangleColors = new int[b];
+        startRotations = new int[b];
+        faceMarker = new int[b];
+        directionMarker = new int[b];
+        pos = new int[b];
+        tIndex = new int[b];
+        rot = new int[b];
+        solvedColors = new int[b];
+        solvedRotations = new int[b];
+        solvedFaceOn = new int[b];
+        solvedDirectionOn = new int[b];
+        rotatorActive = new int[r];
+        rotatorColor = new int[r];
+        rotatorType = new int[r];
+    }
 
     public abstract void checkEmptyRotators();
 

@@ -40,28 +40,10 @@ public abstract class PolyLevelContainer : LevelContainer
 
     public override void setupData()
     {
-        var b = BoardPlaces;
-        var r = BoardRotators;
-        tag.nrOfBodies = b;
-        tag.nrOfRotators = r;
-        tag.type = BoardType;
-        triangleColors = new int[b];
-        startRotations = new int[b];
-        faceMarker = new int[b];
-        directionMarker = new int[b];
-        pos = new int[b];
-        tIndex = new int[b];
-        rot = new int[b];
-        solvedColors = new int[b];
-        solvedRotations = new int[b];
-        solvedFaceOn = new int[b];
-        solvedDirectionOn = new int[b];
-        rotatorActive = new int[r];
-        rotatorColor = new int[r];
-        rotatorType = new int[r];
+        base.setupData();
         if (allocatesRimColors)
         {
-            rotatorRimColor = new int[r];
+            rotatorRimColor = new int[BoardRotators];
         }
     }
 
