@@ -194,32 +194,6 @@ public class HexLevelContainer : LevelContainer, IHexLevelView
         tag.allowEdit = false;
     }
 
-    /// <summary>A blank board for the editor. The arrays keep the board's sizes: after
-    /// maintenance the tag counts filled places and active rotators, not the board.</summary>
-    public override void emptyLevel()
-    {
-        triangleColors = Enumerable.Repeat(-1, nrOfBodies).ToArray();
-        startRotations = new int[nrOfBodies];
-        faceMarker = new int[nrOfBodies];
-        directionMarker = new int[nrOfBodies];
-        rotatorActive = new int[nrOfRotators];
-        rotatorColor = new int[nrOfRotators];
-        rotatorType = new int[nrOfRotators];
-        rotatorRimColor = Enumerable.Repeat(-1, nrOfRotators).ToArray();
-        DotColors = [0, 1, 2];
-        makeRandomized();
-        tag.createdBy = "";
-        tag.category = "";
-        tag.description = "";
-        tag.isGameBase = false;
-        tag.difficultyRating = 0;
-        tag.randomized = true;
-        tag.facesOn = false;
-        tag.globalFaces = true;
-        tag.directionsOn = false;
-        tag.globalDirections = true;
-    }
-
     public override void checkEmptyRotators()
     {
         bool hole = false;

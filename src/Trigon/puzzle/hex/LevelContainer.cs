@@ -92,8 +92,43 @@ public abstract class LevelContainer : PersistableObject
     /// <summary>Replaces the content by the board's built-in level.</summary>
     public abstract void resetToCodedLevel();
 
-    /// <summary>Clears the board for the editor.</summary>
-    public abstract void emptyLevel();
+    /// <summary>
+    /// A blank board for the editor: no triangle, no rotator, an empty description,
+    /// randomized. The arrays take the board's own sizes, not the tag's counts: after
+    /// maintenance the tag counts only filled places and active rotators.
+    /// </summary>
+    public void emptyLevel()
+    {
+        int b = BoardPlaces;
+        int r = BoardRotators;
+        triangleColors = Enumerable.Repeat(-1, b).ToArray();
+        startRotations = new int[b];
+        faceMarker = new int[b];
+        directionMarker = new int[b];
+        resetArrangement();
+        rotatorActive = new int[r];
+        rotatorColor = new int[r];
+        rotatorRimColor = Enumerable.Repeat(-1, r).ToArray();
+        rotatorType = new int[r];
+        DotColors = [0, 1, 2];
+        makeRandomized();
+        tag.createdBy = "";
+        tag.category = "";
+        tag.description = "";
+        tag.isGameBase = false;
+        tag.difficultyRating = 0;
+        tag.randomized = true;
+        tag.facesOn = false;
+        tag.globalFaces = true;
+        tag.directionsOn = false;
+        tag.globalDirections = true;
+    }
+
+    /// <summary>Called by <see cref="emptyLevel"/> once the start arrays are cleared: a
+    /// board that keeps a live arrangement sets it back to the start here.</summary>
+    protected virtual void resetArrangement()
+    {
+    }
 
     /// <summary>On creation: the tag's board type and counts, the arrays at board size.</summary>
     public virtual void setupData()

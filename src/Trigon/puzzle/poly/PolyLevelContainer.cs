@@ -176,36 +176,13 @@ public abstract class PolyLevelContainer : LevelContainer
             tag.creatorMoves);
     }
 
-    /// <summary>
-    /// A blank level of the shape for the editor: no triangle, no turnable rotator, an
-    /// empty description, randomized. The arrays take the shape's own sizes, so a record
-    /// whose tag already counts only its coloured places can be cleared too.
-    /// </summary>
-    public override void emptyLevel()
+    /// <summary>The place arrays take the shape's own sizes, so a record whose tag
+    /// already counts only its coloured places can be cleared too; every triangle then
+    /// stands on its own place.</summary>
+    protected override void resetArrangement()
     {
-        var b = BoardPlaces;
-        var r = BoardRotators;
-        triangleColors = Enumerable.Repeat(-1, b).ToArray();
-        startRotations = new int[b];
-        faceMarker = new int[b];
-        directionMarker = new int[b];
-        ensurePlaceArrays(b);
+        ensurePlaceArrays(BoardPlaces);
         setStartPosRot();
-        rotatorActive = new int[r];
-        rotatorColor = new int[r];
-        rotatorRimColor = Enumerable.Repeat(-1, r).ToArray();
-        rotatorType = new int[r];
-        DotColors = [0, 1, 2];
-        makeRandomized();
-        tag.createdBy = "";
-        tag.category = "";
-        tag.description = "";
-        tag.isGameBase = false;
-        tag.difficultyRating = 0;
-        tag.facesOn = false;
-        tag.directionsOn = false;
-        tag.globalFaces = true;
-        tag.globalDirections = true;
     }
 
     /// <summary>On shapes every rotation state is even.</summary>
