@@ -143,7 +143,9 @@ public class HexLevelContainer : LevelContainer, IHexLevelView
         }
     }
 
-    public override void getLevelRotationValues() => collectRotationValues();
+    /// <summary>The active rotators' count and their distinct types, with the colour of the
+    /// first rotator of each type, in rotator order.</summary>
+    public override void getLevelRotationValues() => collectRotationValues(r => rotatorActive[r] == 1);
 
     public override void makeRandomized() => copyStartToSolved();
 

@@ -301,21 +301,22 @@ public abstract class LevelContainer : PersistableObject
         return (on, global);
     }
 
-    /// <summary>The active rotators' count and their distinct types with the colour of the
-    /// first rotator of each type, in rotator order.</summary>
-    protected void collectRotationValues()
+    /// <summary>The count of the rotators that <paramref name="counts"/> lets through and
+    /// their distinct types with the colour of the first rotator of each type, in rotator
+    /// order.</summary>
+    protected void collectRotationValues(Func<int, bool> counts)
     {
         var types = new List<int>();
         var typeColors = new List<int>();
-        int active = 0;
+        int counted = 0;
         for (int r = 0; r < rotatorActive.Length; r++)
         {
-            if (rotatorActive[r] != 1)
+            if (!counts(r))
             {
                 continue;
             }
 
-            active++;
+            counted++;
             if (!types.Contains(rotatorType[r]))
             {
                 types.Add(rotatorType[r]);
@@ -323,7 +324,7 @@ public abstract class LevelContainer : PersistableObject
             }
         }
 
-        tag.nrOfRotators = active;
+        tag.nrOfRotators = counted;
         tag.rTypes = types;
         tag.rTypeColor = typeColors;
         tag.nrOfRotationtypes = types.Count;

@@ -96,32 +96,7 @@ public abstract class PolyLevelContainer : LevelContainer
 
     /// <summary>The turnable rotators' count and their distinct types, with the colour of
     /// the first rotator of each type, in rotator order.</summary>
-    public override void getLevelRotationValues()
-    {
-        var types = new List<int>();
-        var typeColors = new List<int>();
-        var turnable = 0;
-        for (var r = 0; r < rotatorActive.Length; r++)
-        {
-            if (!isTurnable(r))
-            {
-                continue;
-            }
-
-            turnable++;
-            if (!types.Contains(rotatorType[r]))
-            {
-                types.Add(rotatorType[r]);
-                typeColors.Add(rotatorColor[r]);
-            }
-        }
-
-        tag.nrOfRotators = turnable;
-        tag.rTypes = types;
-        tag.rTypeColor = typeColors;
-        tag.nrOfRotationtypes = types.Count;
-        tag.globalRotation = types.Count == 1;
-    }
+    public override void getLevelRotationValues() => collectRotationValues(isTurnable);
 
     /// <summary>Holes: a corner that could carry a rotator but does not in this level.</summary>
     public override void checkEmptyRotators()
