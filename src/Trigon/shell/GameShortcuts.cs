@@ -14,7 +14,7 @@ public sealed class GameShortcuts : Component
 
     protected internal override void Update()
     {
-        if (menu is null || TypingSomewhere())
+        if (menu is null || TypingSomewhere() || EventSystem.KeysTaken(Engine))
         {
             return;
         }
