@@ -46,12 +46,14 @@ public static class HexBoardBuilder
         {
             r.Mesh = HexModels.Tray(HexModels.BoardRadius);
             r.Material = trayMaterial;
+            r.DrawOrder = 1;
         });
         SceneObject plate = scene.CreateObject("Plate", frame);
         plate.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = HexModels.Plate(HexModels.BoardRadius);
             r.Material = trayMaterial;
+            r.DrawOrder = 1;
         });
 
         SceneObject lines = scene.CreateObject("Lines", frame);
