@@ -1,7 +1,7 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the big flat hex board ("HexB"): 54 places, 37 rotators.</summary>
-public sealed class HexBLevelContainer : PolyLevelContainer
+public sealed class HexBLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     /// <summary>Colours of the six sides of the board frame.</summary>
     public int[] borderColors = [0, 0, 0, 0, 0, 0];
@@ -9,12 +9,6 @@ public sealed class HexBLevelContainer : PolyLevelContainer
     public const string ShapeType = "HexB";
     public const int Places = 54;
     public const int RotatorCount = 37;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     protected override bool allocatesRimColors => true;
 

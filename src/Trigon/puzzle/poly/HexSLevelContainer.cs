@@ -1,7 +1,7 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the small flat hex board ("HexS"): 24 places, 19 rotators.</summary>
-public sealed class HexSLevelContainer : PolyLevelContainer
+public sealed class HexSLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     /// <summary>Colours of the six sides of the board frame.</summary>
     public int[] borderColors = [0, 0, 0, 0, 0, 0];
@@ -9,12 +9,6 @@ public sealed class HexSLevelContainer : PolyLevelContainer
     public const string ShapeType = "HexS";
     public const int Places = 24;
     public const int RotatorCount = 19;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     protected override bool allocatesRimColors => true;
 
