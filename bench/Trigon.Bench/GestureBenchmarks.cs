@@ -47,6 +47,10 @@ public class GestureBenchmarks
     [Benchmark]
     public bool RaycastMissing() => Physics.Raycast(scene, overNothing, out _);
 
+    /// <summary>The cast a touch makes: over every open scene of the engine.</summary>
+    [Benchmark]
+    public bool RaycastOverTheEngine() => Physics.Raycast(backend.Engine, overPiece, out _);
+
     [Benchmark]
     public void FrameWithAnEmptyDrag()
     {

@@ -18,7 +18,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly LightingShader shader = new();
-    private readonly List<MeshRenderer> solid = [];
+    private readonly List<(MeshRenderer Renderer, int Order, float Distance)> solid = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> translucent = [];
     private readonly List<MeshRenderer> casters = [];
     private readonly List<(Platform.Mesh Mesh, int Version, Matrix4x4 World)> lastCasters = [];
@@ -150,7 +150,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                solid.Add(r);
+                solid.Add((r, r.DrawOrder, Vector3.DistanceSquared(eye, r.Transform.Position)));
             }
 
             if (r.CastShadows && (!r.Material!.Translucent || r.Material.Color.a > 0.5f))
@@ -160,6 +160,10 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+
+        // Solid surfaces near to far, so what lies behind is mostly rejected by its depth
+        // before it is shaded; large backdrops (a board's tray) ask to come after the rest.
+        solid.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance));
     }
 
     private void DrawScene(Camera camera, Light? light, int width, int height)
@@ -205,7 +209,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetShadows(shadows, lightViewProj, ShadowMapSize, worldTexel);
             SetShadowTexture(shadows);
 
-            foreach (MeshRenderer r in solid)
+            foreach ((MeshRenderer r, _, _) in solid)
             {
                 Draw(r);
             }

@@ -76,16 +76,9 @@ public sealed class KnobHover : Component
         return hit.SceneObject.GetComponent<MeshRenderer>();
     }
 
-    private bool IsPointerOverBoard()
-    {
-        foreach (Platform.Ui.EventSystem es in Engine.FindComponents<Platform.Ui.EventSystem>())
-        {
-            if (es.IsPointerOverUi(Engine.Mouse.Position))
-            {
-                return false;
-            }
-        }
+    private Platform.Ui.EventSystem? events;
 
-        return true;
-    }
+    protected internal override void Start() => events = Scene?.FindComponents<Platform.Ui.EventSystem>().FirstOrDefault();
+
+    private bool IsPointerOverBoard() => events is null || !events.IsPointerOverUi(Engine.Mouse.Position);
 }

@@ -352,6 +352,11 @@ public static class GameScreen
         Button next = UiFactory.Button(p, "NextPuzzle", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(176f, 52f), new Vector2(-28f, 24f)), "Next puzzle  " + Icons.Next, accent: true);
         Button closeX = UiFactory.Button(p, "Close", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-14f, -14f)), Icons.Close);
         closeX.OnClick.AddListener(() => veil.SceneObject.SetActive(false));
+        veil.SceneObject.AddComponent<SolvedEntrance>(e =>
+        {
+            e.veil = veil;
+            e.panel = p;
+        });
         veil.SceneObject.AddComponent<SolvedMessageConsole>(c =>
         {
             c.solvedHeader = header;

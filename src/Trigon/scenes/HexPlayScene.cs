@@ -69,6 +69,7 @@ public static class HexPlayScene
             b.resetRotation = assets.Get<ScriptableBool>("resetRotation");
         });
         board.Board.AddComponent<KnobHover>(h => h.knobs = board.Rotators);
+        board.Board.AddComponent<MarkSideCulling>(m => m.triangles = board.Triangles);
         board.Board.AddComponent<BoardLook>(l =>
         {
             l.tray = board.Tray;

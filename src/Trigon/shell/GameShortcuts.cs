@@ -50,16 +50,9 @@ public sealed class GameShortcuts : Component
         }
     }
 
-    private bool TypingSomewhere()
-    {
-        foreach (EventSystem es in Engine.FindComponents<EventSystem>())
-        {
-            if (es.Selected?.GetComponent<TextInput>() is not null)
-            {
-                return true;
-            }
-        }
+    private EventSystem? events;
 
-        return false;
-    }
+    protected internal override void Start() => events = Scene?.FindComponents<EventSystem>().FirstOrDefault();
+
+    private bool TypingSomewhere() => events?.Selected?.GetComponent<TextInput>() is not null;
 }

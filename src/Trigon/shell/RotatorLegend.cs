@@ -21,7 +21,9 @@ public sealed class RotatorLegend : Component
     public float badgeStep = 34f;
     public float baseWidth = 118f;
 
-    private string shown = "";
+    private readonly List<int> shownTypes = [];
+    private readonly List<int> shownColors = [];
+    private bool? shownOn;
 
     protected internal override void LateUpdate()
     {
@@ -32,13 +34,16 @@ public sealed class RotatorLegend : Component
 
         bool on = showRotatorLegend?.Value ?? true;
         List<int> types = level.tag.rTypes;
-        string key = on + ":" + string.Join(",", types) + ":" + string.Join(",", level.tag.rTypeColor);
-        if (key == shown)
+        if (shownOn == on && shownTypes.SequenceEqual(types) && shownColors.SequenceEqual(level.tag.rTypeColor))
         {
             return;
         }
 
-        shown = key;
+        shownOn = on;
+        shownTypes.Clear();
+        shownTypes.AddRange(types);
+        shownColors.Clear();
+        shownColors.AddRange(level.tag.rTypeColor);
         panel?.SceneObject.SetActive(on && types.Count > 0);
         for (int i = 0; i < badges.Count; i++)
         {

@@ -193,9 +193,17 @@ public sealed partial class GameController
     /// <summary>The move counter shows the current game's history.</summary>
     public void moveDisplayUpdate()
     {
+        string text = moveZero.moves.movesText();
+        if (text != shownMoves)
+        {
+            // For developers and the tools that drive the game: what the counter says now.
+            shownMoves = text;
+            Scene?.Engine.Log.Write("move counter: " + text);
+        }
+
         if (movesText is not null)
         {
-            movesText.Text = moveZero.moves.movesText();
+            movesText.Text = text;
         }
     }
 

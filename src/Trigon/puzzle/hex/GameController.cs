@@ -111,6 +111,7 @@ public sealed partial class GameController : Component, IGameBoard
 
     private bool initialized;
     private Routine? showSolvedRoutine;
+    private string shownMoves = "";
 
     private bool EditMode => levelEditMode?.Value ?? false;
 
