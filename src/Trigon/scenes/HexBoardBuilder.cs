@@ -37,18 +37,22 @@ public static class HexBoardBuilder
     public static Parts Build(Scene scene, ColorSharing palette, Material trayMaterial, Material lineMaterial, SceneObject? parent = null)
     {
         SceneObject board = scene.CreateObject("Board", parent);
+        // The tray and the border keep their size; the small board enlarges only what lies
+        // on the tray, so its hexagon of places fills the same border.
+        SceneObject rim = scene.CreateObject("BoardRim", board);
+        rim.Transform.LocalScale = new Vector3(1f, 1f, -1f);
         SceneObject scaleable = scene.CreateObject("scaleable", board);
         SceneObject frame = scene.CreateObject("HexBoard", scaleable);
         frame.Transform.LocalScale = new Vector3(1f, 1f, -1f);
 
-        SceneObject tray = scene.CreateObject("Tray", frame);
+        SceneObject tray = scene.CreateObject("Tray", rim);
         tray.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = HexModels.Tray(HexModels.BoardRadius);
             r.Material = trayMaterial;
             r.DrawOrder = 1;
         });
-        SceneObject plate = scene.CreateObject("Plate", frame);
+        SceneObject plate = scene.CreateObject("Plate", rim);
         plate.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = HexModels.Plate(HexModels.BoardRadius);
@@ -80,7 +84,7 @@ public static class HexBoardBuilder
             }
         }
 
-        SceneObject borders = scene.CreateObject("Borders", frame);
+        SceneObject borders = scene.CreateObject("Borders", rim);
         // Child order: top, bottom, upper right, lower left, upper left, lower right.
         int[] sides = [0, 3, 1, 4, 5, 2];
         foreach (int side in sides)

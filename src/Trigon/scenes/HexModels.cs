@@ -65,7 +65,7 @@ public static class HexModels
     {
         var b = new MeshBuilder();
         float z = Side(front);
-        Disc(b, new Vector2(0f, -0.04f), 0.075f, z, front);
+        Disc(b, new Vector2(0f, -0.055f), 0.072f, z, front);
         return b.Build(front ? "FaceMarkFront" : "FaceMarkBack");
     });
 
@@ -75,7 +75,7 @@ public static class HexModels
     {
         var b = new MeshBuilder();
         float z = Side(front);
-        Chevron(b, new Vector2(0f, 0.215f), 0.085f, 0.035f, z, front);
+        Chevron(b, new Vector2(0f, 0.235f), 0.115f, 0.046f, z, front);
         return b.Build(front ? "DirectionMarkFront" : "DirectionMarkBack");
     });
 
