@@ -30,7 +30,7 @@ public class GestureBenchmarks
         Vector3 p = camera.WorldToScreenPoint(piece);
         overPiece = camera.ScreenPointToRay(new Vector2(p.X, p.Y));
         overNothing = camera.ScreenPointToRay(new Vector2(640, 760));
-        backend.Input.Press(640, 700);
+        backend.Input.Press(640, 620);
         backend.RunFrames(2);
     }
 
@@ -47,12 +47,16 @@ public class GestureBenchmarks
     [Benchmark]
     public bool RaycastMissing() => Physics.Raycast(scene, overNothing, out _);
 
+    /// <summary>The cast a touch makes: over every open scene of the engine.</summary>
+    [Benchmark]
+    public bool RaycastOverTheEngine() => Physics.Raycast(backend.Engine, overPiece, out _);
+
     [Benchmark]
     public void FrameWithAnEmptyDrag()
     {
         // Back and forth across the empty space below the board.
         x = x > 200f ? 0f : x + 3f;
-        backend.Input.MoveTo(540 + x, 700);
+        backend.Input.MoveTo(540 + x, 620);
         backend.Engine.Step(HeadlessBackend.DefaultFrame);
     }
 }

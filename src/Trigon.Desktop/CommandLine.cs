@@ -130,6 +130,20 @@ internal static class CommandLine
                         options.Demo = v;
                         break;
                     }
+                case "--open-level":
+                    {
+                        // Not in the usage text: opens the hex board on one level (end-to-end tests).
+                        string? v = TakeValue(out error);
+                        if (v == null)
+                            return null;
+                        if (v.Length == 0 || v.IndexOfAny(['/', '\\', '\0']) >= 0 || v.Contains("..", StringComparison.Ordinal))
+                        {
+                            error = $"level name '{v}' is not the name of a level";
+                            return null;
+                        }
+                        options.OpenLevel = v;
+                        break;
+                    }
                 case "--no-msaa":
                     options.NoMultisampling = true;
                     break;

@@ -123,18 +123,33 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         GlyphInfo* glyphsMain = Load(main, size, have);
         GlyphInfo* glyphsFallback = fallback != null && missing.Count > 0 ? Load(fallback, size, missing) : null;
         int countFallback = glyphsFallback != null ? missing.Count : 0;
-        int count = have.Count + countFallback;
+        // The icons come from their own face, at a little under the text size so they sit
+        // with the letters rather than tower over them.
+        byte[]? iconFace = File(Icons.FaceFile);
+        var iconList = new List<int>(Icons.Codepoints);
+        GlyphInfo* glyphsIcons = iconFace != null ? Load(iconFace, Math.Max(6, (int)MathF.Round(size * 0.78f)), iconList) : null;
+        int countIcons = glyphsIcons != null ? iconList.Count : 0;
+        int count = have.Count + countFallback + countIcons;
 
-        // One glyph array for both faces, allocated the way raylib frees it.
+        // One glyph array for all faces, allocated the way raylib frees it.
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * count));
         for (int i = 0; i < have.Count; i++)
             glyphs[i] = glyphsMain[i];
         for (int i = 0; i < countFallback; i++)
             glyphs[have.Count + i] = glyphsFallback[i];
+        for (int i = 0; i < countIcons; i++)
+        {
+            GlyphInfo g = glyphsIcons[i];
+            // Lowered to the letters' middle: the icon face's em sits higher than the text's.
+            g.OffsetY += (int)MathF.Round(size * 0.1f);
+            glyphs[have.Count + countFallback + i] = g;
+        }
         // The image pixels now belong to the merged array; free only the arrays themselves.
         Raylib.MemFree(glyphsMain);
         if (glyphsFallback != null)
             Raylib.MemFree(glyphsFallback);
+        if (glyphsIcons != null)
+            Raylib.MemFree(glyphsIcons);
 
         Rectangle* recs = null;
         const int padding = 4;

@@ -20,6 +20,10 @@ internal sealed class LaunchOptions
 
     public string? Demo { get; set; }
 
+    /// <summary>The base file name of a level to open the hex board on, skipping the welcome
+    /// scene (for the end-to-end tests). Not in the usage text.</summary>
+    public string? OpenLevel { get; set; }
+
     /// <summary>Seconds of uncapped frames to count; the figure goes to stdout. Not in the usage text.</summary>
     public double? BenchmarkFpsSeconds { get; set; }
 

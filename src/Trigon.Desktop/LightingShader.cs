@@ -57,6 +57,7 @@ internal sealed class LightingShader : IDisposable
         uniform int shadowsOn;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
+        uniform int mirrored;        // 1 under a mirroring transform: its faces wind the other way
         out vec4 finalColor;
 
         vec3 toSrgb(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
@@ -83,7 +84,7 @@ internal sealed class LightingShader : IDisposable
         void main()
         {
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            if (gl_FrontFacing == (mirrored != 0)) n = -n;
             vec3 albedo = baseColor.rgb * fragColor.rgb;
             vec3 l = normalize(-lightDir);
             vec3 v = normalize(viewPos - fragPosition);
@@ -126,7 +127,7 @@ internal sealed class LightingShader : IDisposable
     public Shader Depth { get; }
 
     private readonly int _baseColor, _shininess, _specularScale, _emission, _lightDir, _lightColor, _ambientSky,
-        _ambientGround, _viewPos, _shadowsOn, _shadowMap, _shadowTexel, _lightViewProj, _shadowNormalOffset;
+        _ambientGround, _viewPos, _shadowsOn, _shadowMap, _shadowTexel, _lightViewProj, _shadowNormalOffset, _mirrored;
 
     public LightingShader()
     {
@@ -146,7 +147,12 @@ internal sealed class LightingShader : IDisposable
         _shadowTexel = Raylib.GetShaderLocation(Lit, "shadowTexel");
         _lightViewProj = Raylib.GetShaderLocation(Lit, "lightViewProj");
         _shadowNormalOffset = Raylib.GetShaderLocation(Lit, "shadowNormalOffset");
+        _mirrored = Raylib.GetShaderLocation(Lit, "mirrored");
     }
+
+    /// <summary>Tells the shader that the next meshes are drawn under a mirroring transform,
+    /// where the faces towards the viewer are the ones wound clockwise.</summary>
+    public void SetMirrored(bool on) => Raylib.SetShaderValue(Lit, _mirrored, on ? 1 : 0, ShaderUniformDataType.Int);
 
     public bool IsReady => Raylib.IsShaderValid(Lit) && Raylib.IsShaderValid(Depth);
 

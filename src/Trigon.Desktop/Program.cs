@@ -1,6 +1,7 @@
 using System.Globalization;
 using Trigon.Platform;
 using Trigon.Scenes;
+using Trigon.Shell;
 
 namespace Trigon.Desktop;
 
@@ -95,8 +96,21 @@ public static class Program
             backend.AddPass(new PickLogPass());
         }
 
-        // Until the welcome scene exists, the program opens the default demo.
-        DemoScenes.Build(options.Demo ?? DemoScenes.Default, engine);
+        engine.SetService<IOffscreenRenderer>(backend.Snapshots);
+        if (options.Demo is { } demo)
+        {
+            DemoScenes.Build(demo, engine);
+        }
+        else if (options.OpenLevel is { } levelName)
+        {
+            engine.SetService(new LaunchRequest { OpenLevel = levelName });
+            GameScenes.Register(engine);
+            SceneDirectory.Of(engine).LoadScene(engine, HexPlayScene.SceneName);
+        }
+        else
+        {
+            GameScenes.Start(engine);
+        }
 
         if (options.BenchmarkFpsSeconds is { } seconds)
         {

@@ -32,6 +32,11 @@ public sealed class RaylibBackend : IDisposable
 
     public IReadOnlyList<IFramePass> Passes => passes;
 
+    /// <summary>Pictures of a scene drawn off screen.</summary>
+    public IOffscreenRenderer Snapshots => snapshots ??= new RaylibSnapshots(renderer!);
+
+    private RaylibSnapshots? snapshots;
+
     /// <summary>The drawing surface in pixels, as of this frame.</summary>
     public int Width { get; private set; }
 

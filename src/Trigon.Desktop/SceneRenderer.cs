@@ -18,7 +18,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly LightingShader shader = new();
-    private readonly List<MeshRenderer> solid = [];
+    private readonly List<(MeshRenderer Renderer, int Order, float Distance)> solid = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> translucent = [];
     private readonly List<MeshRenderer> casters = [];
     private readonly List<(Platform.Mesh Mesh, int Version, Matrix4x4 World)> lastCasters = [];
@@ -100,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Collect(scene, camera);
-            if (solid.Count + translucent.Count == 0)
+            if (solid.Count + translucent.Count + casters.Count == 0)
             {
                 continue;
             }
@@ -117,6 +117,19 @@ internal sealed class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
+    /// <summary>Draws one scene through <paramref name="camera"/> into whatever target is
+    /// bound (a picture of the board), without shadows: the shadow pass binds a target of
+    /// its own and would end the one being drawn into.</summary>
+    public void DrawSceneWith(Scene scene, Camera camera, int width, int height)
+    {
+        Collect(scene, camera);
+        casters.Clear();
+        if (solid.Count + translucent.Count > 0)
+        {
+            DrawScene(camera, Light.MainOf(scene), width, height);
+        }
+    }
+
     private void Collect(Scene scene, Camera camera)
     {
         solid.Clear();
@@ -130,22 +143,30 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (r.Material!.Translucent)
+            if (r.ShadowsOnly)
+            {
+                // Drawn into the shadow map only.
+            }
+            else if (r.Material!.Translucent)
             {
                 translucent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
             }
             else
             {
-                solid.Add(r);
+                solid.Add((r, r.DrawOrder, Vector3.DistanceSquared(eye, r.Transform.Position)));
             }
 
-            if (r.CastShadows && (!r.Material.Translucent || r.Material.Color.a > 0.5f))
+            if (r.CastShadows && (!r.Material!.Translucent || r.Material.Color.a > 0.5f))
             {
                 casters.Add(r);
             }
         }
 
         translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+
+        // Solid surfaces near to far, so what lies behind is mostly rejected by its depth
+        // before it is shaded; large backdrops (a board's tray) ask to come after the rest.
+        solid.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance));
     }
 
     private void DrawScene(Camera camera, Light? light, int width, int height)
@@ -193,7 +214,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetShadows(shadows, lightViewProj, ShadowMapSize, worldTexel);
             SetShadowTexture(shadows);
 
-            foreach (MeshRenderer r in solid)
+            foreach ((MeshRenderer r, _, _) in solid)
             {
                 Draw(r);
             }
@@ -229,9 +250,33 @@ internal sealed class SceneRenderer : IDisposable
         GameColor c = m.Color;
         float alpha = m.Translucent ? c.a : 1f;
         shader.SetMaterial(new Vector4(c.r, c.g, c.b, alpha), m.Smoothness, m.Emission);
-        Raylib.DrawMesh(meshes.Get(r.Mesh!), litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        DrawMesh(r, litMaterial);
         DrawnLastFrame++;
     }
+
+    /// <summary>Draws a mesh at its object's place. Under a mirroring transform (a board laid
+    /// out in a left-handed frame) its triangles come out wound the other way, so the other
+    /// side is culled for it.</summary>
+    private void DrawMesh(MeshRenderer r, Raylib_cs.Material material)
+    {
+        Matrix4x4 world = r.Transform.LocalToWorld;
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+            shader.SetMirrored(true);
+        }
+
+        Raylib.DrawMesh(meshes.Get(r.Mesh!), material, Matrix4x4.Transpose(world));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
+            shader.SetMirrored(false);
+        }
+    }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     /// <summary>Draws the shadow casters as the light sees them; returns the matrix that
     /// takes a world point into the light's clip space.</summary>
@@ -271,7 +316,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         foreach (MeshRenderer r in casters)
         {
-            Raylib.DrawMesh(meshes.Get(r.Mesh!), depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            DrawMesh(r, depthMaterial);
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -146,6 +146,18 @@ public sealed class GameSession : IDisposable
     public void MoveTo(int x, int y) => Tool("xdotool", "mousemove", "--window", RequireWindow(), Num(x), Num(y));
 
     /// <summary>Presses and releases a mouse button at a point of the window.</summary>
+    /// <summary>A slower click, for a window whose frames come slowly (a busy machine): the
+    /// pointer rests before the press, and the press lasts <paramref name="holdMilliseconds"/>,
+    /// so the button is seen down in at least one frame.</summary>
+    public void Press(int x, int y, int holdMilliseconds = 150, int button = 1)
+    {
+        MoveTo(x, y);
+        Thread.Sleep(holdMilliseconds);
+        Tool("xdotool", "mousedown", Num(button));
+        Thread.Sleep(holdMilliseconds);
+        Tool("xdotool", "mouseup", Num(button));
+    }
+
     public void Click(int x, int y, int button = 1)
     {
         MoveTo(x, y);

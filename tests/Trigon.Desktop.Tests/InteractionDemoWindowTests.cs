@@ -109,7 +109,7 @@ public sealed class InteractionDemoWindowTests(DesktopFixture desktop)
         // two-finger drag; the wheel pinches.
         game.Click((int)right.X, (int)right.Y, button: 3);
         Assert.True(LogShows(game, "interaction demo: Double tap on the right rotator"), "a right click on the rotator was not a double tap");
-        game.Drag(640, 680, 760, 640, button: 3);
+        game.Drag(560, 620, 680, 590, button: 3);
         Assert.True(LogShows(game, "interaction demo: Two-finger drag"), "a right drag over empty space was not a two-finger drag");
         game.Wheel(640, 400, 3);
         Assert.True(LogShows(game, "interaction demo: Pinch: closer"), "the wheel did not pinch");

@@ -35,7 +35,7 @@ public sealed class PickTests(DesktopFixture desktop)
 
         Assert.Equal(7, targets.Count);
 
-        using GameSession game = desktop.Start(["--log-picks"]);
+        using GameSession game = desktop.Start(["--demo", DemoScenes.Default, "--log-picks"]);
         game.WaitUntilReady();
         // Many frames first, so every loop of the frame has run long enough to be recompiled.
         Thread.Sleep(1500);

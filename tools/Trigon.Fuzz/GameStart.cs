@@ -15,9 +15,19 @@ namespace Trigon.Fuzz;
 /// </summary>
 public sealed class GameStart : IDisposable
 {
+    private readonly string? madeInstalled;
+
+    /// <param name="persistentDataPath">The player's data directory.</param>
+    /// <param name="installedDataPath">The installed game data; without it an empty one is
+    /// made beside the player's directory for the time of the start.</param>
     public GameStart(string persistentDataPath, string? installedDataPath = null)
     {
         string installed = installedDataPath ?? Path.Combine(persistentDataPath, "..", Path.GetFileName(persistentDataPath) + "-installed");
+        if (installedDataPath is null)
+        {
+            madeInstalled = Path.GetFullPath(installed);
+        }
+
         Directory.CreateDirectory(installed);
         Log = new DevLog();
         Backend = new HeadlessBackend(directories: new DataDirectories(persistentDataPath, installed), log: Log);
@@ -69,6 +79,10 @@ public sealed class GameStart : IDisposable
     {
         Backend.Dispose();
         Log.Dispose();
+        if (madeInstalled is not null && Directory.Exists(madeInstalled))
+        {
+            Directory.Delete(madeInstalled, recursive: true);
+        }
     }
 
     private static Label label(SceneObject parent, string name) =>

@@ -19,6 +19,9 @@ public static class Program
                   write the seed corpus of every door into DIR/DOOR
           kill [--kills N] [--seed S]
                   kill a saving game N times and check what it left
+          monkey [demo|board] [--frames N] [--seed S]
+                  random gestures, keys and buttons on the interaction demo, and random
+                  play on the hex board, N frames (steps) each
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
         """;
@@ -39,6 +42,7 @@ public static class Program
                 "replay" => Replay(args[1..]),
                 "seed" => Seed(args[1..]),
                 "kill" => Kill(args[1..]),
+                "monkey" => RunMonkey(args[1..]),
                 "saver" when args.Length == 3 => Saver.Run(args[1], long.Parse(args[2], CultureInfo.InvariantCulture)),
                 _ => Fail($"unknown command {args[0]}"),
             };
@@ -129,6 +133,48 @@ public static class Program
         Console.WriteLine(report + $" (seed {seed})");
         report.Failures.ForEach(Console.WriteLine);
         return report.Failures.Count == 0 ? 0 : 1;
+    }
+
+    private static int RunMonkey(string[] args)
+    {
+        long frames = 100_000;
+        int seed = Environment.TickCount;
+        var targets = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames": frames = long.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "demo" or "board": targets.Add(args[i]); break;
+                default: return Fail($"unknown option {args[i]}");
+            }
+        }
+
+        if (targets.Count == 0)
+        {
+            targets = ["demo", "board"];
+        }
+
+        bool failed = false;
+        foreach (string target in targets)
+        {
+            MonkeyReport report;
+            if (target == "demo")
+            {
+                using var demo = new DemoTarget();
+                report = Monkey.Run(demo, "the interaction demo", frames, seed);
+            }
+            else
+            {
+                report = PlayMonkey.Run(frames, seed);
+            }
+
+            Console.WriteLine(report + $" (seed {seed})");
+            failed |= report.Failure is not null;
+        }
+
+        return failed ? 1 : 0;
     }
 
     private static int Seed(string[] args)

@@ -11,8 +11,11 @@ namespace Trigon.Interaction;
 /// of text entry, and the asking code gets the answer by adding its own handlers to
 /// <see cref="confirm"/>, <see cref="negate"/>, <see cref="cancel"/> or the end of the edit of
 /// <see cref="inputField"/>. The console's own close handler is added first, so a click
-/// closes the console and then runs the caller's handlers of that button.</summary>
-public sealed class ConsoleController : Component
+/// closes the console and then runs the caller's handlers of that button.
+/// On the desktop the console on top also answers the keyboard: Enter presses confirm (the
+/// one wide button when it stands alone), Escape presses cancel, or negate when there is no
+/// cancel. A text field being edited keeps its own Enter and Escape.</summary>
+public sealed class ConsoleController : Component, IDialogButtons
 {
     // Labels for when the scene gives no default lists (it always should).
     private const string FallbackYes = "Yes";
@@ -42,6 +45,12 @@ public sealed class ConsoleController : Component
 
     /// <summary>Whether closing hides the console for reuse (true) or destroys it.</summary>
     public bool IsPermanent => permanent;
+
+    /// <summary>Confirm when it shows; else the continue button when it stands alone.</summary>
+    public Button? AcceptButton => Shown(confirm) ? confirm : Shown(cancel) && !Shown(negate) ? cancel : null;
+
+    /// <summary>Cancel when it shows (back out, or the lone continue); else negate.</summary>
+    public Button? CancelButton => Shown(cancel) ? cancel : Shown(negate) ? negate : null;
 
     public void initializeMe(bool sharedConsole)
     {
@@ -200,6 +209,12 @@ public sealed class ConsoleController : Component
         rect.OffsetMax = Vector2.Zero;
         rect.SizeDelta = Vector2.One;
     }
+
+    protected internal override void OnEnable() => UiContext.Of(Engine).AddDialog(this);
+
+    protected internal override void OnDisable() => UiContext.Of(Engine).RemoveDialog(this);
+
+    private static bool Shown(Button? button) => button is not null && button.SceneObject.ActiveInHierarchy;
 
     private void CloseOnEndEdit(string text) => closeButton();
 

@@ -93,6 +93,36 @@ public class LevelBaseComponent : Component
     /// <summary>Writes a variable into this scene's scriptables directory.</summary>
     public bool save(PersistableObject variable) => variable.saveMyself(scriptablesPath, Engine.Log);
 
+    /// <summary>
+    /// Writes a variable only when its file would change: the catalogues are large and are
+    /// saved after every pass over the level files, which usually changes nothing.
+    /// </summary>
+    public bool saveIfChanged(PersistableObject variable)
+    {
+        string? dir = scriptablesPath;
+        if (variable.constant || string.IsNullOrEmpty(dir) || variable.Name.Length == 0)
+        {
+            return save(variable);
+        }
+
+        try
+        {
+            string path = variable.PsoPath(dir);
+            byte[] wanted = PsoFile.Encode(variable.myJson());
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length == wanted.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(wanted))
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // Whatever stands in the way of the comparison, the save below reports.
+        }
+
+        return save(variable);
+    }
+
     /// <summary>Reads a variable from this scene's scriptables directory.</summary>
     public bool load(PersistableObject variable) => variable.loadMyself(scriptablesPath, Engine.Log);
 

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Trigon.Puzzle.Hex;
 
 namespace Trigon.Library;
@@ -6,22 +7,54 @@ namespace Trigon.Library;
 /// <summary>
 /// Reads level files for the storage, trusting none of them: a file is taken only when it
 /// parses, passes its record's validator and is named after the level its tag names.
-/// What a file gave is remembered with its size and time stamp, so one start reads each
-/// level file once even though the catalogue of the scene and the catalogue of all types
-/// both go through every file.
+/// What a file gave is remembered with its size and time of last write: within one start
+/// the catalogue of the scene and the catalogue of all types both go through every file,
+/// and from one start to the next the level file index remembers it, so an unchanged file
+/// is read once per start at most, and usually not at all.
 /// </summary>
+/// <remarks>The tags handed out are shared with this reader: keep them as they are, copy to change.</remarks>
 internal sealed class LevelFileReader
 {
     private readonly Dictionary<string, Entry> seen = new(StringComparer.Ordinal);
+    private Dictionary<string, (long length, long ticks, SimpleLevelTag tag)> indexed = new(StringComparer.Ordinal);
+    private string indexRoot = "";
+    private bool indexChanged;
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Level files read from disk so far.</summary>
     public int reads { get; private set; }
 
-    /// <summary>The text of this file is kept after its tag was read, for the level that is loaded next.</summary>
+    /// <summary>The bytes of this file are kept after its tag was read, for the level that is loaded next.</summary>
     public string? keepTextOf { get; set; }
 
-    /// <summary>The level tag of a level file (a record of its own), or none with what is wrong.</summary>
+    /// <summary>Takes what an earlier start learned of the files below <paramref name="root"/>.</summary>
+    public void useIndex(LevelFileIndex index, string root)
+    {
+        indexRoot = fullPath(root);
+        indexed = index.byPath();
+        indexChanged = false;
+    }
+
+    /// <summary>Whether the files read differ from what the index held; then <see cref="fillIndex"/> is worth saving.</summary>
+    public bool indexIsStale => indexChanged;
+
+    /// <summary>Writes what is known now of the files below the index root into the index.</summary>
+    public void fillIndex(LevelFileIndex index, IEnumerable<string> files)
+    {
+        var entries = new List<(string, long, long, SimpleLevelTag)>();
+        foreach (string file in files)
+        {
+            if (seen.TryGetValue(fullPath(file), out var entry) && entry.tag is not null && relative(fullPath(file)) is { } rel)
+            {
+                entries.Add((rel, entry.length, entry.written.Ticks, entry.tag));
+            }
+        }
+
+        indexChanged = indexChanged || entries.Count != indexed.Count;
+        index.fill(entries);
+    }
+
+    /// <summary>The level tag of a level file, or none with what is wrong.</summary>
     public SimpleLevelTag? readTag(string path, out string? error)
     {
         var entry = lookup(path);
@@ -34,28 +67,28 @@ internal sealed class LevelFileReader
     public bool readLevelInto(string path, LevelContainer target, out string? error)
     {
         var entry = lookup(path);
-        string? text = entry.text;
-        entry.text = null;
+        byte[]? bytes = entry.bytes;
+        entry.bytes = null;
         if (entry.error is not null)
         {
             error = entry.error;
             return false;
         }
 
-        if (text is null && !readText(path, out text, out error))
+        if (bytes is null && !readBytes(fullPath(path), out bytes, out error))
         {
             return false;
         }
 
-        var fresh = (LevelContainer)Activator.CreateInstance(target.GetType())!;
-        if (!LevelFiles.TryReadLevelInto(text!, fresh, out error))
+        var fresh = (LevelContainer?)read(bytes!, target.GetType(), out error);
+        if (fresh is null)
         {
             return false;
         }
 
-        if (fresh.tag.type != fresh.BoardType)
+        error = LevelValidator.Validate(fresh);
+        if (error is not null)
         {
-            error = $"it holds a level of type {fresh.tag.type}";
             return false;
         }
 
@@ -69,23 +102,18 @@ internal sealed class LevelFileReader
         if (path is null)
         {
             seen.Clear();
+            indexed.Clear();
         }
         else
         {
             seen.Remove(fullPath(path));
+            if (relative(fullPath(path)) is { } rel)
+            {
+                indexed.Remove(rel);
+            }
         }
-    }
 
-    private static string fullPath(string path)
-    {
-        try
-        {
-            return Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return path;
-        }
+        indexChanged = true;
     }
 
     private Entry lookup(string path)
@@ -114,66 +142,158 @@ internal sealed class LevelFileReader
 
         var entry = new Entry(info.Length, info.LastWriteTimeUtc);
         seen[path] = entry;
+        if (fromIndex(path, entry))
+        {
+            return entry;
+        }
+
+        indexChanged = true;
         if (info.Length > LevelFiles.MaxFileBytes)
         {
             entry.error = "it is too large to be a level";
             return entry;
         }
 
-        if (!readText(path, out string? text, out entry.error))
+        if (!readBytes(path, out byte[]? bytes, out entry.error))
         {
             return entry;
         }
 
-        entry.tag = parseTag(text!, path, out entry.error);
+        entry.tag = parseTag(bytes!, path, out entry.error);
         if (entry.tag is not null && keepTextOf is not null && path == fullPath(keepTextOf))
         {
-            entry.text = text;
+            entry.bytes = bytes;
         }
 
         return entry;
     }
 
-    private bool readText(string path, out string? text, out string? error)
+    /// <summary>Takes the tag an earlier start read from this very file, when size and time still match.</summary>
+    private bool fromIndex(string path, Entry entry)
     {
-        text = null;
+        if (relative(path) is not { } rel
+            || !indexed.TryGetValue(rel, out var known)
+            || known.length != entry.length
+            || known.ticks != entry.written.Ticks)
+        {
+            return false;
+        }
+
+        // The index is a file too; what it says is checked like any tag.
+        var tag = known.tag;
+        if (LevelTagValidator.Validate(tag, "tag") is not null || tag.baseFileName != Path.GetFileNameWithoutExtension(path))
+        {
+            return false;
+        }
+
+        entry.tag = tag;
+        return true;
+    }
+
+    private string? relative(string full)
+    {
+        if (indexRoot.Length == 0)
+        {
+            return null;
+        }
+
+        string rel = Path.GetRelativePath(indexRoot, full);
+        return rel.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(rel) ? null : rel.Replace('\\', '/');
+    }
+
+    private bool readBytes(string path, out byte[]? bytes, out string? error)
+    {
+        bytes = null;
         try
         {
             reads++;
-            text = utf8.GetString(File.ReadAllBytes(path)).TrimStart('\uFEFF');
+            bytes = File.ReadAllBytes(path);
             error = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = e is DecoderFallbackException ? "it is not a text" : e.Message;
+            error = e.Message;
             return false;
         }
     }
 
-    private static SimpleLevelTag? parseTag(string text, string path, out string? error)
+    /// <summary>A save-game file read into a fresh record of <paramref name="type"/> and checked,
+    /// or none with what is wrong.</summary>
+    public static SaveGameContainer? readSaveGame(string path, Type type, out string? error)
     {
-        var head = new TagOnly();
+        byte[] bytes;
         try
         {
-            JsonForm.Overwrite(text, head);
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > LevelFiles.MaxFileBytes)
+            {
+                error = info.Exists ? "it is too large to be a saved game" : "no such file";
+                return null;
+            }
+
+            bytes = File.ReadAllBytes(path);
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             error = e.Message;
             return null;
         }
 
-        var tag = head.tag;
-        var record = LevelRecordTypes.newLevel(tag.type);
+        var save = (SaveGameContainer?)read(bytes, type, out error);
+        if (save is not null)
+        {
+            error = SaveGameValidator.Validate(save);
+        }
+
+        return error is null ? save : null;
+    }
+
+    private static string fullPath(string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return path;
+        }
+    }
+
+    private static SimpleLevelTag? parseTag(byte[] bytes, string path, out string? error)
+    {
+        string? type = peekType(bytes, out error);
+        if (type is null)
+        {
+            return null;
+        }
+
+        SimpleLevelTag tag;
+        var record = LevelRecordTypes.newLevel(type);
         if (record is null)
         {
             // A type without a record class here still belongs in the list of all types.
+            var head = (TagOnly?)read(bytes, typeof(TagOnly), out error);
+            if (head is null)
+            {
+                return null;
+            }
+
+            tag = head.tag;
             error = LevelTagValidator.Validate(tag, "tag");
         }
-        else if (LevelFiles.TryReadLevelInto(text, record, out error))
+        else
         {
-            tag = record.tag;
+            // Reading into a fresh record is what the serializer does by itself.
+            var level = (LevelContainer?)read(bytes, record.GetType(), out error);
+            if (level is null)
+            {
+                return null;
+            }
+
+            tag = level.tag;
+            error = LevelValidator.Validate(level);
         }
 
         if (error is not null)
@@ -181,8 +301,7 @@ internal sealed class LevelFileReader
             return null;
         }
 
-        string name = Path.GetFileNameWithoutExtension(path);
-        if (tag.baseFileName != name)
+        if (tag.baseFileName != Path.GetFileNameWithoutExtension(path))
         {
             error = $"its tag names the level {tag.baseFileName}";
             return null;
@@ -191,16 +310,106 @@ internal sealed class LevelFileReader
         return tag;
     }
 
+    private static object? read(byte[] bytes, Type type, out string? error)
+    {
+        try
+        {
+            var utf8Json = withoutByteOrderMark(bytes);
+            if (utf8.GetCharCount(utf8Json) < 0)
+            {
+                error = "it is not a text";
+                return null;
+            }
+
+            var record = JsonSerializer.Deserialize(utf8Json, type, JsonForm.Options);
+            if (record is null)
+            {
+                error = "it holds no record";
+                return null;
+            }
+
+            // As every loader does: a null inside a list where a value belongs is refused.
+            if (JsonNullCheck.Find(record) is { } hole)
+            {
+                error = $"not a readable record: {hole} is null";
+                return null;
+            }
+
+            error = null;
+            return record;
+        }
+        catch (DecoderFallbackException)
+        {
+            error = "it is not a text";
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            error = "not a readable record: " + JsonForm.Plain(e.Message);
+            return null;
+        }
+    }
+
+    private static ReadOnlySpan<byte> withoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
+
+    /// <summary>The level type a level file names (the "type" of its "tag"), found without reading the rest.</summary>
+    private static string? peekType(byte[] bytes, out string? error)
+    {
+        error = "it holds no level tag with a type";
+        try
+        {
+            var reader = new Utf8JsonReader(withoutByteOrderMark(bytes), new JsonReaderOptions { MaxDepth = 64 });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return null;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool isTag = reader.ValueTextEquals("tag");
+                reader.Read();
+                if (!isTag || reader.TokenType != JsonTokenType.StartObject)
+                {
+                    reader.Skip();
+                    continue;
+                }
+
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    bool isType = reader.ValueTextEquals("type");
+                    reader.Read();
+                    if (isType && reader.TokenType == JsonTokenType.String)
+                    {
+                        error = null;
+                        return reader.GetString();
+                    }
+
+                    reader.Skip();
+                }
+
+                return null;
+            }
+
+            return null;
+        }
+        catch (JsonException e)
+        {
+            error = "not a readable record: " + JsonForm.Plain(e.Message);
+            return null;
+        }
+    }
+
     private sealed class Entry(long length, DateTime written)
     {
         public readonly long length = length;
         public readonly DateTime written = written;
         public SimpleLevelTag? tag;
         public string? error;
-        public string? text;
+        public byte[]? bytes;
     }
 
-    /// <summary>Just the tag of a level file, to learn its type before choosing its record class.</summary>
+    /// <summary>Just the tag of a level file, to read the tag of a type without a record class.</summary>
     private sealed class TagOnly
     {
         public SimpleLevelTag tag = new();

@@ -85,8 +85,36 @@ public class ScriptableLevelList : PersistableObject
         countMyPoints();
     }
 
+    /// <summary>While held, recounting waits: a pass over every level recounts once, at its end.</summary>
+    internal void holdCounting(bool hold)
+    {
+        countingHeld = hold;
+        if (!hold)
+        {
+            countMyPoints();
+        }
+    }
+
+    private bool countingHeld;
+
+    /// <summary>Takes a level tag that no one else holds, without the copy <see cref="addLeveLTagToList"/> makes.</summary>
+    internal void addOwnedLevelTag(SimpleLevelTag aTag)
+    {
+        ButtonIDNr++;
+        allTags.Add(aTag);
+        localTags.Add(new LocalLevelTag { buttonNr = ButtonIDNr, id = aTag.baseFileName });
+        levelIndex.added(allTags, aTag);
+        localIndex.added(localTags, localTags[^1]);
+        empty = false;
+    }
+
     public void countMyPoints()
     {
+        if (countingHeld)
+        {
+            return;
+        }
+
         int skill = 0, genius = 0, solved = 0;
         foreach (var t in localTags)
         {

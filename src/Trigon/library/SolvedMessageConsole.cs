@@ -92,6 +92,8 @@ public class SolvedMessageConsole : Component
     {
         Init();
         SceneObject.SetActive(true);
+        // A panel shown again starts its animation from the old points again.
+        StopAllRoutines();
         int now = nowSolvedMoves;
 
         var stored = levelList.joinedLocalTag(lvlTag);

@@ -107,12 +107,31 @@ public class StorageHelpers
 
         if (s.gamePuzzleList.levelTagByName(tagNameId) is not null
             && s.gamePuzzleList.localTagById(tagNameId) is { } target
-            && s.levelList.localTagById(tagNameId) is { } source)
+            && s.levelList.localTagById(tagNameId) is { } source
+            && !ReferenceEquals(source, target))
         {
-            source.writeTagInto(target);
+            copyProgress(source, target);
         }
 
         s.saveGamePuzzleList();
+    }
+
+    /// <summary>A progress tag's fields into another, as its JSON text would carry them; done
+    /// field by field because every start does it once for every level.</summary>
+    internal static void copyProgress(LocalLevelTag from, LocalLevelTag to)
+    {
+        to.id = from.id;
+        to.hasSaveGame = from.hasSaveGame;
+        to.hasBeensolved = from.hasBeensolved;
+        to.solvedBy = from.solvedBy;
+        to.solvedByDate = from.solvedByDate;
+        to.solvedMoves = from.solvedMoves;
+        to.skillPoints = from.skillPoints;
+        to.geniusPoints = from.geniusPoints;
+        to.nextStarAt = from.nextStarAt;
+        to.buttonIsOn = from.buttonIsOn;
+        to.buttonNr = from.buttonNr;
+        to.buttonLocked = from.buttonLocked;
     }
 
     public void copyTagsToGamePuzzleList(int activePuzzleNr)

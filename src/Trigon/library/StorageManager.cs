@@ -60,6 +60,7 @@ public class StorageManager : Component, ILevelStorage
     public SCOGameEventInt backToSaveGame = null!;
     public SCOGameEventInt levelChangeEvent = null!;
     public ScriptablePoints GamePoints = null!;
+    public LevelFileIndex levelFileIndex = null!;
 
     public StorageHelpers myHelper = new();
 
@@ -75,6 +76,7 @@ public class StorageManager : Component, ILevelStorage
     private bool levelListDirty;
     private bool gamePuzzleListDirty;
     private bool gamePuzzleListBuilt;
+    private List<string> allLevelFiles = new();
 
     /// <summary>Level files read from disk by this storage so far.</summary>
     internal int levelFileReads => reader.reads;
@@ -135,6 +137,9 @@ public class StorageManager : Component, ILevelStorage
         levelFileDirList.Clear();
 
         bool noLevels = !Directory.Exists(baseDir);
+        lvlBase!.load(levelFileIndex);
+        reader.useIndex(levelFileIndex, baseDir);
+        listFilesForPass();
         deferSaves(() =>
         {
             if (noLevels)
@@ -147,7 +152,13 @@ public class StorageManager : Component, ILevelStorage
                 ReloadLevelList();
             }
         });
+        filesThisPass = null;
         reportBrokenFiles();
+        reader.fillIndex(levelFileIndex, allLevelFiles);
+        if (reader.indexIsStale)
+        {
+            lvlBase!.save(levelFileIndex);
+        }
 
         levelFilter!.setupButtons();
 
@@ -192,7 +203,6 @@ public class StorageManager : Component, ILevelStorage
 
         reader.keepTextOf = null;
         lvlBase!.load(GamePoints);
-        GamePoints.checkIntegrity();
         myHelper.getGamePoints();
     }
 
@@ -239,10 +249,42 @@ public class StorageManager : Component, ILevelStorage
         return associateFile(tag.baseFileName, fileEndingNr);
     }
 
-    private static bool fileExists(string path) => File.Exists(path);
+    /// <summary>
+    /// Whether a file is there. While one pass goes over every level, the files of the tree
+    /// were listed once at its start and the pass keeps the list up to date, instead of
+    /// asking the disk three times for every level.
+    /// </summary>
+    private bool fileExists(string path)
+    {
+        if (filesThisPass is not { } listed)
+        {
+            return File.Exists(path);
+        }
+
+        string full = Path.GetFullPath(path);
+        return full.StartsWith(listedRoot, StringComparison.Ordinal) ? listed.Contains(full) : File.Exists(path);
+    }
+
+    private HashSet<string>? filesThisPass;
+    private string listedRoot = "";
+
+    private void listFilesForPass()
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+        listedRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(baseDir)) + Path.DirectorySeparatorChar;
+        filesThisPass = Directory.Exists(baseDir)
+            ? new HashSet<string>(Directory.EnumerateFiles(baseDir, "*", options).Select(Path.GetFullPath), StringComparer.Ordinal)
+            : new HashSet<string>(StringComparer.Ordinal);
+    }
+
+    private void deleteFile(string path)
+    {
+        File.Delete(path);
+        filesThisPass?.Remove(Path.GetFullPath(path));
+    }
 
     /// <summary>Writes a record whole (through a temporary file), making its directory when the player has none yet.</summary>
-    private static bool writeRecord(string path, PersistableObject record, [NotNullWhen(false)] out string? error)
+    private bool writeRecord(string path, PersistableObject record, [NotNullWhen(false)] out string? error)
     {
         try
         {
@@ -254,7 +296,13 @@ public class StorageManager : Component, ILevelStorage
             return false;
         }
 
-        return LevelFiles.TrySave(path, record, out error);
+        bool written = LevelFiles.TrySave(path, record, out error);
+        if (written)
+        {
+            filesThisPass?.Add(Path.GetFullPath(path));
+        }
+
+        return written;
     }
 
     // ---- the catalogue and the files ------------------------------------------------------
@@ -339,7 +387,8 @@ public class StorageManager : Component, ILevelStorage
         }
 
         var tags = new List<SimpleLevelTag>();
-        foreach (string path in enumerateLevels("*.lvl"))
+        allLevelFiles = enumerateLevels("*.lvl");
+        foreach (string path in allLevelFiles)
         {
             var tag = reader.readTag(path, out string? error);
             if (tag is null)
@@ -356,7 +405,8 @@ public class StorageManager : Component, ILevelStorage
         gamePuzzleList.clear();
         foreach (var tag in sorted)
         {
-            gamePuzzleList.addLeveLTagToList(tag);
+            // The list shares the tag the reader read: nothing changes a tag of this list in place.
+            gamePuzzleList.addOwnedLevelTag(tag);
         }
 
         gamePuzzleListBuilt = deferDepth > 0;
@@ -481,8 +531,13 @@ public class StorageManager : Component, ILevelStorage
         if (readFiles && locTag.hasBeensolved)
         {
             string path = associateFile(levelList.joinedLevelTag(locTag)?.baseFileName ?? locTag.id, solutionFile);
-            var solution = LevelRecordTypes.newSaveGame(levelType);
-            if (readSaveGame(path, solution, locTag.id, out string? error))
+            var solution = LevelFileReader.readSaveGame(path, LevelRecordTypes.newSaveGame(levelType).GetType(), out string? error);
+            if (solution is not null && solution.levelTag.baseFileName != locTag.id)
+            {
+                error = $"it belongs to the level {solution.levelTag.baseFileName}";
+            }
+
+            if (error is null && solution is not null)
             {
                 locTag.solvedMoves = moveNr(solution);
                 locTag.solvedByDate = solution.solvedByDate;
@@ -592,7 +647,7 @@ public class StorageManager : Component, ILevelStorage
             {
                 if (fileExists(path))
                 {
-                    File.Delete(path);
+                    deleteFile(path);
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -605,7 +660,7 @@ public class StorageManager : Component, ILevelStorage
         {
             try
             {
-                File.Delete(levelPath);
+                deleteFile(levelPath);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -968,6 +1023,7 @@ public class StorageManager : Component, ILevelStorage
     internal void deferSaves(Action work)
     {
         deferDepth++;
+        levelList.holdCounting(true);
         try
         {
             work();
@@ -977,17 +1033,18 @@ public class StorageManager : Component, ILevelStorage
             deferDepth--;
             if (deferDepth == 0)
             {
+                levelList.holdCounting(false);
                 gamePuzzleListBuilt = false;
                 if (levelListDirty)
                 {
                     levelListDirty = false;
-                    lvlBase!.save(levelList);
+                    lvlBase!.saveIfChanged(levelList);
                 }
 
                 if (gamePuzzleListDirty)
                 {
                     gamePuzzleListDirty = false;
-                    lvlBase!.save(gamePuzzleList);
+                    lvlBase!.saveIfChanged(gamePuzzleList);
                 }
             }
         }
@@ -1021,8 +1078,9 @@ public class StorageManager : Component, ILevelStorage
     {
         if (reportedBroken.Add(path))
         {
-            log.Write($"{path}: skipped: {error}");
-            brokenThisPass.Add(Path.GetFileName(path));
+            // A file name is anything the file system allows; show it as one plain line.
+            log.Write($"{JsonForm.Plain(path)}: skipped: {error}");
+            brokenThisPass.Add(JsonForm.Plain(Path.GetFileName(path)));
         }
     }
 
@@ -1097,6 +1155,7 @@ public class StorageManager : Component, ILevelStorage
         levelSolved ??= assets.Get<SCOGameEvent>(nameof(levelSolved));
         levelChangeEvent ??= assets.Get<SCOGameEventInt>(nameof(levelChangePlusInitiated));
         GamePoints ??= assets.Get<ScriptablePoints>("GamePointsList");
+        levelFileIndex ??= assets.Get<LevelFileIndex>(nameof(levelFileIndex));
 
         slideMsg ??= Scene?.Find(SlideMessageController.ObjectName)?.GetComponent<SlideMessageController>();
         msgSystem ??= Scene?.Find(MessagingSystem.ObjectName)?.GetComponent<MessagingSystem>();

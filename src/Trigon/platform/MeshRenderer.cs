@@ -14,9 +14,18 @@ public sealed class MeshRenderer : Component
     /// <summary>Hides the mesh without stopping the object's other components.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>Among solid surfaces, lower orders are drawn first; within an order the
+    /// nearest first. A large backdrop under other objects takes a higher order, so the
+    /// objects on it hide it before it is shaded.</summary>
+    public int DrawOrder { get; set; }
+
     /// <summary>Whether the mesh darkens what lies behind it from the main light.</summary>
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>Whether the backend should draw it this frame.</summary>
+    /// <summary>Not drawn itself, only its shadow (with <see cref="CastShadows"/>): a line
+    /// that shows as the shade it throws.</summary>
+    public bool ShadowsOnly { get; set; }
+
+    /// <summary>Whether the backend should draw it (or its shadow) this frame.</summary>
     public bool ShouldDraw => Visible && Mesh is not null && Material is not null && IsActiveAndEnabled;
 }

@@ -139,12 +139,19 @@ public sealed class Scene
         where T : class
     {
         var found = new List<T>();
+        FindComponents(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>The same, appended to <paramref name="results"/>: for code that runs often
+    /// (every ray cast) and keeps a list to fill rather than making a new one each time.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
         foreach (SceneObject root in RootList)
         {
-            root.CollectComponents(found, includeInactive);
+            root.CollectComponents(results, includeInactive);
         }
-
-        return found;
     }
 
     /// <summary>Every live object of the scene, depth first, parents before children.</summary>

@@ -40,8 +40,27 @@ public sealed class InteractionDemo : Component
     /// <summary>The gestures named so far, newest last.</summary>
     public readonly List<string> Heard = [];
 
+    /// <summary>
+    /// The panels leave this much of the canvas width free (canvas units, for a window of
+    /// 800 units high); the board needs about <see cref="BoardWidth"/> of it.
+    /// </summary>
+    public float PanelsWidth = 592f;
+    public const float BoardWidth = 660f;
+
+    /// <summary>Where the camera looks, and its place relative to that at zoom 1.</summary>
+    public Vector3 CameraTarget;
+    public Vector3 CameraOffset = new(0f, 9.35f, 5.35f);
+
+    /// <summary>
+    /// A sideways shift of the view at zoom 1: the left panel is wider than the right one, so
+    /// the free space's middle lies a little right of the window's.
+    /// </summary>
+    public Vector3 CameraShift;
+
+    /// <summary>The player's zoom: below 1 closer, above 1 farther.</summary>
+    public float Zoom = 1f;
+
     Quaternion boardStart = Quaternion.Identity;
-    Vector3 cameraStart;
     SceneObject? lit;
     string lastEmptyName = "";
 
@@ -51,8 +70,23 @@ public sealed class InteractionDemo : Component
     {
         if (Board is not null)
             boardStart = Board.Transform.LocalRotation;
-        if (Camera is not null)
-            cameraStart = Camera.Transform.LocalPosition;
+        FrameCamera();
+    }
+
+    protected internal override void LateUpdate() => FrameCamera();
+
+    void FrameCamera()
+    {
+        if (Camera is null)
+            return;
+        // A narrow window leaves less room between the panels: the camera backs off until
+        // the board fits there.
+        float free = (800f * Engine.Screen.Aspect) - PanelsWidth;
+        float back = MathF.Max(1f, BoardWidth / MathF.Max(free, 200f));
+        float distance = Zoom * back;
+        Vector3 target = CameraTarget + (CameraShift * distance);
+        Camera.Transform.Position = target + (CameraOffset * distance);
+        Camera.Transform.LookAt(target, Vector3.UnitY);
     }
 
     protected internal override void OnEnable()
@@ -166,14 +200,7 @@ public sealed class InteractionDemo : Component
         // Fingers held still report a ratio of one: nothing to do or to say.
         if (ratio == 1f)
             return;
-        if (Camera is not null && Board is not null)
-        {
-            Vector3 target = Board.Transform.Position;
-            Vector3 offset = Camera.Transform.Position - target;
-            float distance = offset.Length() * ratio;
-            if (distance is > 3f and < 40f)
-                Camera.Transform.Position = target + offset * ratio;
-        }
+        Zoom = Math.Clamp(Zoom * ratio, 0.4f, 3f);
         SayOnce(ratio < 1f ? "Pinch: closer" : "Pinch: farther");
     }
 
@@ -181,8 +208,7 @@ public sealed class InteractionDemo : Component
     {
         if (Board is not null)
             Engine.Tweens.Rotate(Board.Transform, boardStart, 0.3f).SetEase(Platform.Tweens.Ease.EaseOutCubic);
-        if (Camera is not null)
-            Engine.Tweens.MoveLocal(Camera.Transform, cameraStart, 0.3f).SetEase(Platform.Tweens.Ease.EaseOutCubic);
+        Engine.Tweens.Value(Zoom, 1f, 0.3f, z => Zoom = z).SetEase(Platform.Tweens.Ease.EaseOutCubic);
         Say("Double tap on empty space: the view resets");
     }
 

@@ -47,10 +47,6 @@ public static class InteractionDemoScene
         camera.Far = 100f;
         camera.BackgroundTop = Color.FromBytes(0x23, 0x2A, 0x38);
         camera.BackgroundBottom = Color.FromBytes(0x14, 0x18, 0x21);
-        // Looking down at a slant, aimed a little right of the board so that it sits in the
-        // middle of the space the panels leave.
-        cameraObject.Transform.Position = new Vector3(-0.14f, 9.35f, 5.45f);
-        cameraObject.Transform.LookAt(new Vector3(-0.14f, 0f, 0.1f), Vector3.UnitY);
 
         SceneObject lightObject = scene.CreateObject("Main Light");
         Light light = lightObject.AddComponent<Light>();
@@ -61,6 +57,10 @@ public static class InteractionDemoScene
         var demo = scene.CreateObject("Demo").AddComponent<InteractionDemo>();
         demo.Board = board;
         demo.Camera = camera;
+        // Looking down at a slant, aimed a little left of the board's centre so that the board
+        // sits in the middle of the space the panels leave.
+        demo.CameraTarget = new Vector3(0f, 0f, 0.1f);
+        demo.CameraShift = new Vector3(-0.14f, 0f, 0f);
         demo.PieceThickness = PieceThickness;
         BuildRings(scene, board, demo);
 
@@ -126,8 +126,9 @@ public static class InteractionDemoScene
         UiFactory.EventSystem(scene);
         SceneObject root = canvas.SceneObject;
 
-        // The readout: a pill at the top that names the last gesture.
-        Image pill = UiFactory.Panel(root, "Readout", RectPlacement.Fixed(new Vector2(0.5f, 1f), new Vector2(560f, 52f), new Vector2(0f, -16f)));
+        // The readout: a pill at the foot of the screen that names the last gesture (the top
+        // belongs to the slide message).
+        Image pill = UiFactory.Panel(root, "Readout", RectPlacement.Fixed(new Vector2(0.5f, 0f), new Vector2(560f, 52f), new Vector2(0f, 56f)));
         Label readout = UiFactory.Label(pill.SceneObject, "Text", RectPlacement.Spread(0.03f, 0f, 0.97f, 1f), "Tap, drag or pinch: each gesture is named here", UiTheme.BodySize, bold: true);
         readout.AutoShrink = true;
         readout.Wrap = false;

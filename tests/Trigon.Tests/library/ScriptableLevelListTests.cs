@@ -209,4 +209,24 @@ public class ScriptableLevelListTests
         Assert.Equal((0, 0, 0, 0, true), (list.allTags.Count + list.localTags.Count, list.ButtonIDNr, list.skillPoints, list.nrSolved, list.empty));
         Assert.Null(list.levelTagByName("A"));
     }
+
+    // The catalogue of all types takes the scene's progress field by field; a field added
+    // to the progress tag must not be left behind.
+    [Fact]
+    public void Progress_is_copied_whole_into_the_catalogue_of_all_types()
+    {
+        var from = new LocalLevelTag();
+        int n = 1;
+        foreach (var field in typeof(LocalLevelTag).GetFields())
+        {
+            object value = field.FieldType == typeof(string) ? "v" + n : field.FieldType == typeof(bool) ? (object)true : n;
+            field.SetValue(from, value);
+            n++;
+        }
+
+        var to = new LocalLevelTag();
+        StorageHelpers.copyProgress(from, to);
+
+        Assert.Equal(JsonForm.ToJson(from), JsonForm.ToJson(to));
+    }
 }

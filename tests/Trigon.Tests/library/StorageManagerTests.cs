@@ -38,7 +38,39 @@ public class StorageManagerTests
         Assert.True(again.Catalogue.joinedLocalTag(levels[2].tag)!.hasSaveGame);
         var solved = again.Catalogue.joinedLocalTag(levels[4].tag)!;
         Assert.Equal((true, 23, "Ana"), (solved.hasBeensolved, solved.solvedMoves, solved.solvedBy));
-        Assert.Equal(10, again.Storage.levelFileReads);
+        // What the last start read of each file is remembered: only the level to play is read.
+        Assert.Equal(1, again.Storage.levelFileReads);
+    }
+
+    [Fact]
+    public void A_level_file_changed_since_the_last_start_is_read_again()
+    {
+        List<HexLevelContainer> levels = [];
+        using var first = new StorageWorld(w => levels = writeLevels(w, 4));
+        levels[1].tag.difficultyRating = 9;
+
+        using var again = first.Restart(w =>
+        {
+            w.Write(levels[1]);
+            File.SetLastWriteTimeUtc(w.PathOf(levels[1].tag, ".lvl"), DateTime.UtcNow.AddMinutes(1));
+        });
+
+        Assert.Equal(9, again.Holder.gamePuzzleList.levelTagByName(levels[1].tag.baseFileName)!.difficultyRating);
+        Assert.InRange(again.Storage.levelFileReads, 1, 2);
+    }
+
+    [Fact]
+    public void A_damaged_index_of_the_level_files_only_costs_a_read_of_every_file()
+    {
+        using var first = new StorageWorld(w => writeLevels(w, 4));
+        string index = Path.Combine(first.Holder.scriptablesPath!, "levelFileIndex.pso");
+        Assert.True(File.Exists(index));
+
+        using var again = first.Restart(w => File.WriteAllText(index, "not a stream"));
+
+        Assert.Equal(4, again.Catalogue.allTags.Count);
+        Assert.Equal(4, again.Holder.gamePuzzleList.allTags.Count);
+        Assert.InRange(again.Storage.levelFileReads, 4, 5);
     }
 
     [Fact]
@@ -227,7 +259,46 @@ public class StorageManagerTests
         w.Storage.levelSolved.Raise();
 
         Assert.False(File.Exists(w.PathOf(level.tag, ".sol")));
-        Assert.NotNull(w.Scene.Find("Console"));
+        Assert.False(w.Solved.SceneObject.ActiveSelf);
+        var console = Assert.Single(w.Scene.FindComponents<Trigon.Interaction.ConsoleController>());
+        Assert.Equal(w.Messages.solvedHeader!.Value, console.headerText!.Text);
+        Assert.Equal(w.Messages.practiceRunSolved!.Value, console.scrollText!.Text);
+        Assert.Equal(w.Messages.stay!.Value, console.negateBtxt!.Text);
+        Assert.Equal(w.Messages.nextPuzzle!.Value, console.confirmBtxt!.Text);
+    }
+
+    [Fact]
+    public void Quick_loading_steps_through_the_catalogue_and_wraps()
+    {
+        List<HexLevelContainer> levels = [];
+        using var w = new StorageWorld(w => levels = writeLevels(w, 3));
+        int changes = 0;
+        w.Holder.levelHasChanged.RegisterListener(new GameEventHandler(() => changes++));
+        w.Storage.loadedNrFromList = 1;
+
+        w.Storage.fastPuzzleLoad(-1);
+        Assert.Equal(levels[2].tag.baseFileName, w.Level.tag.baseFileName);
+        w.Storage.fastPuzzleLoad(-1);
+        Assert.Equal(levels[0].tag.baseFileName, w.Level.tag.baseFileName);
+        w.Storage.loadedNrFromList = -2;
+        w.Storage.fastPuzzleLoad(-1);
+        Assert.Equal(levels[2].tag.baseFileName, w.Level.tag.baseFileName);
+        w.Storage.fastPuzzleLoad(1);
+        Assert.Equal(levels[1].tag.baseFileName, w.Level.tag.baseFileName);
+        Assert.Equal(0, changes);
+    }
+
+    [Fact]
+    public void Rewriting_the_level_files_once_brings_their_tags_up_to_date()
+    {
+        var level = StorageWorld.HexLevel(4);
+        level.tag.description = "stale";
+        using var w = new StorageWorld(w => w.Write(level), s => s.updateTagsInFiles = true);
+
+        Assert.True(LevelFiles.TryLoadLevel<HexLevelContainer>(w.PathOf(level.tag, ".lvl"), out var written, out _));
+        Assert.StartsWith("Difficulty      :  0\n", written.tag.description);
+        Assert.False(w.Storage.updateTagsInFiles);
+        Assert.Single(w.Catalogue.allTags);
     }
 
     [Fact]
@@ -308,6 +379,7 @@ public class StorageManagerTests
         { "short arrays", "short" },
         { "a name that leaves the tree", "escape" },
         { "named after another level", "renamed" },
+        { "a null where a list entry belongs", "null entry" },
     };
 
     [Theory]
@@ -331,6 +403,9 @@ public class StorageManagerTests
                 case "escape":
                     broken.tag.baseFileName = "../../outside";
                     File.WriteAllText(path, JsonForm.ToJson(broken));
+                    break;
+                case "null entry":
+                    File.WriteAllText(path, JsonForm.ToJson(broken).Replace("\"rTypes\":[0]", "\"rTypes\":[null]").Replace("\"category\":\"User\"", "\"category\":null"));
                     break;
                 case "renamed":
                     File.WriteAllText(path, JsonForm.ToJson(good[0]));

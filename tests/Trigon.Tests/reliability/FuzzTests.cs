@@ -26,13 +26,15 @@ public class FuzzTests
 
     [Theory]
     [MemberData(nameof(Doors))]
-    public void A_thousand_inputs_from_the_corpus_each_load_soundly_or_are_refused_plainly(string name)
+    public void Inputs_from_the_corpus_each_load_soundly_or_are_refused_plainly(string name)
     {
+        // A level tree means a start of the game per input, so fewer of them.
+        int inputs = name == "tree" ? 300 : 1000;
         Door door = Corpus.Find(name);
-        FuzzReport report = FuzzRunner.Run(door, Corpus.Seeds(door), new FuzzOptions { Inputs = 1000, Seed = 20250612 });
+        FuzzReport report = FuzzRunner.Run(door, Corpus.Seeds(door), new FuzzOptions { Inputs = inputs, Seed = 20250612 });
 
         Assert.True(report.Failures.Count == 0, string.Join("\n", report.Failures.Select(f => f.ToString()[..Math.Min(f.ToString().Length, 2000)])));
-        Assert.Equal(1000, report.Executed);
+        Assert.Equal(inputs, report.Executed);
 
         // A corpus that only ever gets refused would test nothing behind the parser.
         Assert.True(report.Loaded > 20, report.ToString());

@@ -121,20 +121,20 @@ public sealed class InteractionDemoSceneTests : IDisposable
 
         // Empty space, far below the board (after a pause, so it is not a second tap).
         backend.RunFrames(30);
-        backend.Input.Press(640, 700);
+        backend.Input.Press(640, 620);
         backend.RunFrames(2);
         for (int i = 1; i <= 6; i++)
         {
-            backend.Input.MoveTo(640 + i * 10, 700);
+            backend.Input.MoveTo(640 + i * 10, 620);
             backend.Step();
         }
         backend.Input.Release();
         backend.RunFrames(30);
         Assert.Equal("Drag on empty space: the board rolls", demo.Readout.Text);
 
-        Tap(new Vector2(640, 700));
+        Tap(new Vector2(640, 620));
         backend.Step();
-        Tap(new Vector2(640, 700));
+        Tap(new Vector2(640, 620));
         Assert.Equal("Double tap on empty space: the view resets", demo.Readout.Text);
     }
 }

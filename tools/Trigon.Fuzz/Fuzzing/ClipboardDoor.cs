@@ -1,35 +1,56 @@
 using System.Text;
 using Trigon.Library;
+using Trigon.Platform;
 using Trigon.Puzzle.Hex;
 
 namespace Trigon.Fuzz;
 
 /// <summary>
-/// Text from the clipboard offered as a game in progress. The clipboard gives a string,
-/// not bytes, so the input becomes any sequence of UTF-16 code units (lone surrogates and
-/// control characters included) half of the time, and UTF-8 text the other half. Only a
-/// save game of the active level, whole and sound, may replace the active one.
+/// Text on the clipboard, taken by the storage's import as a game in progress. The
+/// clipboard gives a string, not bytes, so the input becomes any sequence of UTF-16 code
+/// units (lone surrogates and control characters included) when its first byte is odd, and
+/// UTF-8 text otherwise. Only a save game of the active level, whole and sound, may replace
+/// the game in progress; anything else gets the game's "Loading error" and changes nothing.
 /// </summary>
 public sealed class ClipboardDoor : Door
 {
+    private readonly HeadlessClipboard clipboard = new();
+    private GameStart? game;
+    private string? gameRoot;
+
     public override string Name => "clipboard";
 
     public override Outcome Pass(byte[] input, PlayerData data, Random random)
     {
+        GameStart started = gameOn(data);
         string text = input.Length > 0 && input[0] % 2 == 1
-            ? new string(MemoryMarshalChars(input.AsSpan(1)))
+            ? new string(utf16(input.AsSpan(1)))
             : Encoding.UTF8.GetString(input.AsSpan(Math.Min(1, input.Length)));
         HexLevelContainer level = data.CodedLevel;
-        var active = new HexSaveGameContainer { levelTag = level.tag };
-        string before = JsonForm.ToJson(active);
 
-        bool ok = ClipboardImport.TryImport(text, active, out string? error);
-        LevelFileDoor.RequireMessage(ok, error);
-        if (!ok)
+        // The game in progress as the controller leaves it after the level was set up.
+        HexSaveGameContainer active = started.MoveZero;
+        JsonForm.Overwrite(JsonForm.ToJson(new HexSaveGameContainer { levelTag = level.tag.xcopyMyTag() }), active);
+        var engine = new HexPermutationHandler();
+        GameFiles.Require(engine.setGameStateFrom(level, true));
+        engine.writeGameStateTo(active);
+        string before = JsonForm.ToJson(active);
+        started.Slide.newText = "";
+
+        clipboard.SetText(text);
+        started.Storage.TryLoadMovesFromClipboard();
+        started.Backend.Step();
+
+        if (started.Slide.newText.Length > 0)
         {
+            if (started.Slide.newText != "Loading error :( ")
+            {
+                throw new PropertyViolation($"a refused clipboard text was answered with \"{started.Slide.newText}\"");
+            }
+
             if (JsonForm.ToJson(active) != before)
             {
-                throw new PropertyViolation("a refused clipboard text changed the active save game: " + error);
+                throw new PropertyViolation("a refused clipboard text changed the game in progress");
             }
 
             return Outcome.Refused;
@@ -47,7 +68,7 @@ public sealed class ClipboardDoor : Door
         }
 
         FieldSoundness.Require(active, "the accepted clipboard save game");
-        GameUse.ReplaySaveGame(level, active, random);
+        GameUse.ReplaySaveGame(level, JsonForm.Copy(active), random);
         return Outcome.Loaded;
     }
 
@@ -61,7 +82,7 @@ public sealed class ClipboardDoor : Door
 
         bool wide = input[0] % 2 == 1;
         Encoding form = wide ? Encoding.Unicode : Encoding.UTF8;
-        string text = wide ? new string(MemoryMarshalChars(input.AsSpan(1))) : Encoding.UTF8.GetString(input.AsSpan(1));
+        string text = wide ? new string(utf16(input.AsSpan(1))) : Encoding.UTF8.GetString(input.AsSpan(1));
         byte[] changed = mutator.Mutate(Encoding.UTF8.GetBytes(text), other, json: true);
         return [input[0], .. form.GetBytes(Encoding.UTF8.GetString(changed))];
     }
@@ -79,7 +100,23 @@ public sealed class ClipboardDoor : Door
         }
     }
 
-    private static char[] MemoryMarshalChars(ReadOnlySpan<byte> bytes)
+    /// <summary>The game started once on the data directory; what starting writes there
+    /// becomes the directory's new baseline.</summary>
+    private GameStart gameOn(PlayerData data)
+    {
+        if (game is null || gameRoot != data.Root)
+        {
+            game?.Dispose();
+            game = new GameStart(data.Root);
+            game.Engine.SetService<IClipboard>(clipboard);
+            gameRoot = data.Root;
+            data.TakeBaseline();
+        }
+
+        return game;
+    }
+
+    private static char[] utf16(ReadOnlySpan<byte> bytes)
     {
         var chars = new char[bytes.Length / 2];
         for (int i = 0; i < chars.Length; i++)

@@ -206,10 +206,10 @@ public sealed class Mutator(Random random)
                 {
                     // One more entry, or many more: lengths are what the checks count.
                     int more = random.Next(3) == 0 ? random.Next(1, 2000) : 1;
-                    JsonNode sample = array[random.Next(array.Count)]!;
+                    JsonNode? sample = array[random.Next(array.Count)];
                     for (int i = 0; i < more; i++)
                     {
-                        array.Add(sample.DeepClone());
+                        array.Add(sample?.DeepClone());
                     }
 
                     return root;

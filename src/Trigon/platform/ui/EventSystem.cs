@@ -122,8 +122,116 @@ public sealed class EventSystem : Component
         secondary.Reset();
     }
 
+    /// <summary>Whether the interface has this frame's keys: a dialog is up (it answers Enter
+    /// and Escape), or a text field or a dialog used the keys of this frame already. The game's
+    /// own shortcuts stay quiet then, so that one Escape never both closes a dialog and opens
+    /// a menu, whichever of the two runs first in the frame.</summary>
+    public static bool KeysTaken(Engine engine)
+    {
+        UiContext ui = UiContext.Of(engine);
+        if (ui.KeysTakenFrame == engine.Clock.FrameCount)
+        {
+            return true;
+        }
+
+        foreach (IDialogButtons d in ui.Dialogs)
+        {
+            if (d.SceneObject is { IsDestroyed: false, ActiveInHierarchy: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Of the dialogs that are up, the one drawn on top: on the highest canvas, and
+    /// there the last in drawing order (a child over its parent, a later sibling over an
+    /// earlier one). None when no dialog is up.</summary>
+    public static IDialogButtons? TopDialog(Engine engine)
+    {
+        List<IDialogButtons> dialogs = UiContext.Of(engine).Dialogs;
+        if (dialogs.Count == 0)
+        {
+            return null;
+        }
+
+        List<Canvas> canvases = CanvasesTopFirst(engine);
+        IDialogButtons? best = null;
+        int bestRank = int.MaxValue;
+        foreach (IDialogButtons d in dialogs)
+        {
+            SceneObject o = d.SceneObject;
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            Canvas? canvas = CanvasOf(o);
+            int rank = canvas is null ? -1 : canvases.IndexOf(canvas);
+            if (rank < 0)
+            {
+                continue; // on no canvas that is drawn
+            }
+
+            if (best is null || rank < bestRank || (rank == bestRank && DrawnAfter(o, best.SceneObject)))
+            {
+                best = d;
+                bestRank = rank;
+            }
+        }
+
+        return best;
+    }
+
+    private static Canvas? CanvasOf(SceneObject o)
+    {
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            Canvas? c = p.GetComponent<Canvas>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="a"/> comes after <paramref name="b"/> when their tree
+    /// is walked parent first, children in sibling order.</summary>
+    private static bool DrawnAfter(SceneObject a, SceneObject b)
+    {
+        List<int> pa = SiblingPath(a);
+        List<int> pb = SiblingPath(b);
+        for (int i = 0; i < pa.Count && i < pb.Count; i++)
+        {
+            if (pa[i] != pb[i])
+            {
+                return pa[i] > pb[i];
+            }
+        }
+
+        return pa.Count > pb.Count; // a lies inside b
+    }
+
+    private static List<int> SiblingPath(SceneObject o)
+    {
+        var path = new List<int>();
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            path.Add(p.SiblingIndex);
+        }
+
+        path.Reverse();
+        return path;
+    }
+
     private void Process(UiInput input)
     {
+        // Whoever had the keyboard when the frame began keeps its Enter and Escape, even
+        // when they end its edit during the frame.
+        SceneObject? focusBefore = Selected;
         Vector2 pointer = input.Pointer;
         data.Delta = hasLastPointer ? pointer - lastPointer : Vector2.Zero;
         data.Position = pointer;
@@ -171,11 +279,32 @@ public sealed class EventSystem : Component
         SceneObject? focus = Selected;
         if (focus is not null && (input.Typed.Count > 0 || input.Keys.Count > 0 || input.Paste is not null))
         {
+            UiContext.Of(Engine).KeysTakenFrame = Engine.Clock.FrameCount;
             foreach (IKeyboardHandler h in focus.GetComponents<IKeyboardHandler>())
             {
                 h.OnKeyboard(input);
             }
         }
+
+        if (focusBefore is null && focus is null && (input.AcceptPressed || input.CancelPressed))
+        {
+            PressDialogButton(cancel: input.CancelPressed);
+        }
+    }
+
+    /// <summary>Enter or Escape for the dialog on top. A dialog without a button for the key
+    /// swallows it all the same: the key was meant for what the player sees.</summary>
+    private void PressDialogButton(bool cancel)
+    {
+        IDialogButtons? top = TopDialog(Engine);
+        if (top is null)
+        {
+            return;
+        }
+
+        UiContext.Of(Engine).KeysTakenFrame = Engine.Clock.FrameCount;
+        Button? button = cancel ? top.CancelButton : top.AcceptButton;
+        button?.Press();
     }
 
     private void UpdateHover(SceneObject? top)

@@ -16,5 +16,23 @@ public sealed class UiContext
     /// only the first event system to run hears it.</summary>
     internal int ConsumedFrame { get; set; } = -1;
 
+    /// <summary>The last frame whose keys the interface used: a text field was typed into,
+    /// or a dialog was up when Enter or Escape went down.</summary>
+    internal int KeysTakenFrame { get; set; } = -1;
+
+    /// <summary>The dialogs that are up, in the order they came.</summary>
+    internal List<IDialogButtons> Dialogs { get; } = [];
+
+    /// <summary>A dialog is up: from now on it may hear Enter and Escape.</summary>
+    public void AddDialog(IDialogButtons dialog)
+    {
+        if (!Dialogs.Contains(dialog))
+        {
+            Dialogs.Add(dialog);
+        }
+    }
+
+    public void RemoveDialog(IDialogButtons dialog) => Dialogs.Remove(dialog);
+
     public static UiContext Of(Engine engine) => engine.GetService<UiContext>();
 }

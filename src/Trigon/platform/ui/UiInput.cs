@@ -39,6 +39,14 @@ public sealed class UiInput
     /// <summary>Editing keys pressed this frame, in order, key repeats included.</summary>
     public IReadOnlyList<UiKey> Keys => keys;
 
+    /// <summary>Enter went down this frame (not a key repeat, no Ctrl or Alt held): a dialog
+    /// takes it as its accept button.</summary>
+    public bool AcceptPressed { get; set; }
+
+    /// <summary>Escape went down this frame (not a key repeat, no Ctrl or Alt held): a dialog
+    /// takes it as its cancel button.</summary>
+    public bool CancelPressed { get; set; }
+
     public void Type(int codepoint) => typed.Add(codepoint);
 
     public void Type(string text)
@@ -78,6 +86,11 @@ public sealed class UiInput
         {
             Paste = clipboard?.Invoke();
         }
+
+        // Held down, Enter must not run through a stack of dialogs, so repeats do not count.
+        bool plain = !keyboard.Control && !keyboard.IsDown(Key.LeftAlt) && !keyboard.IsDown(Key.RightAlt);
+        AcceptPressed = plain && (keyboard.WasPressed(Key.Enter) || keyboard.WasPressed(Key.KeypadEnter));
+        CancelPressed = plain && keyboard.WasPressed(Key.Escape);
     }
 
     private static readonly (Key Key, UiKey UiKey)[] KeyMap =
@@ -102,6 +115,8 @@ public sealed class UiInput
         keys.Clear();
         Wheel = 0f;
         Paste = null;
+        AcceptPressed = false;
+        CancelPressed = false;
         PrimaryClicked = false;
         SecondaryClicked = false;
     }

@@ -77,27 +77,6 @@ public class HexLevelContainer : LevelContainer, IHexLevelView
     /// <summary>Whether the rotator (linear number) belongs to the small board.</summary>
     public static bool rotatorOnSmallBoard(int rotator) => HexPermutationHandler.smallBoardRotators[rotator] == 1;
 
-    public override void setupData()
-    {
-        tag.nrOfBodies = nrOfBodies;
-        tag.nrOfRotators = nrOfRotators;
-        tag.type = HexType;
-        triangleColors = new int[nrOfBodies];
-        startRotations = new int[nrOfBodies];
-        faceMarker = new int[nrOfBodies];
-        directionMarker = new int[nrOfBodies];
-        pos = new int[nrOfBodies];
-        tIndex = new int[nrOfBodies];
-        rot = new int[nrOfBodies];
-        solvedColors = new int[nrOfBodies];
-        solvedRotations = new int[nrOfBodies];
-        solvedFaceOn = new int[nrOfBodies];
-        solvedDirectionOn = new int[nrOfBodies];
-        rotatorActive = new int[nrOfRotators];
-        rotatorColor = new int[nrOfRotators];
-        rotatorType = new int[nrOfRotators];
-    }
-
     public override void selfMaintenance(bool makeNew)
     {
         if (makeNew)
@@ -164,7 +143,9 @@ public class HexLevelContainer : LevelContainer, IHexLevelView
         }
     }
 
-    public override void getLevelRotationValues() => collectRotationValues();
+    /// <summary>The active rotators' count and their distinct types, with the colour of the
+    /// first rotator of each type, in rotator order.</summary>
+    public override void getLevelRotationValues() => collectRotationValues(r => rotatorActive[r] == 1);
 
     public override void makeRandomized() => copyStartToSolved();
 
@@ -213,32 +194,6 @@ public class HexLevelContainer : LevelContainer, IHexLevelView
         smallBoardMask(false);
         selfMaintenance(false);
         tag.allowEdit = false;
-    }
-
-    /// <summary>A blank board for the editor. The arrays keep the board's sizes: after
-    /// maintenance the tag counts filled places and active rotators, not the board.</summary>
-    public override void emptyLevel()
-    {
-        triangleColors = Enumerable.Repeat(-1, nrOfBodies).ToArray();
-        startRotations = new int[nrOfBodies];
-        faceMarker = new int[nrOfBodies];
-        directionMarker = new int[nrOfBodies];
-        rotatorActive = new int[nrOfRotators];
-        rotatorColor = new int[nrOfRotators];
-        rotatorType = new int[nrOfRotators];
-        rotatorRimColor = Enumerable.Repeat(-1, nrOfRotators).ToArray();
-        DotColors = [0, 1, 2];
-        makeRandomized();
-        tag.createdBy = "";
-        tag.category = "";
-        tag.description = "";
-        tag.isGameBase = false;
-        tag.difficultyRating = 0;
-        tag.randomized = true;
-        tag.facesOn = false;
-        tag.globalFaces = true;
-        tag.directionsOn = false;
-        tag.globalDirections = true;
     }
 
     public override void checkEmptyRotators()

@@ -92,11 +92,67 @@ public abstract class LevelContainer : PersistableObject
     /// <summary>Replaces the content by the board's built-in level.</summary>
     public abstract void resetToCodedLevel();
 
-    /// <summary>Clears the board for the editor.</summary>
-    public abstract void emptyLevel();
+    /// <summary>
+    /// A blank board for the editor: no triangle, no rotator, an empty description,
+    /// randomized. The arrays take the board's own sizes, not the tag's counts: after
+    /// maintenance the tag counts only filled places and active rotators.
+    /// </summary>
+    public void emptyLevel()
+    {
+        int b = BoardPlaces;
+        int r = BoardRotators;
+        triangleColors = Enumerable.Repeat(-1, b).ToArray();
+        startRotations = new int[b];
+        faceMarker = new int[b];
+        directionMarker = new int[b];
+        resetArrangement();
+        rotatorActive = new int[r];
+        rotatorColor = new int[r];
+        rotatorRimColor = Enumerable.Repeat(-1, r).ToArray();
+        rotatorType = new int[r];
+        DotColors = [0, 1, 2];
+        makeRandomized();
+        tag.createdBy = "";
+        tag.category = "";
+        tag.description = "";
+        tag.isGameBase = false;
+        tag.difficultyRating = 0;
+        tag.randomized = true;
+        tag.facesOn = false;
+        tag.globalFaces = true;
+        tag.directionsOn = false;
+        tag.globalDirections = true;
+    }
+
+    /// <summary>Called by <see cref="emptyLevel"/> once the start arrays are cleared: a
+    /// board that keeps a live arrangement sets it back to the start here.</summary>
+    protected virtual void resetArrangement()
+    {
+    }
 
     /// <summary>On creation: the tag's board type and counts, the arrays at board size.</summary>
-    public abstract void setupData();
+    public virtual void setupData()
+    {
+        int b = BoardPlaces;
+        int r = BoardRotators;
+        tag.nrOfBodies = b;
+        tag.nrOfRotators = r;
+        tag.type = BoardType;
+        triangleColors = new int[b];
+        startRotations = new int[b];
+        faceMarker = new int[b];
+        directionMarker = new int[b];
+        pos = new int[b];
+        tIndex = new int[b];
+        rot = new int[b];
+        solvedColors = new int[b];
+        solvedRotations = new int[b];
+        solvedFaceOn = new int[b];
+        solvedDirectionOn = new int[b];
+        rotatorActive = new int[r];
+        rotatorColor = new int[r];
+        rotatorType = new int[r];
+    }
 
     public abstract void checkEmptyRotators();
 
@@ -245,21 +301,22 @@ public abstract class LevelContainer : PersistableObject
         return (on, global);
     }
 
-    /// <summary>The active rotators' count and their distinct types with the colour of the
-    /// first rotator of each type, in rotator order.</summary>
-    protected void collectRotationValues()
+    /// <summary>The count of the rotators that <paramref name="counts"/> lets through and
+    /// their distinct types with the colour of the first rotator of each type, in rotator
+    /// order.</summary>
+    protected void collectRotationValues(Func<int, bool> counts)
     {
         var types = new List<int>();
         var typeColors = new List<int>();
-        int active = 0;
+        int counted = 0;
         for (int r = 0; r < rotatorActive.Length; r++)
         {
-            if (rotatorActive[r] != 1)
+            if (!counts(r))
             {
                 continue;
             }
 
-            active++;
+            counted++;
             if (!types.Contains(rotatorType[r]))
             {
                 types.Add(rotatorType[r]);
@@ -267,7 +324,7 @@ public abstract class LevelContainer : PersistableObject
             }
         }
 
-        tag.nrOfRotators = active;
+        tag.nrOfRotators = counted;
         tag.rTypes = types;
         tag.rTypeColor = typeColors;
         tag.nrOfRotationtypes = types.Count;

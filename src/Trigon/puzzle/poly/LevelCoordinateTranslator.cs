@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trigon.Library;
 using Trigon.Platform;
+using Trigon.Puzzle.Hex;
 
 namespace Trigon.Puzzle.Poly;
 
@@ -223,6 +224,8 @@ public sealed class LevelCoordinateTranslator : Component
                 marker.GetChild(c).Transform.LocalScale = new Vector3(own.X * triangleScale, length, own.Z);
             }
 
+            var (left, right) = edge.colouring;
+            marker.GetComponent<SymLineColoring>()?.setMyNumbers(left, right);
             SymLine.Add(marker);
         }
 

@@ -19,10 +19,25 @@ namespace Trigon.Puzzle.Poly;
 /// </remarks>
 public abstract class PolyLevelContainer : LevelContainer
 {
-    protected PolyLevelContainer()
+    private readonly string boardType;
+    private readonly int boardPlaces;
+    private readonly int boardRotators;
+
+    /// <summary>A new record of the shape <paramref name="boardType"/>, its arrays sized
+    /// for the shape's places and rotators (border rotators included).</summary>
+    protected PolyLevelContainer(string boardType, int boardPlaces, int boardRotators)
     {
+        this.boardType = boardType;
+        this.boardPlaces = boardPlaces;
+        this.boardRotators = boardRotators;
         setupData();
     }
+
+    public sealed override string BoardType => boardType;
+
+    public sealed override int BoardPlaces => boardPlaces;
+
+    public sealed override int BoardRotators => boardRotators;
 
     /// <summary>Whether the shape's new record carries a zero rim colour per rotator;
     /// the others leave rim colours to the level that is loaded or built.</summary>
@@ -40,28 +55,10 @@ public abstract class PolyLevelContainer : LevelContainer
 
     public override void setupData()
     {
-        var b = BoardPlaces;
-        var r = BoardRotators;
-        tag.nrOfBodies = b;
-        tag.nrOfRotators = r;
-        tag.type = BoardType;
-        triangleColors = new int[b];
-        startRotations = new int[b];
-        faceMarker = new int[b];
-        directionMarker = new int[b];
-        pos = new int[b];
-        tIndex = new int[b];
-        rot = new int[b];
-        solvedColors = new int[b];
-        solvedRotations = new int[b];
-        solvedFaceOn = new int[b];
-        solvedDirectionOn = new int[b];
-        rotatorActive = new int[r];
-        rotatorColor = new int[r];
-        rotatorType = new int[r];
+        base.setupData();
         if (allocatesRimColors)
         {
-            rotatorRimColor = new int[r];
+            rotatorRimColor = new int[BoardRotators];
         }
     }
 
@@ -114,32 +111,7 @@ public abstract class PolyLevelContainer : LevelContainer
 
     /// <summary>The turnable rotators' count and their distinct types, with the colour of
     /// the first rotator of each type, in rotator order.</summary>
-    public override void getLevelRotationValues()
-    {
-        var types = new List<int>();
-        var typeColors = new List<int>();
-        var turnable = 0;
-        for (var r = 0; r < rotatorActive.Length; r++)
-        {
-            if (!isTurnable(r))
-            {
-                continue;
-            }
-
-            turnable++;
-            if (!types.Contains(rotatorType[r]))
-            {
-                types.Add(rotatorType[r]);
-                typeColors.Add(rotatorColor[r]);
-            }
-        }
-
-        tag.nrOfRotators = turnable;
-        tag.rTypes = types;
-        tag.rTypeColor = typeColors;
-        tag.nrOfRotationtypes = types.Count;
-        tag.globalRotation = types.Count == 1;
-    }
+    public override void getLevelRotationValues() => collectRotationValues(isTurnable);
 
     /// <summary>Holes: a corner that could carry a rotator but does not in this level.</summary>
     public override void checkEmptyRotators()
@@ -194,36 +166,13 @@ public abstract class PolyLevelContainer : LevelContainer
             tag.creatorMoves);
     }
 
-    /// <summary>
-    /// A blank level of the shape for the editor: no triangle, no turnable rotator, an
-    /// empty description, randomized. The arrays take the shape's own sizes, so a record
-    /// whose tag already counts only its coloured places can be cleared too.
-    /// </summary>
-    public override void emptyLevel()
+    /// <summary>The place arrays take the shape's own sizes, so a record whose tag
+    /// already counts only its coloured places can be cleared too; every triangle then
+    /// stands on its own place.</summary>
+    protected override void resetArrangement()
     {
-        var b = BoardPlaces;
-        var r = BoardRotators;
-        triangleColors = Enumerable.Repeat(-1, b).ToArray();
-        startRotations = new int[b];
-        faceMarker = new int[b];
-        directionMarker = new int[b];
-        ensurePlaceArrays(b);
+        ensurePlaceArrays(BoardPlaces);
         setStartPosRot();
-        rotatorActive = new int[r];
-        rotatorColor = new int[r];
-        rotatorRimColor = Enumerable.Repeat(-1, r).ToArray();
-        rotatorType = new int[r];
-        DotColors = [0, 1, 2];
-        makeRandomized();
-        tag.createdBy = "";
-        tag.category = "";
-        tag.description = "";
-        tag.isGameBase = false;
-        tag.difficultyRating = 0;
-        tag.facesOn = false;
-        tag.directionsOn = false;
-        tag.globalFaces = true;
-        tag.globalDirections = true;
     }
 
     /// <summary>On shapes every rotation state is even.</summary>

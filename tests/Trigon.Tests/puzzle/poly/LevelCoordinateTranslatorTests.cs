@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trigon.Library;
 using Trigon.Platform;
+using Trigon.Puzzle.Hex;
 using Trigon.Puzzle.Poly;
 
 namespace Trigon.Tests.Puzzle.Poly;
@@ -41,6 +42,7 @@ public sealed class LevelCoordinateTranslatorTests : IDisposable
         child(line, "Left").Transform.LocalPosition = new Vector3(0.3f, 0, 0);
         child(line, "Right").Transform.LocalScale = new Vector3(0.1f, 1, 0.2f);
         child(line, "Line").Transform.LocalScale = new Vector3(0.05f, 1, 0.05f);
+        line.AddComponent<SymLineColoring>();
         lct.symLineTemplate = line;
         return lct;
     }
@@ -76,6 +78,12 @@ public sealed class LevelCoordinateTranslatorTests : IDisposable
 
         Assert.Equal(lct.symLineEdges.Count, lct.Lines!.ChildCount);
         Assert.Equal("Symline 0", lct.Lines.GetChild(0).Name);
+        for (var e = 0; e < lct.symLineEdges.Count; e++)
+        {
+            var (left, right) = lct.symLineEdges[e].colouring;
+            Assert.Equal([left, right], lct.Lines.GetChild(e).GetComponent<SymLineColoring>()!.myTriangleNrs);
+        }
+
         var first = lct.symLineEdges[0];
         var lineChild = lct.Lines.GetChild(0).GetChild(2).Transform.LocalScale;
         Assert.Equal(new Vector3(0.05f * 1.53f, (lct.rotPos[first.a] - lct.rotPos[first.b]).Length() * 0.49f, 0.05f), lineChild);

@@ -1,0 +1,283 @@
+using System.Collections;
+using System.Numerics;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+
+namespace Trigon.Interaction;
+
+/// <summary>
+/// The main camera of a board: pinching zooms (the camera moves towards or away from the
+/// board at the world origin), a double tap on empty space brings the view back, the board
+/// stays centred in the part of the window that side panels leave free, and still pictures
+/// of the board are taken from the start view.
+/// </summary>
+public sealed class CameraController : Component
+{
+    /// <summary>Closest and farthest the camera comes to the board before a pinch step.</summary>
+    public const float NearestDistance = 1f;
+    public const float FarthestDistance = 50f;
+
+    /// <summary>Requests closer together than this are merged into one adjustment.</summary>
+    public const float AdjustDelay = 0.1f;
+
+    public Quaternion startCamRotation = Quaternion.Identity;
+    public Vector3 startCamPosition;
+    public Quaternion startGameRotation = Quaternion.Identity;
+    public int invertLookDrag;
+    public ScriptableFloat? PlayWindowWidth;
+
+    /// <summary>A horizontal adjustment is running.</summary>
+    public bool movingCam;
+
+    /// <summary>When set, a double tap on empty space does not recentre the view.</summary>
+    public ScriptableBool? sideButtons;
+
+    /// <summary>Interface panels that may cover a side of the window.</summary>
+    public List<LayoutRect> Obstacles = [];
+
+    /// <summary>Parallel to <see cref="Obstacles"/>: the panel sits on the left.</summary>
+    public List<bool> isLeft = [];
+
+    /// <summary>Speed factor of the camera moves.</summary>
+    public float dT = 1f;
+
+    public float countdown;
+    public int moveNr;
+
+    private Camera? camera;
+    private bool listening;
+    private bool started;
+
+    private Camera? Cam => camera ??= GetComponent<Camera>();
+
+    protected internal override void OnEnable() => listenerOn(true);
+
+    protected internal override void OnDisable() => listenerOn(false);
+
+    protected internal override void Start()
+    {
+        startCamPosition = Transform.Position;
+        startCamRotation = Transform.Rotation;
+        started = true;
+        if (PlayWindowWidth is not null)
+        {
+            PlayWindowWidth.Value = 0f;
+        }
+    }
+
+    /// <summary>Subscribes the pinch and the double tap on empty space (or only drops them).</summary>
+    public void listenerOn(bool On)
+    {
+        if (listening)
+        {
+            InputController.OnPinch -= pinch;
+            InputController.OnNowhereDoubleTap -= nowhereDoubleTap;
+            listening = false;
+        }
+
+        if (On)
+        {
+            InputController.OnPinch += pinch;
+            InputController.OnNowhereDoubleTap += nowhereDoubleTap;
+            listening = true;
+        }
+    }
+
+    /// <summary>A pinch step with the ratio previous ÷ current finger distance: fingers
+    /// together (above 1) move the camera away, apart move it closer, within the limits.</summary>
+    public void pinch(float ratio)
+    {
+        float distance = Transform.Position.Length();
+        if ((ratio > 1f && distance < FarthestDistance) || (ratio < 1f && distance > NearestDistance))
+        {
+            Transform.Position *= ratio;
+        }
+    }
+
+    public void nowhereDoubleTap()
+    {
+        if (!(sideButtons?.Value ?? false))
+        {
+            backToOrigin();
+        }
+    }
+
+    public void backToOrigin() => StartRoutine(CenterView(true));
+
+    /// <summary>Glides the camera back to the start distance (or keeps the distance) and the
+    /// start orientation; the sideways position is the play window's.</summary>
+    public IEnumerator CenterView(bool resetDistance)
+    {
+        Vector3 p0 = Transform.Position;
+        Vector3 target = resetDistance ? startCamPosition : Transform.Position;
+        target.X = calculatePlayWindowX(0f, 0f);
+        float t = Engine.Clock.DeltaTime;
+        StartRoutine(DelayedAdjustment());
+        while (t <= 1f)
+        {
+            Vector3 now = Transform.Position;
+            Transform.Position = new Vector3(now.X, Lerp(p0.Y, target.Y, t), Lerp(p0.Z, target.Z, t));
+            yield return null;
+            t += dT * Engine.Clock.DeltaTime;
+        }
+
+        Vector3 end = Transform.Position;
+        Transform.Position = new Vector3(end.X, target.Y, target.Z);
+        Transform.Rotation = startCamRotation;
+        movingCam = false;
+    }
+
+    /// <summary>An interface panel appeared or went: re-centre sideways once the burst of
+    /// such requests is over.</summary>
+    public void adjustToPlayWindow()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (countdown == 0f)
+        {
+            StartRoutine(DelayedAdjustment());
+        }
+        else
+        {
+            countdown = AdjustDelay;
+        }
+    }
+
+    private IEnumerator DelayedAdjustment()
+    {
+        if (!movingCam)
+        {
+            countdown = AdjustDelay;
+            while (countdown > 0f)
+            {
+                yield return null;
+                countdown -= Engine.Clock.DeltaTime;
+            }
+        }
+
+        float x1 = calculatePlayWindowX(0f, 0f);
+        if (MathF.Abs(x1 - Transform.Position.X) > 0.01f)
+        {
+            moveNr++;
+            StartRoutine(AdjustTo(x1));
+        }
+
+        countdown = 0f;
+    }
+
+    private IEnumerator AdjustTo(float x1)
+    {
+        movingCam = true;
+        int mine = moveNr;
+        Vector3 s = Transform.Position;
+        float t = 0f;
+        while (t <= 1f)
+        {
+            if (mine != moveNr)
+            {
+                yield break;
+            }
+
+            Vector3 now = Transform.Position;
+            Transform.Position = new Vector3(Lerp(s.X, x1, t), now.Y, now.Z);
+            if (MathF.Abs(now.Y - s.Y) > 1e-6f)
+            {
+                // The camera is zoomed or recentred meanwhile: aim at the play window from there.
+                x1 = calculatePlayWindowX(0f, 0f);
+            }
+
+            yield return null;
+            t += dT * Engine.Clock.DeltaTime;
+        }
+
+        if (mine == moveNr)
+        {
+            Vector3 end = Transform.Position;
+            Transform.Position = new Vector3(x1, end.Y, end.Z);
+            moveNr = 0;
+            movingCam = false;
+        }
+    }
+
+    /// <summary>The screen x (pixels) of the middle of the part of the window no side panel covers.</summary>
+    public float getplayWindowScrX()
+    {
+        float right = Engine.Screen.Width;
+        float left = 0f;
+        for (int i = 0; i < Obstacles.Count; i++)
+        {
+            LayoutRect panel = Obstacles[i];
+            if (panel is null || !panel.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            UiRect r = panel.ScreenRect;
+            bool onLeft = i < isLeft.Count && isLeft[i];
+            if (onLeft)
+            {
+                left = MathF.Max(left, r.X + r.Width);
+            }
+            else
+            {
+                right = MathF.Min(right, r.X);
+            }
+        }
+
+        return (right + left) / 2f;
+    }
+
+    /// <summary>The camera x that puts the board in the middle of the play window, for a
+    /// camera at height and depth (<paramref name="posY"/>, <paramref name="posZ"/>), or
+    /// where it is when both are 0.</summary>
+    public float calculatePlayWindowX(float posY, float posZ)
+    {
+        if (Cam is not { } cam)
+        {
+            return Transform.Position.X;
+        }
+
+        (float y, float z) = posY == 0f && posZ == 0f ? (Transform.Position.Y, Transform.Position.Z) : (posY, posZ);
+        int w = Engine.Screen.Width / 2, h = Engine.Screen.Height / 2;
+        Vector3 middle = cam.ScreenToWorldPoint(new Vector3(w, h, 1f));
+        Vector3 window = cam.ScreenToWorldPoint(new Vector3(getplayWindowScrX(), h, 1f));
+        return (middle.X - window.X) * MathF.Sqrt((y * y) + (z * z));
+    }
+
+    /// <summary>A picture of the board from the start position (and, with
+    /// <paramref name="startPos"/>, the start orientation); null without a renderer.</summary>
+    public Sprite? getScrShotTexture(int resWidth, int resHeight, bool startPos)
+    {
+        if (Scene is not { } scene || Cam is not { } cam || Engine.TryGetService<IOffscreenRenderer>() is not { } renderer)
+        {
+            return null;
+        }
+
+        SceneObject holder = scene.CreateObject("ScreenshotCamera");
+        try
+        {
+            holder.Transform.Position = started ? startCamPosition : Transform.Position;
+            holder.Transform.Rotation = startPos && started ? startCamRotation : Transform.Rotation;
+            Camera copy = holder.AddComponent<Camera>();
+            copy.FieldOfView = cam.FieldOfView;
+            copy.Orthographic = cam.Orthographic;
+            copy.OrthographicSize = cam.OrthographicSize;
+            copy.Near = cam.Near;
+            copy.Far = cam.Far;
+            copy.BackgroundTop = cam.BackgroundTop;
+            copy.BackgroundBottom = cam.BackgroundBottom;
+            copy.TargetSize = (resWidth, resHeight);
+            return renderer.Render(scene, copy, resWidth, resHeight);
+        }
+        finally
+        {
+            scene.Destroy(holder);
+        }
+    }
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+}

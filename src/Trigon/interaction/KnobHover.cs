@@ -1,0 +1,84 @@
+using Trigon.Platform;
+
+namespace Trigon.Interaction;
+
+/// <summary>
+/// Lights up the knob under the mouse, so the player sees what a click will turn. The lit
+/// knob wears a glowing copy of its colour's material; the copy is made once per colour, and
+/// the knob gets its own material back when the mouse leaves it (unless it was repainted
+/// meanwhile, which then stands).
+/// </summary>
+public sealed class KnobHover : Component
+{
+    /// <summary>The parent of the knobs.</summary>
+    public SceneObject? knobs;
+
+    public float glow = 0.32f;
+
+    private readonly Dictionary<Material, Material> lit = new(ReferenceEqualityComparer.Instance);
+    private MeshRenderer? current;
+    private Material? original;
+
+    /// <summary>The knob lit now, or null.</summary>
+    public SceneObject? Hovered => current?.SceneObject;
+
+    protected internal override void LateUpdate()
+    {
+        MeshRenderer? under = KnobUnderMouse();
+        if (under == current)
+        {
+            return;
+        }
+
+        Restore();
+        if (under?.Material is { } m)
+        {
+            current = under;
+            original = m;
+            if (!lit.TryGetValue(m, out Material? glowing))
+            {
+                glowing = m.Copy();
+                glowing.Emission = glow;
+                glowing.Name = m.Name + " lit";
+                lit[m] = glowing;
+            }
+
+            under.Material = glowing;
+        }
+    }
+
+    protected internal override void OnDisable() => Restore();
+
+    private void Restore()
+    {
+        if (current is not null && original is not null && lit.TryGetValue(original, out Material? glowing) && current.Material == glowing)
+        {
+            current.Material = original;
+        }
+
+        current = null;
+        original = null;
+    }
+
+    private MeshRenderer? KnobUnderMouse()
+    {
+        if (knobs is null || Scene?.MainCamera is not { } camera || !IsPointerOverBoard())
+        {
+            return null;
+        }
+
+        Ray ray = camera.ScreenPointToRay(Engine.Mouse.Position);
+        if (!Physics.Raycast(Scene, ray, out RaycastHit hit) || hit.SceneObject?.Parent != knobs)
+        {
+            return null;
+        }
+
+        return hit.SceneObject.GetComponent<MeshRenderer>();
+    }
+
+    private Platform.Ui.EventSystem? events;
+
+    protected internal override void Start() => events = Scene?.FindComponents<Platform.Ui.EventSystem>().FirstOrDefault();
+
+    private bool IsPointerOverBoard() => events is null || !events.IsPointerOverUi(Engine.Mouse.Position);
+}

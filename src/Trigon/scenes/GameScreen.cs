@@ -1,0 +1,377 @@
+using System.Numerics;
+using Trigon.Interaction;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+using Trigon.Puzzle.Hex;
+using Trigon.Shell;
+
+namespace Trigon.Scenes;
+
+/// <summary>
+/// The interface of a play scene, on the main canvas: the move counter (top left), the
+/// rotator legend (top right), the bar of game buttons (bottom), the game menu on the right
+/// with the shapes, and the solved message. Sizes are canvas units (800 to the window's
+/// height), on the 8-unit grid, at least 16 from the edges.
+/// </summary>
+public static class GameScreen
+{
+    public const float Margin = 24f;
+    public const float BarButtonWidth = 116f;
+    public const float BarHeight = 68f;
+
+    /// <summary>Short names of the shapes for the shape menu, by level type.</summary>
+    public static readonly Dictionary<string, string> ShapeNames = new(StringComparer.Ordinal)
+    {
+        ["Hex"] = "Hex",
+        ["HexS"] = "Hex S",
+        ["HexB"] = "Hex B",
+        ["Tetra"] = "Tetra",
+        ["Octa"] = "Octa",
+        ["Ico"] = "Ico",
+        ["DodekaBowl"] = "Bowl",
+        ["Football"] = "Football",
+        ["RoDo"] = "RoDo",
+        ["StellaOcta"] = "Stella",
+        ["TriTetra"] = "TriTetra",
+        ["DiTetra"] = "DiTetra",
+        ["TetraPenta"] = "TetraPenta",
+        ["TriaTria"] = "TriaTria",
+        ["PentaPyr"] = "PentaPyr",
+        ["PentaPrismPyr"] = "Prism Pyr",
+        ["TruncTetra"] = "Trunc",
+    };
+
+    public static void Build(Scene scene, SceneSkeleton.Parts s, GameController controller, HexLevelContainer level, ColorSharing palette, CameraController camera)
+    {
+        GameAssets assets = s.Assets;
+        SceneObject canvas = s.MainCanvas.SceneObject;
+        LayoutRect ui = UiFactory.Element(canvas, "GameUI", RectPlacement.Stretch);
+        GameMenuControl menu = ui.SceneObject.AddComponent<GameMenuControl>();
+        ui.SceneObject.AddComponent<GameShortcuts>(k => k.menu = menu);
+
+        // The move counter, always in view.
+        Image movesPanel = UiFactory.Panel(ui.SceneObject, "Moves", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(208f, 48f), new Vector2(Margin, -Margin)));
+        Label moves = UiFactory.Label(movesPanel.SceneObject, "MovesText", RectPlacement.Spread(0.09f, 0f, 0.95f, 1f), "Moves : 0", 21f, bold: true, TextAlign.Left);
+        moves.AutoShrink = true;
+        moves.Wrap = false;
+        controller.movesText = moves;
+
+        BuildLegend(ui.SceneObject, level, palette, assets);
+        (Button back, Button forward, Image glow) = BuildBar(ui.SceneObject, menu);
+        ui.SceneObject.AddComponent<GameButtonsState>(g =>
+        {
+            g.controller = controller;
+            g.back = back;
+            g.forward = forward;
+            g.solutionGlow = glow;
+        });
+
+        Image mainMenu = BuildMenu(ui.SceneObject, scene, s, menu, assets, level);
+        menu.GamePlayMenu = mainMenu.SceneObject;
+        camera.Obstacles.Add(mainMenu.Rect);
+        camera.isLeft.Add(false);
+        SceneObject buttons = scene.Find("GameButtons")!;
+        mainMenu.SceneObject.AddComponent<MenuSibling>(m => m.sibling = buttons);
+        camera.SceneObject.AddComponent<SCOGameEventListener>(l =>
+        {
+            l.Event = assets.Get<SCOGameEvent>("playWindowChange");
+            l.Response.AddListener(camera.adjustToPlayWindow);
+        });
+
+        BuildSolvedMessage(canvas, assets);
+    }
+
+    // ---- top right: the rotator types of the level ----------------------------------------
+
+    private static void BuildLegend(SceneObject parent, HexLevelContainer level, ColorSharing palette, GameAssets assets)
+    {
+        Image panel = UiFactory.Panel(parent, "RotLegend", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(152f, 48f), new Vector2(-Margin, -Margin)));
+        Label title = UiFactory.Label(panel.SceneObject, "Title", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(92f, 24f), new Vector2(16f, 0f)), "ROTATORS", UiTheme.SmallSize - 1f, bold: true, TextAlign.Left);
+        title.Color = UiTheme.TextMuted;
+        title.Wrap = false;
+        var badges = new List<Image>();
+        for (int i = 0; i < 6; i++)
+        {
+            Image badge = UiFactory.Image(panel.SceneObject, $"Type{i}", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(28f, 28f), new Vector2(108f + (34f * i), 0f)), Color.White);
+            badge.CornerRadius = 14f;
+            badge.BorderColor = Color.FromBytes(255, 255, 255, 70);
+            badge.BorderWidth = 1f;
+            badge.ShadowSize = 3f;
+            badge.RaycastTarget = false;
+            Label number = UiFactory.Label(badge.SceneObject, "Number", RectPlacement.Stretch, "1", 15f, bold: true);
+            number.Wrap = false;
+            badges.Add(badge);
+        }
+
+        panel.SceneObject.AddComponent<RotatorLegend>(l =>
+        {
+            l.level = level;
+            l.colorShare = palette;
+            l.showRotatorLegend = assets.Get<ScriptableBool>("showRotatorLegend");
+            l.panel = panel.Rect;
+            l.badges = badges;
+            l.baseWidth = 118f;
+            l.badgeStep = 34f;
+        });
+    }
+
+    // ---- bottom: the game buttons ------------------------------------------------------
+
+    private static (Button Back, Button Forward, Image Glow) BuildBar(SceneObject parent, GameMenuControl menu)
+    {
+        float width = (6 * BarButtonWidth) + (5 * 8f) + (2 * 17f) + 16f;
+        Image bar = UiFactory.Panel(parent, "GameButtons", RectPlacement.Fixed(new Vector2(0.5f, 0f), new Vector2(width, BarHeight), new Vector2(0f, Margin)));
+        float x = 8f;
+        Button Add(string name, string icon, string text, bool steps)
+        {
+            Button b = UiFactory.Button(bar.SceneObject, name, RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(BarButtonWidth, 52f), new Vector2(x, 0f)), icon + "  " + text);
+            x += BarButtonWidth + 8f;
+            RouteGestures(b.SceneObject, menu, name, steps);
+            return b;
+        }
+
+        void Divider()
+        {
+            Image d = UiFactory.Image(bar.SceneObject, "Divider", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(1f, 32f), new Vector2(x + 4f, 0f)), UiTheme.Divider);
+            d.RaycastTarget = false;
+            x += 17f;
+        }
+
+        Add(GameMenuControl.ButtonRestart, Icons.Restart, "Restart", false);
+        Add(GameMenuControl.ButtonShuffle, Icons.Shuffle, "Shuffle", false);
+        Divider();
+        Button back = Add(GameMenuControl.ButtonBackward, Icons.Back, "Back", true);
+        Button forward = Add(GameMenuControl.ButtonForward, Icons.Forward, "Forward", true);
+        Divider();
+        Button solution = Add(GameMenuControl.ButtonSolved, Icons.Solution, "Solution", false);
+        Image glow = UiFactory.Image(solution.SceneObject, "Lit", RectPlacement.Stretch, Color.FromBytes(255, 214, 90, 40));
+        glow.CornerRadius = UiTheme.ButtonRadius;
+        glow.BorderColor = Color.FromBytes(255, 214, 90, 190);
+        glow.BorderWidth = 2f;
+        glow.GlowSize = 10f;
+        glow.GlowColor = Color.FromBytes(255, 200, 60, 90);
+        glow.RaycastTarget = false;
+        glow.SceneObject.SetActive(false);
+        glow.SceneObject.SiblingIndex = 0;
+
+        Button menuButton = UiFactory.Button(bar.SceneObject, GameMenuControl.ButtonMenu, RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(BarButtonWidth, 52f), new Vector2(x, 0f)), Icons.Menu + "  Menu");
+        menuButton.OnClick.AddListener(() => menu.singleTap(GameMenuControl.ButtonMenu));
+        return (back, forward, glow);
+    }
+
+    /// <summary>A click on a bar button goes to the menu as a tap on that button: a second
+    /// quick click as a double tap, a right click too, and a sideways drag across a step
+    /// button as drag steps.</summary>
+    private static void RouteGestures(SceneObject button, GameMenuControl menu, string name, bool drags)
+    {
+        var single = new SCOGameEvent { Name = name + ".single" };
+        var twice = new SCOGameEvent { Name = name + ".double" };
+        single.RegisterListener(new GameEventHandler(() => menu.singleTap(name)));
+        twice.RegisterListener(new GameEventHandler(() => menu.doubleTap(name)));
+        var left = new SCOGameEvent { Name = name + ".left" };
+        var right = new SCOGameEvent { Name = name + ".right" };
+        left.RegisterListener(new GameEventHandler(() => menu.leftDrag(name)));
+        right.RegisterListener(new GameEventHandler(() => menu.rightDrag(name)));
+        if (drags)
+        {
+            button.AddComponent<EventTrigger>();
+        }
+
+        button.AddComponent<ClickCountDetect>(c =>
+        {
+            c.singleTap = single;
+            c.doubleTap = twice;
+            c.OnLeftDrag = left;
+            c.OnRightDrag = right;
+            c.useTimer = false;
+        });
+    }
+
+    // ---- the game menu -----------------------------------------------------------------
+
+    private static Image BuildMenu(SceneObject parent, Scene scene, SceneSkeleton.Parts s, GameMenuControl menu, GameAssets assets, HexLevelContainer level)
+    {
+        // Below the rotator legend, above the bottom edge.
+        const float width = 408f, height = 640f;
+        Image panel = UiFactory.Panel(parent, "MainMenu", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(width, height), new Vector2(-Margin, Margin)));
+        SceneObject p = panel.SceneObject;
+        float y = -20f;
+        LayoutRect Row(float h)
+        {
+            LayoutRect r = UiFactory.Element(p, "Row", new RectPlacement
+            {
+                AnchorMin = new Vector2(0f, 1f),
+                AnchorMax = new Vector2(1f, 1f),
+                Pivot = new Vector2(0.5f, 1f),
+                AnchoredPosition = new Vector2(0f, y),
+                SizeDelta = new Vector2(-40f, h),
+            });
+            y -= h + 8f;
+            return r;
+        }
+
+        LayoutRect head = Row(36f);
+        UiFactory.Label(head.SceneObject, "Title", RectPlacement.Spread(0f, 0f, 0.8f, 1f), "Menu", UiTheme.TitleSize + 2f, bold: true, TextAlign.Left);
+        Button close = UiFactory.Button(head.SceneObject, "Close", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f)), Icons.Close);
+        close.OnClick.AddListener(() => menu.switchMenu(true, false));
+
+        Label info = UiFactory.Label(Row(24f).SceneObject, "PuzzleInfo", RectPlacement.Stretch, "", UiTheme.SmallSize + 1f, align: TextAlign.Left);
+        info.Color = UiTheme.TextMuted;
+        info.Wrap = false;
+        info.AutoShrink = true;
+        p.AddComponent<PuzzleInfoLine>(l =>
+        {
+            l.label = info;
+            l.level = level;
+        });
+
+        Section(Row(22f), "PUZZLE");
+        StorageManager? Storage() => s.Controls.GetComponent<StorageManager>();
+        var change = assets.Get<SCOGameEventInt>("levelChangePlusInitiated");
+        TwoButtons(Row(48f), Icons.Previous + "  Previous", () => change.Raise(-1), "Next  " + Icons.Next, () => change.Raise(1), "PreviousPuzzle", "NextPuzzle");
+        TwoButtons(Row(48f), Icons.Save + "  Save game", () => Storage()?.saveGame(), Icons.Load + "  Load game", () => Storage()?.loadSaveGame(false), "SaveGame", "LoadGame");
+        TwoButtons(Row(48f), Icons.Trophy + "  Best solution", () => { Storage()?.loadSolution(); menu.switchMenu(true, false); }, Icons.FastBackward + "  To move zero", () => menu.fastBackwardUIButton(), "BestSolution", "ToZero");
+
+        Section(Row(22f), "SHAPES");
+        LayoutRect shapes = Row((4 * 56f) + (3 * 6f));
+        BuildShapeMenu(shapes.SceneObject, s, assets);
+
+        y = -(height - 20f - 48f);
+        TwoButtons(Row(48f), Icons.Home + "  Title screen", () => s.SceneControls.startScene(WelcomeScene.SceneName), Icons.Quit + "  Quit", () => GameConst.Of(scene)?.QuitGame(), "TitleScreen", "Quit");
+        p.SetActive(false);
+        return panel;
+    }
+
+    private static void Section(LayoutRect row, string text)
+    {
+        Label l = UiFactory.Label(row.SceneObject, "Section", RectPlacement.Stretch, text, UiTheme.SmallSize - 1f, bold: true, TextAlign.Left);
+        l.Color = UiTheme.TextMuted;
+        Image line = UiFactory.Image(row.SceneObject, "Line", RectPlacement.Spread(0.24f, 0.5f, 1f, 0.5f), UiTheme.Divider);
+        line.Rect.SizeDelta = new Vector2(0f, 1f);
+        line.RaycastTarget = false;
+    }
+
+    private static void TwoButtons(LayoutRect row, string a, Action onA, string b, Action onB, string nameA, string nameB)
+    {
+        Button left = UiFactory.Button(row.SceneObject, nameA, RectPlacement.Spread(0f, 0f, 0.49f, 1f), a);
+        left.OnClick.AddListener(onA);
+        Button right = UiFactory.Button(row.SceneObject, nameB, RectPlacement.Spread(0.51f, 0f, 1f, 1f), b);
+        right.OnClick.AddListener(onB);
+    }
+
+    private static void BuildShapeMenu(SceneObject area, SceneSkeleton.Parts s, GameAssets assets)
+    {
+        LayoutRect grid = UiFactory.Element(area, "PolygonMenu", RectPlacement.Stretch);
+        LayoutGroup layout = grid.SceneObject.AddComponent<LayoutGroup>();
+        layout.Direction = LayoutDirection.Grid;
+        layout.CellSize = new Vector2(68f, 56f);
+        layout.Spacing = 6f;
+        var buttons = new List<SceneObject>();
+        foreach (string type in GameVariables.PolyGonTypes)
+        {
+            Image cell = UiFactory.Image(grid.SceneObject, "Shape" + type, RectPlacement.Fixed(Vector2.Zero, layout.CellSize), UiTheme.ButtonTop);
+            UiTheme.StyleButton(cell, accent: false);
+            Button button = cell.SceneObject.AddComponent<Button>();
+            button.TargetGraphic = cell;
+            Label icon = UiFactory.Label(cell.SceneObject, "Icon", RectPlacement.Spread(0f, 0.42f, 1f, 0.95f), type == "Hex" ? Icons.Shapes : Icons.Shape, 18f);
+            icon.RaycastTarget = false;
+            Label name = UiFactory.Label(cell.SceneObject, "Name", RectPlacement.Spread(0.04f, 0.06f, 0.96f, 0.44f), ShapeNames.GetValueOrDefault(type, type), 12f, bold: true);
+            name.AutoShrink = true;
+            name.MinFontSize = 9f;
+            name.Wrap = false;
+            name.RaycastTarget = false;
+            Image marker = UiFactory.Image(cell.SceneObject, "Open", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(-6f, -6f)), UiTheme.Accent);
+            marker.CornerRadius = 5f;
+            marker.RaycastTarget = false;
+            marker.SceneObject.SetActive(false);
+            buttons.Add(cell.SceneObject);
+        }
+
+        grid.SceneObject.AddComponent<SceneMenuControl>(m =>
+        {
+            m.SC = s.SceneControls;
+            m.SceneButtons = buttons;
+        });
+    }
+
+    // ---- the solved message ------------------------------------------------------------
+
+    private static void BuildSolvedMessage(SceneObject canvas, GameAssets assets)
+    {
+        // A veil over the board: the message waits for the player's choice.
+        Image veil = UiFactory.Image(canvas, "SolvedMessage", RectPlacement.Stretch, new Color(0.03f, 0.04f, 0.07f, 0.5f));
+        Image panel = UiFactory.Panel(veil.SceneObject, "Panel", RectPlacement.Fixed(new Vector2(0.5f, 0.5f), new Vector2(560f, 420f)));
+        SceneObject p = panel.SceneObject;
+        Label Line(string name, float top, float h, float size, bool bold, Color color)
+        {
+            Label l = UiFactory.Label(p, name, new RectPlacement
+            {
+                AnchorMin = new Vector2(0f, 1f),
+                AnchorMax = new Vector2(1f, 1f),
+                Pivot = new Vector2(0.5f, 1f),
+                AnchoredPosition = new Vector2(0f, -top),
+                SizeDelta = new Vector2(-56f, h),
+            }, "", size, bold);
+            l.Color = color;
+            l.AutoShrink = true;
+            return l;
+        }
+
+        Label header = Line("Header", 24f, 40f, UiTheme.HeaderSize, true, UiTheme.Text);
+        header.Wrap = false;
+        Label msg = Line("Judgement", 72f, 48f, UiTheme.BodySize + 1f, false, UiTheme.Text);
+        Label movesLine = Line("MovesLine", 124f, 26f, UiTheme.BodySize, true, UiTheme.Text);
+        Label levelLine = Line("LevelLine", 152f, 22f, UiTheme.SmallSize + 1f, false, UiTheme.TextMuted);
+
+        Sprite triangle = UiSprites.Triangle(64, 56);
+        Sprite round = UiSprites.Disc(48);
+        var skills = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            Image t = UiFactory.Image(p, $"Skill{i + 1}", RectPlacement.Fixed(new Vector2(0.5f, 1f), new Vector2(58f, 50f), new Vector2(-120f + (66f * i), -190f)), Color.FromBytes(255, 196, 56));
+            t.Sprite = triangle;
+            t.RaycastTarget = false;
+            skills[i] = t;
+        }
+
+        var genius = new Image[2];
+        for (int i = 0; i < 2; i++)
+        {
+            Image g = UiFactory.Image(p, $"Genius{i + 1}", RectPlacement.Fixed(new Vector2(0.5f, 1f), new Vector2(40f, 40f), new Vector2(96f + (48f * i), -196f)), Color.FromBytes(130, 210, 255));
+            g.Sprite = round;
+            g.RaycastTarget = false;
+            Label star = UiFactory.Label(g.SceneObject, "Star", RectPlacement.Stretch, Icons.Star, 18f);
+            star.Color = Color.FromBytes(20, 40, 70);
+            genius[i] = g;
+        }
+
+        Label nextStar = Line("NextStar", 256f, 46f, UiTheme.SmallSize + 1f, false, UiTheme.TextMuted);
+        Button share = UiFactory.Button(p, "Share", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(140f, 52f), new Vector2(28f, 24f)), Icons.Share + "  Share");
+        Button toMenu = UiFactory.Button(p, "ToMenu", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(140f, 52f), new Vector2(180f, 24f)), Icons.Menu + "  Menu");
+        Button next = UiFactory.Button(p, "NextPuzzle", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(176f, 52f), new Vector2(-28f, 24f)), "Next puzzle  " + Icons.Next, accent: true);
+        Button closeX = UiFactory.Button(p, "Close", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-14f, -14f)), Icons.Close);
+        closeX.OnClick.AddListener(() => veil.SceneObject.SetActive(false));
+        veil.SceneObject.AddComponent<SolvedEntrance>(e =>
+        {
+            e.veil = veil;
+            e.panel = p;
+        });
+        veil.SceneObject.AddComponent<SolvedMessageConsole>(c =>
+        {
+            c.solvedHeader = header;
+            c.solvedMsg = msg;
+            c.solvedMoveTxt = movesLine;
+            c.playerLevel = levelLine;
+            c.SkillImage = skills;
+            c.GeniusImage = genius;
+            c.nextStar = nextStar;
+            c.shareButton = share;
+            c.menuButton = toMenu;
+            c.nextPuzzleButton = next;
+            c.nextPuzzleButtonImg = next.TargetGraphic as Image;
+            c.unlockedDifficulty = assets.Get<ScriptableInt>("unlockedDifficulty");
+            c.shareable = assets.Get<ScriptableBool>("shareable");
+        });
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Trigon.Interaction;
+using Trigon.Platform;
+using Trigon.Puzzle.Hex;
+
+namespace Trigon.Scenes;
+
+/// <summary>
+/// Builds the 3D hex board: the board root that drags turn, the scalable root the small
+/// board enlarges, and under it the board's own frame (mirrored, so that x runs right and
+/// z towards row 0 as the board's tables have it) with the tray, the fifteen grid lines,
+/// the six border pieces, the triangles' parent and the nineteen knobs R00 … R42.
+/// </summary>
+public static class HexBoardBuilder
+{
+    /// <summary>The objects a game controller needs from the board.</summary>
+    public sealed class Parts
+    {
+        public required SceneObject Board { get; init; }
+        public required SceneObject Scaleable { get; init; }
+        public required SceneObject Frame { get; init; }
+        public required SceneObject Triangles { get; init; }
+        public required SceneObject Rotators { get; init; }
+        public required SceneObject Lines { get; init; }
+        public required SceneObject Borders { get; init; }
+        public required SceneObject Tray { get; init; }
+        public required SceneObject Plate { get; init; }
+    }
+
+    /// <summary>Height of the knobs above the board plane: just over the pieces.</summary>
+    public const float KnobLift = (HexModels.PieceThickness / 2f) - 0.02f;
+
+    /// <summary>The turn that stands a model made along +z up out of the board (a tilt of
+    /// −90° about x, the same as the rotation state 0 of a triangle).</summary>
+    public static readonly Quaternion Upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
+    public static Parts Build(Scene scene, ColorSharing palette, Material trayMaterial, Material lineMaterial, SceneObject? parent = null)
+    {
+        SceneObject board = scene.CreateObject("Board", parent);
+        // The tray and the border keep their size; the small board enlarges only what lies
+        // on the tray, so its hexagon of places fills the same border.
+        SceneObject rim = scene.CreateObject("BoardRim", board);
+        rim.Transform.LocalScale = new Vector3(1f, 1f, -1f);
+        SceneObject scaleable = scene.CreateObject("scaleable", board);
+        SceneObject frame = scene.CreateObject("HexBoard", scaleable);
+        frame.Transform.LocalScale = new Vector3(1f, 1f, -1f);
+
+        SceneObject tray = scene.CreateObject("Tray", rim);
+        tray.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = HexModels.Tray(HexModels.BoardRadius);
+            r.Material = trayMaterial;
+            r.DrawOrder = 1;
+        });
+        SceneObject plate = scene.CreateObject("Plate", rim);
+        plate.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = HexModels.Plate(HexModels.BoardRadius);
+            r.Material = trayMaterial;
+            r.DrawOrder = 1;
+        });
+
+        SceneObject lines = scene.CreateObject("Lines", frame);
+        float[] directions = [0f, 60f, 120f];
+        int[] offsets = [0, 1, -1, 2, -2];
+        foreach (float degrees in directions)
+        {
+            float a = degrees * MathF.PI / 180f;
+            // The line's own x runs along the line; its offsets step across it.
+            var along = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var across = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a));
+            foreach (int k in offsets)
+            {
+                SceneObject line = scene.CreateObject($"Line{lines.ChildCount:00}", lines);
+                line.Transform.LocalPosition = (across * (k * MathF.Sqrt(3f) / 2f)) + new Vector3(0f, HexModels.TrayTop + 0.004f, 0f);
+                line.Transform.LocalRotation = Quaternion.Concatenate(Upright, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a));
+                _ = along;
+                line.AddComponent<MeshRenderer>(r =>
+                {
+                    r.Mesh = HexModels.GridLine();
+                    r.Material = lineMaterial;
+                    r.CastShadows = false;
+                });
+            }
+        }
+
+        SceneObject borders = scene.CreateObject("Borders", rim);
+        // Child order: top, bottom, upper right, lower left, upper left, lower right.
+        int[] sides = [0, 3, 1, 4, 5, 2];
+        foreach (int side in sides)
+        {
+            SceneObject piece = scene.CreateObject($"Border{borders.ChildCount}", borders);
+            piece.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = HexModels.BorderPiece(HexModels.BoardRadius, side);
+                r.Material = palette.materialOf(2);
+            });
+        }
+
+        borders.AddComponent<HexBorderControls>(c => c.colorShare = palette);
+
+        SceneObject triangles = scene.CreateObject("Triangles", frame);
+        SceneObject rotators = scene.CreateObject("Rotators", frame);
+        for (int n = 0; n < HexPermutationHandler.nrOfRotators; n++)
+        {
+            (int row, int element) = HexPermutationHandler.splitLinearRre[n];
+            SceneObject knob = scene.CreateObject($"R{row}{element}", rotators);
+            float x = element - ((HexPermutationHandler.RowRotators[row] - 1) / 2f);
+            float z = (2 - row) * MathF.Sqrt(3f) / 2f;
+            knob.Transform.LocalPosition = new Vector3(x, KnobLift, z);
+            knob.Transform.LocalRotation = Upright;
+            knob.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = HexModels.Knob();
+                r.Material = palette.materialOf(0);
+            });
+            (Vector3[] corners, int[] tris) = HexModels.KnobCollider();
+            knob.AddComponent<MeshCollider>().SetTriangles(corners, tris);
+        }
+
+        return new Parts
+        {
+            Board = board,
+            Scaleable = scaleable,
+            Frame = frame,
+            Triangles = triangles,
+            Rotators = rotators,
+            Lines = lines,
+            Borders = borders,
+            Tray = tray,
+            Plate = plate,
+        };
+    }
+
+    /// <summary>A triangle model, outside any scene, for the controller to copy: the piece
+    /// with its touch surface and animation, and its four marks as children in the order the
+    /// controller paints them (face front, face back, direction front, direction back).</summary>
+    public static SceneObject TriangleTemplate(int modelNr, ColorSharing palette)
+    {
+        SceneObject t = SceneObject.CreateTemplate(modelNr is 0 or 1 or 2 ? $"LowPolyTriangle{modelNr + 1}" : "TriangleModel");
+        t.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = HexModels.Piece(modelNr);
+            r.Material = palette.materialOf(0);
+        });
+        (Vector3[] corners, int[] tris) = HexModels.PieceCollider();
+        MeshCollider collider = t.AddComponent<MeshCollider>();
+        collider.SetTriangles(corners, tris);
+        collider.Enabled = false;
+        t.AddComponent<TriangleMoves>();
+        AddMark(t, "FaceFront", HexModels.FaceMark(true), palette);
+        AddMark(t, "FaceBack", HexModels.FaceMark(false), palette);
+        AddMark(t, "DirectionFront", HexModels.DirectionMark(true), palette);
+        AddMark(t, "DirectionBack", HexModels.DirectionMark(false), palette);
+        return t;
+    }
+
+    private static void AddMark(SceneObject triangle, string name, Mesh mesh, ColorSharing palette)
+    {
+        SceneObject mark = SceneObject.CreateTemplate(name);
+        mark.SetParent(triangle);
+        mark.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = palette.materialOf(2);
+            r.CastShadows = false;
+        });
+    }
+}

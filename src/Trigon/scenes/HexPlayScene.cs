@@ -1,0 +1,143 @@
+using System.Numerics;
+using Trigon.Interaction;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+using Trigon.Puzzle.Hex;
+using Trigon.Shell;
+
+namespace Trigon.Scenes;
+
+/// <summary>
+/// The play scene of the classic hex board: the board with its game controller, the storage
+/// that loads the level, the move counter, the rotator legend, the bar of game buttons, the
+/// game menu with the shapes, and the solved message.
+/// </summary>
+public static class HexPlayScene
+{
+    public const string SceneName = "PlayHex";
+    public const string LevelType = HexLevelContainer.HexType;
+
+    /// <summary>Where the camera looks from at the start: above the board and a little in
+    /// front of it, so the near edges of the pieces show their thickness.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 17.6f, 3.7f);
+
+    public static readonly Vector3 LookAt = new(0f, 0f, 0.25f);
+
+    public static void Build(Scene scene)
+    {
+        GameAssets assets = GameAssets.Of(scene.Engine);
+        GameVariables.Ensure(assets);
+        var level = assets.Register(new HexLevelContainer { Name = "level" + LevelType });
+        var moveZero = assets.Register(new HexSaveGameContainer { Name = "moveZero" + LevelType });
+        LevelBaseComponent? holder = null;
+        SceneSkeleton.Parts s = SceneSkeleton.Build(scene, variables =>
+        {
+            holder = variables.AddComponent<LevelBaseComponent>(h =>
+            {
+                h.levelType = LevelType;
+                h.level = level;
+                h.moveZero = moveZero;
+            });
+        });
+
+        s.Controls.AddComponent<StorageManager>(m => m.backToSaveOnStart = true);
+        if (scene.Engine.TryGetService<LaunchRequest>()?.OpenLevel is { } openLevel)
+        {
+            s.Controls.AddComponent<OpenLevelOnStart>(o => o.levelName = openLevel);
+        }
+        s.SceneControls.lvlBase = holder;
+
+        SceneObject input = scene.CreateObject("InputController");
+        input.AddComponent<InputController>();
+
+        // The board.
+        SceneObject shared = scene.CreateObject(HexBorderControls.SharedMaterialsName);
+        ColorSharing palette = shared.AddComponent<ColorSharing>(c =>
+            c.faded = new Material(Color.FromBytes(100, 200, 255, 60), 0.48f, translucent: true) { Name = "Faded" });
+        var trayMaterial = new Material(Color.FromBytes(0x2C, 0x33, 0x44), 0.3f) { Name = "Tray" };
+        var lineMaterial = new Material(Color.FromBytes(0x12, 0x15, 0x1C), 0.1f) { Name = "Groove" };
+        HexBoardBuilder.Parts board = HexBoardBuilder.Build(scene, palette, trayMaterial, lineMaterial);
+        board.Borders.GetComponent<HexBorderControls>()!.level = level;
+        board.Borders.GetComponent<HexBorderControls>()!.showBorder = assets.Get<ScriptableBool>("showBorder");
+        board.Board.AddComponent<BoardControls>(b =>
+        {
+            b.lookAtMe = board.Board;
+            b.dragSensitivity = assets.Get<ScriptableInt>("dragSensitivity");
+            b.localRoll = assets.Get<ScriptableBool>("localRoll");
+            b.staticBoard = assets.Get<ScriptableBool>("staticBoard");
+            b.resetRotation = assets.Get<ScriptableBool>("resetRotation");
+        });
+        board.Board.AddComponent<KnobHover>(h => h.knobs = board.Rotators);
+        board.Board.AddComponent<MarkSideCulling>(m => m.triangles = board.Triangles);
+        board.Board.AddComponent<BoardLook>(l =>
+        {
+            l.tray = board.Tray;
+            l.plate = board.Plate;
+            l.skeomorph = assets.Get<ScriptableBool>("SkeomorphBoardOnOff");
+        });
+
+        Camera camera = s.Camera;
+        camera.Transform.Position = CameraOffset;
+        camera.Transform.LookAt(LookAt, -Vector3.UnitZ);
+        CameraController cameraController = camera.SceneObject.AddComponent<CameraController>(c =>
+        {
+            c.PlayWindowWidth = assets.Get<ScriptableFloat>("PlayWindowWidth");
+            c.sideButtons = assets.Get<ScriptableBool>("sideButtons");
+        });
+        camera.SceneObject.AddComponent<BoardFraming>(f => f.controller = cameraController);
+
+        // The game controller.
+        SceneObject gameObject = scene.CreateObject("GameController");
+        GameController controller = gameObject.AddComponent<GameController>(c =>
+        {
+            c.level = level;
+            c.moveZero = moveZero;
+            c.fooGameState = new HexSaveGameContainer { Name = "fooGameState", constant = true };
+            c.competeShuffleSav = assets.Get<HexSaveGameContainer>("competeShuffleSav", v => v.constant = true);
+            c.animationSpeed = assets.Get<ScriptableInt>("animationSpeed");
+            c.SkeomorphBoardOnOff = assets.Get<ScriptableBool>("SkeomorphBoardOnOff");
+            c.triangleModelNr = assets.Get<ScriptableInt>("triangleModelNr");
+            c.competitionMode = assets.Get<ScriptableBool>("competitionMode");
+            c.levelEditMode = assets.Get<ScriptableBool>("levelEditMode");
+            c.shareable = assets.Get<ScriptableBool>("shareable");
+            c.showingSolved = assets.Get<ScriptableBool>("showingSolved");
+            c.competitionDisabled = assets.Get<ScriptableString>("competitionDisabled");
+            c.competeShuffleMissing = assets.Get<ScriptableString>("competeShuffleMissing");
+            c.levelSolved = assets.Get<SCOGameEvent>("levelSolved");
+            c.Triangles = board.Triangles;
+            c.Rotators = board.Rotators;
+            c.Lines = board.Lines;
+            c.Borders = board.Borders;
+            c.scaleable = board.Scaleable;
+            c.TriangleModel = HexBoardBuilder.TriangleTemplate(-1, palette);
+            c.LowPolyTriangle1 = HexBoardBuilder.TriangleTemplate(0, palette);
+            c.LowPolyTriangle2 = HexBoardBuilder.TriangleTemplate(1, palette);
+            c.LowPolyTriangle3 = HexBoardBuilder.TriangleTemplate(2, palette);
+            c.msgSystem = s.Messages;
+            c.colorShare = palette;
+            c.cameraController = cameraController;
+        });
+        var levelChanged = assets.Get<SCOGameEvent>("levelHasChanged");
+        var backToSave = assets.Get<SCOGameEventInt>("backToSaveGame");
+        gameObject.AddComponent<SCOGameEventListener>(l =>
+        {
+            l.Event = levelChanged;
+            l.Response.AddListener(controller.levelHasChanged);
+            l.Response.AddListener(board.Borders.GetComponent<HexBorderControls>()!.setBorderColors);
+        });
+        gameObject.AddComponent<SCOGameEventListenerInt>(l =>
+        {
+            l.Event = backToSave;
+            l.Response.AddListener(controller.backToSaveGame);
+        });
+        gameObject.AddComponent<KnobPositionLog>(k =>
+        {
+            k.controller = controller;
+            k.levelHasChanged = levelChanged;
+        });
+
+        s.SceneControls.levelHasChanged = levelChanged;
+        GameScreen.Build(scene, s, controller, level, palette, cameraController);
+    }
+}

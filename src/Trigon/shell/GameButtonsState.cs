@@ -1,0 +1,36 @@
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+using Trigon.Puzzle.Hex;
+
+namespace Trigon.Shell;
+
+/// <summary>Greys out the step buttons where the history has nothing to step to, and
+/// lights the solution button while the solution is shown.</summary>
+public sealed class GameButtonsState : Component
+{
+    public GameController? controller;
+    public Button? back;
+    public Button? forward;
+    public Image? solutionGlow;
+
+    protected internal override void LateUpdate()
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        Moves moves = controller.moveZero.moves;
+        if (back is not null)
+        {
+            back.Interactable = moves.moveCount > 0;
+        }
+
+        if (forward is not null)
+        {
+            forward.Interactable = !moves.atEnd();
+        }
+
+        solutionGlow?.SceneObject.SetActive(controller.IsShowingSolved);
+    }
+}

@@ -1,0 +1,347 @@
+using Trigon.Interaction;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Puzzle.Hex;
+
+namespace Trigon.Shell;
+
+/// <summary>
+/// The game menu of a play scene and its on-screen buttons: each button press goes to the
+/// scene's game controller (the hex one when the scene has it, else the polyhedron one).
+/// Taps and drags on the buttons mean more than clicks: a double tap on a step button runs
+/// to the end of the history, on restart or shuffle it goes to the next or previous level,
+/// a drag across a step button steps back or forward.
+/// </summary>
+public sealed class GameMenuControl : Component, IGameMenu
+{
+    public const string ButtonSolved = "ButtonSolved";
+    public const string ButtonMenu = "ButtonMenu";
+    public const string ButtonShuffle = "ButtonShuffle";
+    public const string ButtonRestart = "ButtonRestart";
+    public const string ButtonBackward = "ButtonBackward";
+    public const string ButtonForward = "ButtonForward";
+
+    /// <summary>The menu panel ("MainMenu").</summary>
+    public SceneObject? GamePlayMenu;
+    public ScriptableBool? levelEditMode;
+    public ScriptableBool? playEditMode;
+    public ScriptableBool? tutorialMode;
+    public ScriptableBool? showRotatorLegend;
+    public ScriptableBool? ShowningSolved;
+    public SceneObject? solutionOn;
+    public ClickCountDetect? solutionClicker;
+    public SCOGameEvent? canvasSizeMayhaveChanged;
+    public SCOGameEvent? playWindowChange;
+    public IGameBoard? polyGameController;
+    public SCOGameEventInt? levelChangePlusInitated;
+
+    /// <summary>The on-screen buttons ("GameButtons"), shown and hidden with the menu toggle.</summary>
+    public SceneObject? gameButtons;
+
+    private GameController? hexGameController;
+    private bool initialized;
+
+    public GameController? HexController => hexGameController;
+
+    public bool MenuShown => GamePlayMenu?.ActiveSelf ?? false;
+
+    public void Init()
+    {
+        if (initialized)
+        {
+            return;
+        }
+
+        initialized = true;
+        GameAssets a = GameAssets.Of(Engine);
+        levelEditMode ??= a.Get<ScriptableBool>(nameof(levelEditMode));
+        playEditMode ??= a.Get<ScriptableBool>(nameof(playEditMode));
+        tutorialMode ??= a.Get<ScriptableBool>(nameof(tutorialMode));
+        showRotatorLegend ??= a.Get<ScriptableBool>(nameof(showRotatorLegend));
+        ShowningSolved ??= a.Get<ScriptableBool>("showingSolved");
+        canvasSizeMayhaveChanged ??= a.Get<SCOGameEvent>(nameof(canvasSizeMayhaveChanged));
+        playWindowChange ??= a.Get<SCOGameEvent>(nameof(playWindowChange));
+        levelChangePlusInitated ??= a.Get<SCOGameEventInt>("levelChangePlusInitiated");
+
+        SceneObjectFinder? finder = GameConst.Of(Scene)?.SceneObject.GetComponent<SceneObjectFinder>();
+        GamePlayMenu ??= finder?.getGObyNameORTag("MainMenu") ?? Scene?.Find("MainMenu");
+        SceneObject? controller = finder?.getGObyNameORTag("GameController") ?? Scene?.Find("GameController");
+        hexGameController = controller?.GetComponent<GameController>();
+        polyGameController ??= controller?.GetComponents<Component>().Where(c => c is not GameController).OfType<IGameBoard>().FirstOrDefault();
+        gameButtons ??= finder?.getGObyNameORTag("GameButtons") ?? Scene?.Find("GameButtons");
+    }
+
+    protected internal override void Awake() => Init();
+
+    protected internal override void Start() => switchMenu(true, false);
+
+    protected internal override void OnEnable()
+    {
+        InputController.OnSingleTap += singleTap;
+        InputController.OnDoubleTap += doubleTap;
+        InputController.OnLeftDrag += leftDrag;
+        InputController.OnRightDrag += rightDrag;
+    }
+
+    protected internal override void OnDisable()
+    {
+        InputController.OnSingleTap -= singleTap;
+        InputController.OnDoubleTap -= doubleTap;
+        InputController.OnLeftDrag -= leftDrag;
+        InputController.OnRightDrag -= rightDrag;
+    }
+
+    // ---- the menu ------------------------------------------------------------------------
+
+    /// <summary>Shows the menu when (<paramref name="overRide"/> and not <paramref name="off"/>)
+    /// or (not <paramref name="overRide"/>, not <paramref name="off"/>, and it is hidden now);
+    /// else hides it. The camera re-centres either way.</summary>
+    public void switchMenu(bool off, bool overRide)
+    {
+        Init();
+        if (GamePlayMenu is null)
+        {
+            return;
+        }
+
+        bool show = (overRide && !off) || (!overRide && !off && !GamePlayMenu.ActiveSelf);
+        GamePlayMenu.SetActive(show);
+        if (show)
+        {
+            canvasSizeMayhaveChanged?.Raise();
+        }
+
+        playWindowChange?.Raise();
+    }
+
+    public void toggleGameMenu(bool off) => switchMenu(off, false);
+
+    /// <summary>Refreshes the solution button's light: with <paramref name="set"/> 1 or −1 the
+    /// solution is marked as shown or not first (0 leaves it).</summary>
+    public void resetSolved(int set)
+    {
+        Init();
+        if (set != 0 && ShowningSolved is not null)
+        {
+            ShowningSolved.Value = set == 1;
+        }
+
+        solutionClicker?.stayOn(ShowningSolved?.Value ?? false);
+    }
+
+    /// <summary>Opens the polyhedron editor on this puzzle (there is none on the hex board yet).</summary>
+    public void editThisPuzzle()
+    {
+        if (!(tutorialMode?.Value ?? false))
+        {
+            Engine.Log.Write("This scene has no editor to open");
+        }
+    }
+
+    // ---- the buttons ---------------------------------------------------------------------
+
+    public void restartUIButton() => Run(c => c.RestartGame(), b => b.RestartGame());
+
+    public void shuffleUIButton() => Run(c => c.ShuffleButton(), b => b.ShuffleButton());
+
+    public void backwardUIButton() => Run(c => c.BackButton(), b => b.BackButton());
+
+    public void forwardUIButton() => Run(c => c.FwdButton(), b => b.FwdButton());
+
+    public void fastBackwardUIButton() => Run(c => c.fastBackward(), b => b.fastBackward());
+
+    public void fastForwardUIButton() => Run(c => c.fastForward(), b => b.fastForward());
+
+    /// <summary>The hex board shows the solution for a minute; a shape switches it.</summary>
+    public void solvedUIButton(bool SwitchToOn)
+    {
+        Init();
+        if (hexGameController is not null)
+        {
+            hexGameController.showSolved(60);
+        }
+        else
+        {
+            polyGameController?.SolvedButton(SwitchToOn);
+        }
+
+        resetSolved(0);
+    }
+
+    private void Run(Action<GameController> hex, Action<IGameBoard> poly)
+    {
+        Init();
+        resetSolved(-1);
+        if (hexGameController is not null)
+        {
+            hex(hexGameController);
+        }
+        else if (polyGameController is not null)
+        {
+            poly(polyGameController);
+        }
+
+        resetSolved(0);
+    }
+
+    // ---- taps and drags on the buttons ---------------------------------------------------
+
+    public void singleTap(RaycastHit hit) => singleTap(hit.SceneObject?.Name ?? "");
+
+    public void doubleTap(RaycastHit hit) => doubleTap(hit.SceneObject?.Name ?? "");
+
+    public void leftDrag(RaycastHit hit) => leftDrag(hit.SceneObject?.Name ?? "");
+
+    public void rightDrag(RaycastHit hit) => rightDrag(hit.SceneObject?.Name ?? "");
+
+    private bool IsHexScene
+    {
+        get
+        {
+            Init();
+            return hexGameController is not null;
+        }
+    }
+
+    /// <summary>A single tap on the button named <paramref name="name"/>.</summary>
+    public void singleTap(string name)
+    {
+        if (!IsButton(name))
+        {
+            return;
+        }
+
+        if (name != ButtonSolved)
+        {
+            if (IsHexScene)
+            {
+                SetSolved(false);
+            }
+            else
+            {
+                resetSolved(0);
+            }
+        }
+
+        switch (name)
+        {
+            case ButtonSolved:
+                if (IsHexScene)
+                {
+                    solvedUIButton(true);
+                }
+                else
+                {
+                    polyGameController?.SolvedButton(true);
+                    resetSolved(0);
+                }
+
+                break;
+            case ButtonMenu:
+                switchMenu(false, false);
+                break;
+            case ButtonShuffle:
+                shuffleUIButton();
+                break;
+            case ButtonRestart:
+                restartUIButton();
+                break;
+            case ButtonBackward:
+                backwardUIButton();
+                break;
+            case ButtonForward:
+                forwardUIButton();
+                break;
+        }
+    }
+
+    /// <summary>A double tap on the button named <paramref name="name"/>.</summary>
+    public void doubleTap(string name)
+    {
+        if (!IsButton(name))
+        {
+            return;
+        }
+
+        if (IsHexScene)
+        {
+            SetSolved(false);
+        }
+        else if (name != ButtonSolved)
+        {
+            resetSolved(0);
+        }
+
+        bool playing = !(playEditMode?.Value ?? false) && !(tutorialMode?.Value ?? false);
+        switch (name)
+        {
+            case ButtonSolved:
+                if (!IsHexScene)
+                {
+                    polyGameController?.SolvedButton(false);
+                }
+
+                break;
+            case ButtonMenu:
+                switchMenu(false, false);
+                break;
+            case ButtonBackward:
+                fastBackwardUIButton();
+                break;
+            case ButtonForward:
+                fastForwardUIButton();
+                break;
+            case ButtonRestart when playing:
+                levelChangePlusInitated?.Raise(1);
+                break;
+            case ButtonShuffle when playing:
+                levelChangePlusInitated?.Raise(-1);
+                break;
+        }
+    }
+
+    public void rightDrag(string name)
+    {
+        if ((levelEditMode?.Value ?? false) || name is not (ButtonBackward or ButtonForward))
+        {
+            return;
+        }
+
+        if (!IsHexScene)
+        {
+            resetSolved(0);
+        }
+
+        forwardUIButton();
+    }
+
+    public void leftDrag(string name)
+    {
+        if ((levelEditMode?.Value ?? false) || name is not (ButtonBackward or ButtonForward))
+        {
+            return;
+        }
+
+        if (!IsHexScene)
+        {
+            resetSolved(0);
+        }
+
+        backwardUIButton();
+        if (IsHexScene)
+        {
+            SetSolved(false);
+        }
+    }
+
+    private void SetSolved(bool on)
+    {
+        if (ShowningSolved is not null)
+        {
+            ShowningSolved.Value = on;
+        }
+    }
+
+    private static bool IsButton(string name) =>
+        name is ButtonSolved or ButtonMenu or ButtonShuffle or ButtonRestart or ButtonBackward or ButtonForward;
+}

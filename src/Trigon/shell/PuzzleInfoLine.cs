@@ -1,0 +1,29 @@
+using System.Globalization;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+using Trigon.Puzzle.Hex;
+
+namespace Trigon.Shell;
+
+/// <summary>The menu's line about the puzzle on the board: its type, difficulty, number and creator's moves.</summary>
+public sealed class PuzzleInfoLine : Component
+{
+    public Label? label;
+    public LevelContainer? level;
+
+    protected internal override void LateUpdate()
+    {
+        if (label is null || level is null)
+        {
+            return;
+        }
+
+        SimpleLevelTag t = level.tag;
+        string text = string.Create(CultureInfo.InvariantCulture,
+            $"{t.type} puzzle Nr. {t.number}  ·  difficulty {t.difficultyRating}  ·  best known {t.creatorMoves} moves");
+        if (label.Text != text)
+        {
+            label.Text = text;
+        }
+    }
+}

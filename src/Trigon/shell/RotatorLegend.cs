@@ -1,0 +1,74 @@
+using System.Globalization;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+using Trigon.Puzzle.Hex;
+
+namespace Trigon.Shell;
+
+/// <summary>The legend of the level's rotator types: one badge per type in the colour of
+/// its knobs, numbered from 1 as the level descriptions count them.</summary>
+public sealed class RotatorLegend : Component
+{
+    public HexLevelContainer? level;
+    public ColorSharing? colorShare;
+    public ScriptableBool? showRotatorLegend;
+    public LayoutRect? panel;
+
+    /// <summary>Badge images (a round badge each, with a number label as child 0).</summary>
+    public List<Image> badges = [];
+
+    public float badgeStep = 34f;
+    public float baseWidth = 118f;
+
+    private readonly List<int> shownTypes = [];
+    private readonly List<int> shownColors = [];
+    private bool? shownOn;
+
+    protected internal override void LateUpdate()
+    {
+        if (level is null)
+        {
+            return;
+        }
+
+        bool on = showRotatorLegend?.Value ?? true;
+        List<int> types = level.tag.rTypes;
+        if (shownOn == on && shownTypes.SequenceEqual(types) && shownColors.SequenceEqual(level.tag.rTypeColor))
+        {
+            return;
+        }
+
+        shownOn = on;
+        shownTypes.Clear();
+        shownTypes.AddRange(types);
+        shownColors.Clear();
+        shownColors.AddRange(level.tag.rTypeColor);
+        panel?.SceneObject.SetActive(on && types.Count > 0);
+        for (int i = 0; i < badges.Count; i++)
+        {
+            Image badge = badges[i];
+            bool used = i < types.Count;
+            badge.SceneObject.SetActive(used);
+            if (!used)
+            {
+                continue;
+            }
+
+            int colorNr = i < level.tag.rTypeColor.Count ? level.tag.rTypeColor[i] : 0;
+            ColorSharing.Entry e = ColorSharing.Palette[colorNr >= 0 && colorNr < ColorSharing.Palette.Length ? colorNr : 0];
+            badge.Color = e.Color.WithAlpha(1f);
+            if (badge.SceneObject.ChildCount > 0 && badge.SceneObject.GetChild(0).GetComponent<Label>() is { } number)
+            {
+                number.Text = (types[i] + 1).ToString(CultureInfo.InvariantCulture);
+                float light = (0.299f * e.r) + (0.587f * e.g) + (0.114f * e.b);
+                number.Color = light > 150f ? Color.FromBytes(30, 34, 44) : Color.FromBytes(245, 247, 250);
+            }
+        }
+
+        if (panel is not null)
+        {
+            panel.SetSize(new System.Numerics.Vector2(baseWidth + (badgeStep * Math.Min(types.Count, badges.Count)), panel.Rect.Height));
+        }
+    }
+}

@@ -1,0 +1,284 @@
+using System.Collections;
+using Trigon.Interaction;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+
+namespace Trigon.Shell;
+
+/// <summary>
+/// The start scene's welcome: it picks the scene the player goes to (the shape played last,
+/// or the first tutorial for a new player), starts loading it behind the title, and opens
+/// it when the player presses the button.
+/// </summary>
+public sealed class WelcomeScreenNew : Component
+{
+    public const string SceneName = "WelcomeScreen";
+
+    public ScriptableString? learnBasicHandling;
+    public ScriptableString? enterGame;
+    public ScriptableBool? basicsTutorialDone;
+    public string stdPlayScene = GameVariables.StdPlayScene;
+    public ScriptableString? lastScene;
+    public ScriptableString? currentScene;
+    public ScriptableStringList? PolyGonScenes;
+    public IGameTutorials? gameTutorials;
+    public ScriptableInt? startMode;
+    public ScriptableInt? gotoTutorialNr;
+    public Label? buttonText;
+    public Button? enterGameBtn;
+    public Button? playgroundBtn;
+    public FadeUImage? fadeUImage;
+    public LoadingIndicator? loadingIndicator;
+    public SceneLoadOperation? asyncOperation;
+    public bool sceneLoaded;
+    public string loadedSceneName = "";
+
+    private string sceneToLoad = "";
+    private bool entering;
+
+    public string SceneToLoad => sceneToLoad;
+
+    protected internal override void Awake()
+    {
+        GameAssets a = GameAssets.Of(Engine);
+        learnBasicHandling ??= a.Get<ScriptableString>(nameof(learnBasicHandling));
+        enterGame ??= a.Get<ScriptableString>(nameof(enterGame));
+        basicsTutorialDone ??= a.Get<ScriptableBool>(nameof(basicsTutorialDone));
+        lastScene ??= a.Get<ScriptableString>(nameof(lastScene));
+        currentScene ??= a.Get<ScriptableString>(nameof(currentScene));
+        PolyGonScenes ??= a.Get<ScriptableStringList>(nameof(PolyGonScenes));
+        startMode ??= a.Get<ScriptableInt>(nameof(startMode));
+        gotoTutorialNr ??= a.Get<ScriptableInt>("goToTutorialNr", v => v.Value = -1);
+        enterGameBtn?.OnClick.AddListener(enterLoadedScene);
+        playgroundBtn?.OnClick.AddListener(learnTheBasics);
+    }
+
+    protected internal override void Start()
+    {
+        fadeUImage?.SceneObject.SetActive(true);
+        fadeUImage?.setFadeTo(1f);
+        bool tutorialAvailable = gameTutorials is { Count: > 0 };
+        if ((basicsTutorialDone?.Value ?? false) || !tutorialAvailable)
+        {
+            // Until the tutorials exist, a new player goes straight to the playground too.
+            lastScene!.loadMyself();
+            currentScene!.loadMyself();
+            Engine.Log.Write("lastScene.loaded " + lastScene.Value);
+            sceneToLoad = LastPlayedScene();
+            Engine.Log.Write("lastScene check " + sceneToLoad);
+            SetModes(0, -1);
+            SetLabel(enterGame?.Value ?? "Enter the game");
+            if (playgroundBtn is not null)
+            {
+                playgroundBtn.Interactable = tutorialAvailable;
+            }
+        }
+        else
+        {
+            sceneToLoad = gameTutorials!.prepareSceneVars(0);
+            lastScene!.Value = stdPlayScene;
+            lastScene.saveMyself();
+            Engine.Log.Write("goto Tutorial. " + sceneToLoad);
+            SetLabel(learnBasicHandling?.Value ?? "Learn the basics");
+            if (playgroundBtn is not null)
+            {
+                playgroundBtn.Interactable = false;
+            }
+        }
+
+        Engine.Log.Write("sceneToLoad " + sceneToLoad);
+        StartRoutine(AsyncAddScene(sceneToLoad, false));
+        fadeUImage?.startfader(true, 2f, 0f);
+    }
+
+    /// <summary>The play scene played last: the current scene when it is a play scene, else
+    /// the one before it, else the standard one. Either stored name is checked, so a start
+    /// never tries to open the welcome screen itself or a scene that is gone.</summary>
+    private string LastPlayedScene()
+    {
+        foreach (string candidate in new[] { currentScene?.Value ?? "", lastScene?.Value ?? "" })
+        {
+            if (candidate.Length > 0 && candidate != SceneName && SceneDirectory.Of(Engine).Has(candidate)
+                && (PolyGonScenes?.Nr.Contains(candidate) ?? true))
+            {
+                return candidate;
+            }
+        }
+
+        lastScene!.Value = stdPlayScene;
+        lastScene.saveMyself();
+        return stdPlayScene;
+    }
+
+    private void SetLabel(string text)
+    {
+        if (buttonText is not null)
+        {
+            buttonText.Text = Icons.Play + "  " + text;
+        }
+    }
+
+    private void SetModes(int mode, int tutorial)
+    {
+        if (startMode is not null)
+        {
+            startMode.Value = mode;
+        }
+
+        if (gotoTutorialNr is not null)
+        {
+            gotoTutorialNr.Value = tutorial;
+        }
+    }
+
+    /// <summary>Loads the scene added to the open ones, held back until the button is pressed.</summary>
+    public IEnumerator AsyncAddScene(string SceneName, bool fireWhenReady)
+    {
+        sceneLoaded = false;
+        yield return null;
+        if (fireWhenReady && fadeUImage is not null)
+        {
+            fadeUImage.setFadeTo(0f);
+            fadeUImage.startfader(false, 1f, 0f);
+            while (fadeUImage.fading)
+            {
+                yield return null;
+            }
+        }
+
+        asyncOperation = SceneDirectory.Of(Engine).LoadSceneAsync(Engine, SceneName, additive: true);
+        loadedSceneName = SceneName;
+        while (asyncOperation is not null)
+        {
+            if (asyncOperation.progress >= 0.9f)
+            {
+                sceneLoaded = true;
+            }
+
+            if (sceneLoaded)
+            {
+                Engine.Log.Write("Done loading");
+                if (fireWhenReady)
+                {
+                    asyncOperation.allowSceneActivation = true;
+                }
+
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>The welcome button: fade out, open the loaded scene, and leave.</summary>
+    public void enterLoadedScene()
+    {
+        if (!entering)
+        {
+            entering = true;
+            StartRoutine(EnterLoaded());
+        }
+    }
+
+    private IEnumerator EnterLoaded()
+    {
+        if (fadeUImage is not null)
+        {
+            fadeUImage.SceneObject.SetActive(true);
+            fadeUImage.startfader(false, 1f, 0f);
+            while (fadeUImage.fading)
+            {
+                yield return null;
+            }
+        }
+
+        Engine.Log.Write("finished fading");
+        while (asyncOperation is null)
+        {
+            yield return null;
+        }
+
+        loadingIndicator?.Show(asyncOperation);
+        asyncOperation.allowSceneActivation = true;
+        while (!asyncOperation.isDone)
+        {
+            yield return null;
+        }
+
+        closeMe();
+    }
+
+    /// <summary>Fades and leaves a second later, without waiting.</summary>
+    public void fadeOut()
+    {
+        fadeUImage?.startfader(false, 1f, 0f);
+        CallLater(1f, closeMe);
+    }
+
+    /// <summary>The loaded scene takes over; the welcome scene goes.</summary>
+    public void closeMe()
+    {
+        if (asyncOperation?.Scene is { } loaded)
+        {
+            Engine.ActiveScene = loaded;
+        }
+
+        if (Scene?.MainCamera is { } camera)
+        {
+            camera.Enabled = false;
+        }
+
+        fadeUImage?.StopAllRoutines();
+        fadeUImage?.SceneObject.SetActive(false);
+        Enabled = false;
+        if (Scene is { } own)
+        {
+            Engine.CloseScene(own);
+        }
+    }
+
+    /// <summary>Lets a preloaded scene open and makes the welcome scene the active one again.</summary>
+    public IEnumerator unloadPreloadedScene(string newScene)
+    {
+        _ = newScene;
+        Engine.Log.Write("check scene unload progress in editor or so.... ");
+        if (asyncOperation is not null)
+        {
+            asyncOperation.allowSceneActivation = true;
+            while (!asyncOperation.isDone)
+            {
+                yield return null;
+            }
+        }
+
+        Engine.ActiveScene = Scene;
+        Engine.Log.Write("unloaded " + Scene?.Name);
+    }
+
+    /// <summary>The second button: the first tutorial (only while tutorials exist).</summary>
+    public void learnTheBasics()
+    {
+        if (gameTutorials is not { Count: > 0 } tutorials)
+        {
+            return;
+        }
+
+        string scene = tutorials.prepareSceneVars(0);
+        if (scene.Length > 0 && !entering)
+        {
+            entering = true;
+            StartRoutine(Switch(scene));
+        }
+    }
+
+    private IEnumerator Switch(string scene)
+    {
+        yield return unloadPreloadedScene(sceneToLoad);
+        SceneLoadOperation? op = SceneDirectory.Of(Engine).LoadSceneAsync(Engine, scene, additive: false);
+        if (op is not null)
+        {
+            op.allowSceneActivation = true;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Trigon.Fuzz;
+using Trigon.Tests.Interaction;
+
+namespace Trigon.Tests.Reliability;
+
+/// <summary>Ten thousand frames of random play; the long runs are the harness's own command.</summary>
+[Collection(GestureCollection.Name)]
+public class MonkeyTests
+{
+    [Fact]
+    public void The_interaction_demo_survives_ten_thousand_frames_of_random_input()
+    {
+        using var demo = new DemoTarget();
+
+        MonkeyReport report = Monkey.Run(demo, "the interaction demo", frames: 10_000, seed: 20250612);
+
+        Assert.True(report.Failure is null, report.ToString());
+        Assert.Equal(10_000, report.Frames);
+    }
+
+    [Fact]
+    public void The_hex_board_survives_ten_thousand_steps_of_random_play()
+    {
+        MonkeyReport report = PlayMonkey.Run(steps: 10_000, seed: 20250612);
+
+        Assert.True(report.Failure is null, report.ToString());
+        Assert.Equal(10_000, report.Frames);
+    }
+}

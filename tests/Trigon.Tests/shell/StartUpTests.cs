@@ -1,0 +1,101 @@
+using Trigon.Interaction;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+using Trigon.Puzzle.Hex;
+using Trigon.Scenes;
+using Trigon.Shell;
+using Trigon.Tests.Interaction;
+
+namespace Trigon.Tests.Shell;
+
+/// <summary>The game started as a player starts it, headless, on the shipped levels: the
+/// welcome scene, its button, the hex board with a level on it, and the next start.</summary>
+[Collection(GestureCollection.Name)]
+public sealed class StartUpTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "trigon-start-" + Guid.NewGuid().ToString("N"));
+
+    private HeadlessBackend NewRun()
+    {
+        InputController.ClearAllListeners();
+        return new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 3);
+    }
+
+    private static void Enter(HeadlessBackend run)
+    {
+        GameScenes.Start(run.Engine);
+        run.RunSeconds(2.5f);
+        Scene welcome = run.Engine.GetScene(WelcomeScene.SceneName)!;
+        WelcomeScreenNew screen = welcome.FindComponents<WelcomeScreenNew>().Single();
+        Assert.Equal(HexPlayScene.SceneName, screen.SceneToLoad);
+        screen.enterLoadedScene();
+        run.RunSeconds(3f);
+    }
+
+    [Fact]
+    public void The_welcome_button_opens_the_hex_board_and_the_next_start_resumes_the_level_played()
+    {
+        string played;
+        using (HeadlessBackend first = NewRun())
+        {
+            Enter(first);
+            Assert.Null(first.Engine.GetScene(WelcomeScene.SceneName));
+            Scene play = first.Engine.GetScene(HexPlayScene.SceneName)!;
+            GameController controller = play.FindComponents<GameController>().Single();
+            played = controller.level.tag.baseFileName;
+            Assert.StartsWith("Hex_", played);
+            Assert.NotEqual(HexLevelContainer.CodedLevelFileName, played);
+            Assert.True(controller.Triangle[2, 5]!.ActiveInHierarchy);
+            Assert.Equal("Moves : 0", play.Find("MovesText")!.GetComponent<Label>()!.Text);
+
+            // The player moves on to the next level; that one is played last.
+            GameAssets.Of(first.Engine).Get<SCOGameEventInt>("levelChangePlusInitiated").Raise(1);
+            first.RunFrames(3);
+            Assert.NotEqual(played, controller.level.tag.baseFileName);
+            played = controller.level.tag.baseFileName;
+            controller.turnRotator(controller.Rotator[2, 2].transform!, 1);
+            first.Engine.CloseScene(play);
+        }
+
+        using HeadlessBackend second = NewRun();
+        Enter(second);
+        GameController again = second.Engine.GetScene(HexPlayScene.SceneName)!.FindComponents<GameController>().Single();
+        Assert.Equal(played, again.level.tag.baseFileName);
+        // The game in progress comes back with its turn.
+        Assert.Equal("Moves : 1", again.moveZero.moves.movesText());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(WelcomeScene.SceneName)]
+    [InlineData("NoSuchScene")]
+    public void A_stored_scene_that_is_no_play_scene_gives_way_to_the_standard_one(string stored)
+    {
+        using HeadlessBackend run = NewRun();
+        GameScenes.Register(run.Engine);
+        GameAssets assets = GameAssets.Of(run.Engine);
+        GameVariables.Ensure(assets);
+        assets.Get<ScriptableString>("lastScene").Value = stored;
+        assets.Get<ScriptableString>("currentScene").Value = stored;
+        SceneDirectory.Of(run.Engine).LoadScene(run.Engine, WelcomeScene.SceneName);
+        run.RunFrames(2);
+        WelcomeScreenNew screen = run.Engine.GetScene(WelcomeScene.SceneName)!.FindComponents<WelcomeScreenNew>().Single();
+        Assert.Equal(GameVariables.StdPlayScene, screen.SceneToLoad);
+        // Until there are tutorials, a new player goes to the playground and the second button waits.
+        Assert.False(screen.playgroundBtn!.Interactable);
+        Assert.Contains("Enter the game", screen.buttonText!.Text);
+    }
+
+    public void Dispose()
+    {
+        InputController.ClearAllListeners();
+        try
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using Trigon.Levels;
+using Trigon.Library;
+using Trigon.Puzzle.Hex;
+
+namespace Trigon.Tests.Tools;
+
+public class ValidateCommandTests : IDisposable
+{
+    static readonly string shipped = Path.Combine(AppContext.BaseDirectory, "data", "levels");
+    readonly string tree = Path.Combine(Path.GetTempPath(), "trigon-validate-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(tree))
+        {
+            Directory.Delete(tree, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_tree_is_sound()
+    {
+        var (levels, faults) = ValidateCommand.validate(shipped);
+
+        Assert.True(levels >= 40);
+        Assert.Empty(faults);
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "level text broken", "not valid JSON" },
+        { "level array short", "triangleColors" },
+        { "file renamed", "its tag names the level" },
+        { "level twice", "is already in" },
+        { "marker colours alike", "mark-colour rule" },
+        { "tag out of date", "not what level maintenance makes" },
+        { "creator moves wrong", "the level says creatorMoves 2" },
+        { "solution missing", "the creator's solution: " },
+        { "solution one turn short", "do not solve the level" },
+        { "solution one turn long", "solved after 1 of the solution's 2 turns" },
+        { "solution turns a missing rotator", "does not let the player turn" },
+        { "unknown type", "is not one the game knows" },
+    };
+
+    // One shipped level (a single turn of the centre rotator) copied into a fresh tree and
+    // broken in one way; validate must name that fault and exit with 1.
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_fault_is_found(string fault, string said)
+    {
+        string source = Directory.EnumerateFiles(shipped, "Hex_000101_*.lvl", SearchOption.AllDirectories).Single();
+        string dir = Path.Combine(tree, "Hex");
+        Directory.CreateDirectory(dir);
+        string lvl = Path.Combine(dir, Path.GetFileName(source));
+        File.Copy(source, lvl);
+        File.Copy(CreatorSolutionFile.beside(source), CreatorSolutionFile.beside(lvl));
+        Assert.True(LevelFiles.TryLoadLevel<HexLevelContainer>(lvl, out var level, out _));
+        Assert.True(LevelFiles.TryLoadSaveGame<HexSaveGameContainer>(CreatorSolutionFile.beside(lvl), out var solution, out _));
+
+        switch (fault)
+        {
+            case "level text broken":
+                File.WriteAllText(lvl, "{\"tag\":");
+                break;
+            case "level array short":
+                level.triangleColors = [1, 2];
+                save(lvl, level);
+                break;
+            case "file renamed":
+                File.Move(lvl, Path.Combine(dir, "Hex_000101_other.lvl"));
+                File.Move(CreatorSolutionFile.beside(lvl), CreatorSolutionFile.beside(Path.Combine(dir, "Hex_000101_other.lvl")));
+                break;
+            case "level twice":
+                Directory.CreateDirectory(Path.Combine(tree, "Again"));
+                File.Copy(lvl, Path.Combine(tree, "Again", Path.GetFileName(lvl)));
+                break;
+            case "marker colours alike":
+                level.DotColors = [0, 1, 0];
+                level.directionMarker[0] = level.solvedDirectionOn[0] = 1;
+                level.faceMarker[0] = level.solvedFaceOn[0] = 1;
+                int sameColour = Array.FindIndex(level.triangleColors, 1, c => c == level.triangleColors[0]);
+                level.directionMarker[sameColour] = level.solvedDirectionOn[sameColour] = 1;
+                level.selfMaintenance(false);
+                save(lvl, level);
+                break;
+            case "tag out of date":
+                level.tag.nrOfColors = 1;
+                save(lvl, level);
+                break;
+            case "creator moves wrong":
+                level.tag.creatorMoves = 2;
+                save(lvl, level);
+                break;
+            case "solution missing":
+                File.Delete(CreatorSolutionFile.beside(lvl));
+                break;
+            case "solution one turn short":
+                solution.moves.moveList.Clear();
+                solution.moves.moveList.AddRange([1, 1, 1]);
+                save(CreatorSolutionFile.beside(lvl), solution);
+                break;
+            case "solution one turn long":
+                solution.moves.moveList.AddRange([0, 0, 1]);
+                solution.moves.moveCount = 2;
+                level.tag.creatorMoves = 2;
+                save(lvl, level);
+                save(CreatorSolutionFile.beside(lvl), solution);
+                break;
+            case "solution turns a missing rotator":
+                level.rotatorActive[HexPermutationHandler.linRre[2, 2]] = 0;
+                level.selfMaintenance(false);
+                save(lvl, level);
+                break;
+            case "unknown type":
+                File.WriteAllText(lvl, File.ReadAllText(lvl).Replace("\"type\":\"Hex\"", "\"type\":\"Cube\""));
+                break;
+        }
+
+        var (_, faults) = ValidateCommand.validate(tree);
+
+        Assert.Contains(faults, f => f.Contains(said, StringComparison.Ordinal));
+        Assert.Equal(1, Program.Main(["validate", tree]));
+    }
+
+    static void save(string path, Trigon.Library.PersistableObject record) =>
+        Assert.True(LevelFiles.TrySave(path, record, out string? error), error);
+}
