@@ -145,13 +145,13 @@ internal static unsafe class GlNative
     public static void AttachRenderbuffer(int attachment, uint renderbuffer) =>
         framebufferRenderbuffer(Framebuffer, attachment, Renderbuffer, renderbuffer);
 
-    /// <summary>Copies (and for a multisampled source, resolves) the colour of one
-    /// framebuffer into another; 0 is the window.</summary>
-    public static void BlitColor(uint from, uint to, int width, int height)
+    /// <summary>Copies (and for a multisampled source, resolves) a rectangle of colour from
+    /// one framebuffer into the same place of another (rows from the bottom; 0 is the window).</summary>
+    public static void BlitColor(uint from, uint to, int x, int y, int width, int height)
     {
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        blitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, ColorBufferBit, Nearest);
         bindFramebuffer(Framebuffer, 0);
     }
 

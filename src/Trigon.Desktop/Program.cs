@@ -76,7 +76,7 @@ public static class Program
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
 
         bool uncapped = options.BenchmarkFpsSeconds is not null;
-        using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose, !options.NoMultisampling);
+        using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose, options.AntiAliasing);
         if (backend is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -115,12 +115,14 @@ public static class Program
         if (options.BenchmarkFpsSeconds is { } seconds)
         {
             FrameRateReport r = backend.MeasureFrameRate(seconds);
-            Console.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"{r.FramesPerSecond:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height}, {r.CpuMillisecondsPerFrame:0.0} ms of processor time per frame"));
-            Console.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"{r.BytesAllocatedPerFrame} bytes allocated per frame, {r.MeshUploads} mesh uploads; one frame step by step:"));
+            foreach ((string what, FrameRate f) in new[] { ("still scene", r.Still), ("scene redrawn every frame", r.Moving) })
+            {
+                Console.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{f.PerSecond:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height} ({what}, anti-aliasing {r.AntiAliasing}), {f.CpuMilliseconds:0.0} ms of processor time and {f.BytesAllocated} bytes allocated per frame, {f.MeshUploads} mesh uploads"));
+            }
+
+            Console.WriteLine($"one redrawn frame ({r.MeshesDrawn} meshes drawn) step by step:");
             Console.Write(r.Steps);
             return backend.Failure is null ? ExitOk : ExitFailed;
         }
