@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the tetrahedron cut into four triangles a face ("DiTetra"): 16 places, 10 rotators.</summary>
-public sealed class DiTetraLevelContainer : PolyLevelContainer
+public sealed class DiTetraLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "DiTetra";
     public const int Places = 16;
     public const int RotatorCount = 10;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: [1, 4, 4, 1, 4, 4, 1, 1, 4, 1, 1, 4, 1, 1, 9, 9],

@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the open bowl ("DodekaBowl"): 14 places, 12 rotators.</summary>
-public sealed class DodekaBowlLevelContainer : PolyLevelContainer
+public sealed class DodekaBowlLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "DodekaBowl";
     public const int Places = 14;
     public const int RotatorCount = 12;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: places(0),

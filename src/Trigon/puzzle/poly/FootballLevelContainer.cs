@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the capped square antiprism ("Football"): 16 places, 10 rotators.</summary>
-public sealed class FootballLevelContainer : PolyLevelContainer
+public sealed class FootballLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "Football";
     public const int Places = 16;
     public const int RotatorCount = 10;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: places(0),

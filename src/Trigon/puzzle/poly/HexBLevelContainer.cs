@@ -1,22 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the big flat hex board ("HexB"): 54 places, 37 rotators.</summary>
-public sealed class HexBLevelContainer : PolyLevelContainer
+public sealed class HexBLevelContainer() : FlatBoardLevelContainer(ShapeType, Places, RotatorCount)
 {
-    /// <summary>Colours of the six sides of the board frame.</summary>
-    public int[] borderColors = [0, 0, 0, 0, 0, 0];
-
     public const string ShapeType = "HexB";
     public const int Places = 54;
     public const int RotatorCount = 37;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
-
-    protected override bool allocatesRimColors => true;
 
     /// <remarks>The 18 rim corners frame the board and never turn, so only the 19 inner
     /// rotators are active; with the rim active a shuffle would waste half its turns.</remarks>
@@ -28,8 +17,4 @@ public sealed class HexBLevelContainer : PolyLevelContainer
         rotatorColor: rotators(0),
         rotatorRimColor: rotators(-1),
         rotatorType: rotators(0));
-
-    public override string? validateOwnFields() =>
-        base.validateOwnFields()
-        ?? Hex.LevelValidator.checkArray(borderColors, nameof(borderColors), 6, Hex.LevelValidator.lowestColor, Hex.LevelValidator.highestColor);
 }

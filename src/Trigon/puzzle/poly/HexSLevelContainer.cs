@@ -1,22 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the small flat hex board ("HexS"): 24 places, 19 rotators.</summary>
-public sealed class HexSLevelContainer : PolyLevelContainer
+public sealed class HexSLevelContainer() : FlatBoardLevelContainer(ShapeType, Places, RotatorCount)
 {
-    /// <summary>Colours of the six sides of the board frame.</summary>
-    public int[] borderColors = [0, 0, 0, 0, 0, 0];
-
     public const string ShapeType = "HexS";
     public const int Places = 24;
     public const int RotatorCount = 19;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
-
-    protected override bool allocatesRimColors => true;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: places(0),
@@ -26,8 +15,4 @@ public sealed class HexSLevelContainer : PolyLevelContainer
         rotatorColor: rotators(0),
         rotatorRimColor: rotators(-1),
         rotatorType: rotators(0));
-
-    public override string? validateOwnFields() =>
-        base.validateOwnFields()
-        ?? Hex.LevelValidator.checkArray(borderColors, nameof(borderColors), 6, Hex.LevelValidator.lowestColor, Hex.LevelValidator.highestColor);
 }

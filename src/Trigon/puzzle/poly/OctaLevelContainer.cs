@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the octahedron ("Octa"): 8 places, 6 rotators.</summary>
-public sealed class OctaLevelContainer : PolyLevelContainer
+public sealed class OctaLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "Octa";
     public const int Places = 8;
     public const int RotatorCount = 6;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     protected override bool allocatesRimColors => true;
 

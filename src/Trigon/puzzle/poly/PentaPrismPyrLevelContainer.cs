@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the pentagonal prism with pyramids ("PentaPrismPyr"): 30 places, 17 rotators.</summary>
-public sealed class PentaPrismPyrLevelContainer : PolyLevelContainer
+public sealed class PentaPrismPyrLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "PentaPrismPyr";
     public const int Places = 30;
     public const int RotatorCount = 17;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: places(0),

@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the pentagonal bipyramid ("PentaPyr"): 10 places, 7 rotators.</summary>
-public sealed class PentaPyrLevelContainer : PolyLevelContainer
+public sealed class PentaPyrLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "PentaPyr";
     public const int Places = 10;
     public const int RotatorCount = 7;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: places(0),

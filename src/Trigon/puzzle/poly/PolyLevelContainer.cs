@@ -19,10 +19,25 @@ namespace Trigon.Puzzle.Poly;
 /// </remarks>
 public abstract class PolyLevelContainer : LevelContainer
 {
-    protected PolyLevelContainer()
+    private readonly string boardType;
+    private readonly int boardPlaces;
+    private readonly int boardRotators;
+
+    /// <summary>A new record of the shape <paramref name="boardType"/>, its arrays sized
+    /// for the shape's places and rotators (border rotators included).</summary>
+    protected PolyLevelContainer(string boardType, int boardPlaces, int boardRotators)
     {
+        this.boardType = boardType;
+        this.boardPlaces = boardPlaces;
+        this.boardRotators = boardRotators;
         setupData();
     }
+
+    public sealed override string BoardType => boardType;
+
+    public sealed override int BoardPlaces => boardPlaces;
+
+    public sealed override int BoardRotators => boardRotators;
 
     /// <summary>Whether the shape's new record carries a zero rim colour per rotator;
     /// the others leave rim colours to the level that is loaded or built.</summary>

@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the rhombic shape ("RoDo"): 24 places, 14 rotators.</summary>
-public sealed class RoDoLevelContainer : PolyLevelContainer
+public sealed class RoDoLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "RoDo";
     public const int Places = 24;
     public const int RotatorCount = 14;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: [1, 4, 4, 1, 4, 4, 1, 1, 4, 1, 1, 4, 1, 1, 9, 9, 1, 9, 9, 1, 1, 1, 9, 9],

@@ -26,19 +26,16 @@ public static class SplitHexLevels
     public static PolyLevelContainer convert(HexLevelContainer level) =>
         level.boardSize == 2 ? makeHexB(level) : makeHexS(level);
 
-    public static HexBLevelContainer makeHexB(HexLevelContainer level)
-    {
-        var board = new HexBLevelContainer();
-        fill(board, level, Enumerable.Range(0, HexLevelContainer.nrOfBodies).ToArray(), Enumerable.Range(0, HexLevelContainer.nrOfRotators).ToArray());
-        board.borderColors = (int[])level.borderColors.Clone();
-        board.selfMaintenance(false);
-        return board;
-    }
+    public static HexBLevelContainer makeHexB(HexLevelContainer level) =>
+        make(new HexBLevelContainer(), level, Enumerable.Range(0, HexLevelContainer.nrOfBodies).ToArray(), Enumerable.Range(0, HexLevelContainer.nrOfRotators).ToArray());
 
-    public static HexSLevelContainer makeHexS(HexLevelContainer level)
+    public static HexSLevelContainer makeHexS(HexLevelContainer level) =>
+        make(new HexSLevelContainer(), level, smallPlaces, smallRotators);
+
+    private static T make<T>(T board, HexLevelContainer level, int[] places, int[] rotators)
+        where T : FlatBoardLevelContainer
     {
-        var board = new HexSLevelContainer();
-        fill(board, level, smallPlaces, smallRotators);
+        fill(board, level, places, rotators);
         board.borderColors = (int[])level.borderColors.Clone();
         board.selfMaintenance(false);
         return board;

@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the stellated octahedron ("StellaOcta"): 24 places, 14 rotators.</summary>
-public sealed class StellaOctaLevelContainer : PolyLevelContainer
+public sealed class StellaOctaLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "StellaOcta";
     public const int Places = 24;
     public const int RotatorCount = 14;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: places(0),

@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the tetrahedron ("Tetra"): 4 places, 4 rotators.</summary>
-public sealed class TetraLevelContainer : PolyLevelContainer
+public sealed class TetraLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "Tetra";
     public const int Places = 4;
     public const int RotatorCount = 4;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: [6, 6, 1, 6],

@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the dented cap ("TetraPenta"): 12 places, 10 rotators.</summary>
-public sealed class TetraPentaLevelContainer : PolyLevelContainer
+public sealed class TetraPentaLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "TetraPenta";
     public const int Places = 12;
     public const int RotatorCount = 10;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: places(1),

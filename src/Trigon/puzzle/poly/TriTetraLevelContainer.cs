@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the tetrahedron cut into nine triangles a face ("TriTetra"): 36 places, 20 rotators.</summary>
-public sealed class TriTetraLevelContainer : PolyLevelContainer
+public sealed class TriTetraLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "TriTetra";
     public const int Places = 36;
     public const int RotatorCount = 20;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: [1, 4, 4, 1, 4, 4, 1, 1, 4, 1, 1, 4, 1, 1, 9, 9, 1, 9, 9, 1, 1, 1, 9, 9, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2],

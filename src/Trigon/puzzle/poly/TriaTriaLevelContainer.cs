@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the triangular prism with pyramids ("TriaTria"): 14 places, 9 rotators.</summary>
-public sealed class TriaTriaLevelContainer : PolyLevelContainer
+public sealed class TriaTriaLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "TriaTria";
     public const int Places = 14;
     public const int RotatorCount = 9;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: [1, 4, 4, 1, 4, 4, 1, 1, 4, 1, 1, 4, 1, 1],

@@ -1,17 +1,11 @@
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>A level of the truncated tetrahedron ("TruncTetra"): 28 places, 16 rotators.</summary>
-public sealed class TruncTetraLevelContainer : PolyLevelContainer
+public sealed class TruncTetraLevelContainer() : PolyLevelContainer(ShapeType, Places, RotatorCount)
 {
     public const string ShapeType = "TruncTetra";
     public const int Places = 28;
     public const int RotatorCount = 16;
-
-    public override string BoardType => ShapeType;
-
-    public override int BoardPlaces => Places;
-
-    public override int BoardRotators => RotatorCount;
 
     public override void resetToCodedLevel() => buildCodedLevel(
         triangleColors: [1, 4, 4, 1, 4, 4, 1, 1, 4, 1, 1, 4, 1, 1, 9, 9, 1, 9, 9, 1, 1, 1, 9, 9, 2, 2, 2, 2],
