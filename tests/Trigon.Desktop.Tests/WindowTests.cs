@@ -10,7 +10,8 @@ public sealed class WindowTests(DesktopFixture desktop)
     public void A_screenshot_shows_the_lit_pieces_and_the_title_at_the_window_size(string? window, int width, int height)
     {
         string shot = Path.Combine(desktop.NewTempDir("shots"), "sub dir", "shot.png");
-        var args = new List<string> { "--screenshot", shot, "--frames", "30" };
+        // The welcome screen fades in over its first 1.2 s: 90 frames at 60 a second see it done.
+        var args = new List<string> { "--screenshot", shot, "--frames", "90" };
         if (window is not null)
         {
             args.AddRange(["--window", window]);
