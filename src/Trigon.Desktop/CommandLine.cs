@@ -8,8 +8,9 @@ namespace Trigon.Desktop;
 /// in one plain sentence; the caller prints it with the usage text and exits 2.
 /// Some options for developers stay out of the usage text: --benchmark-fps [SECONDS]
 /// (count uncapped frames), --antialias auto|msaa|fxaa|off (force a way of smoothing the
-/// scene's edges), --no-msaa (the same as --antialias off) and --log-picks (log what lies
-/// under the mouse, for the end-to-end tests).
+/// scene's edges), --no-msaa (the same as --antialias off), --check-redraws (compare each
+/// partial redraw of the scene with a whole one and log differences) and --log-picks (log
+/// what lies under the mouse); the last two for the end-to-end tests.
 /// </summary>
 internal static class CommandLine
 {
@@ -163,6 +164,9 @@ internal static class CommandLine
                     }
                 case "--log-picks":
                     options.LogPicks = true;
+                    break;
+                case "--check-redraws":
+                    options.CheckRedraws = true;
                     break;
                 case "--benchmark-fps":
                     {

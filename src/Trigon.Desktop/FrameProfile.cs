@@ -17,6 +17,7 @@ internal sealed class FrameProfile
     private readonly List<string> names = [];
     private readonly List<double> wall = [];
     private readonly List<double> cpu = [];
+    private readonly List<double> giving = [];
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private double lastWall;
     private TimeSpan lastCpu;
@@ -30,10 +31,12 @@ internal sealed class FrameProfile
         lastCpu = Environment.CpuUsage.TotalTime;
     }
 
-    /// <summary>Ends the step called <paramref name="name"/>.</summary>
+    /// <summary>Ends the step called <paramref name="name"/>: notes how long it took to give
+    /// the driver its work, then waits until the work is done.</summary>
     public void Mark(string name)
     {
         Rlgl.DrawRenderBatchActive();
+        double given = watch.Elapsed.TotalMilliseconds - lastWall;
         GlNative.Finish();
         double now = watch.Elapsed.TotalMilliseconds;
         TimeSpan cpuNow = Environment.CpuUsage.TotalTime;
@@ -45,8 +48,10 @@ internal sealed class FrameProfile
             names.Add(name);
             wall.Add(0);
             cpu.Add(0);
+            giving.Add(0);
         }
 
+        giving[step] += given;
         wall[step] += now - lastWall;
         cpu[step] += (cpuNow - lastCpu).TotalMilliseconds;
         lastWall = now;
@@ -55,14 +60,16 @@ internal sealed class FrameProfile
 
     public void EndFrame() => Frames++;
 
-    /// <summary>One line per step: wall and processor milliseconds per frame.</summary>
+    /// <summary>One line per step: milliseconds per frame until the driver had the work,
+    /// until it was done, and of processor time.</summary>
     public string Report()
     {
         var text = new StringBuilder();
         int n = Math.Max(1, Frames);
+        text.AppendLine("  step                   given     done  processor (ms per frame)");
         for (int i = 0; i < names.Count; i++)
         {
-            text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  {names[i],-18} {wall[i] / n,7:0.00} ms  {cpu[i] / n,7:0.00} ms of processor time"));
+            text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  {names[i],-21} {giving[i] / n,6:0.00}   {wall[i] / n,6:0.00}   {cpu[i] / n,6:0.00}"));
         }
 
         return text.ToString();

@@ -29,6 +29,7 @@ internal static unsafe class GlNative
     public const int ColorBufferBit = 0x4000;
     public const int Nearest = 0x2600;
     public const int MaxSamples = 0x8D57;
+    public const int MaxVertexUniformVectors = 0x8DFB;
 
     public const int Texture2D = 0x0DE1;
     public const int TextureCompareMode = 0x884C;

@@ -31,6 +31,10 @@ internal sealed class LaunchOptions
     /// card and a screen pass on a software renderer. Not in the usage text.</summary>
     public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
 
+    /// <summary>Compare each partial redraw of the scene with a whole one and log the
+    /// differences (for the end-to-end tests). Not in the usage text.</summary>
+    public bool CheckRedraws { get; set; }
+
     /// <summary>Log what lies under the mouse (for the end-to-end tests). Not in the usage text.</summary>
     public bool LogPicks { get; set; }
 }

@@ -12,33 +12,49 @@ namespace Trigon.Desktop;
 /// It comes in two builds, with and without the shadow lookup: a software renderer runs
 /// both sides of every branch, so a switch inside one build would make unshadowed frames
 /// pay for the lookup anyway. <see cref="Use"/> picks the build for a view.
+///
+/// Meshes are drawn instanced: each instance's place and material come from a uniform
+/// array (<see cref="InstanceVectors"/> vectors an instance, see <see cref="MeshPass"/>), so
+/// all the pieces of one shape go in one draw call. A software renderer pays for every
+/// call and every change of uniforms far more than for the triangles.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
+    /// <summary>Vectors per instance in the uniform array: the model matrix's four columns,
+    /// the normal matrix's three, the linear colour with alpha, and the highlight's exponent,
+    /// its scale and the glow.</summary>
+    public const int InstanceVectors = 9;
+
+    // INSTANCES is set in front of it.
     private const string Vertex =
         """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        uniform mat4 viewProjection;
+        uniform vec4 instances[INSTANCES * 9];
         uniform mat4 lightViewProj;
         uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLightPos;
+        flat out vec4 fragBase;
+        flat out vec4 fragMaterial;
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            int b = gl_InstanceID * 9;
+            mat4 model = mat4(instances[b], instances[b + 1], instances[b + 2], instances[b + 3]);
+            mat3 normalMatrix = mat3(instances[b + 4].xyz, instances[b + 5].xyz, instances[b + 6].xyz);
+            vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragNormal = normalize(normalMatrix * vertexNormal);
             fragColor = vec4(pow(vertexColor.rgb, vec3(2.2)), vertexColor.a);
+            fragBase = instances[b + 7];
+            fragMaterial = instances[b + 8];
             // Looking the depth up a little off the surface keeps a face from shadowing itself.
             fragLightPos = lightViewProj * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -50,10 +66,9 @@ internal sealed class LightingShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec4 fragLightPos;
-        uniform vec4 baseColor;      // linear colour, alpha
-        uniform float shininess;     // the highlight's exponent, from the smoothness
-        uniform float specularScale; // its energy-keeping scale times the smoothness
-        uniform float emission;      // 0 none .. 1 glowing
+        flat in vec4 fragBase;       // linear colour, alpha
+        flat in vec4 fragMaterial;   // the highlight's exponent (from the smoothness), its
+                                     // energy-keeping scale times the smoothness, the glow
         uniform vec3 lightDir;       // the way the light travels
         uniform vec3 lightColor;     // linear, intensity included
         uniform vec3 ambientSky;     // linear
@@ -106,6 +121,10 @@ internal sealed class LightingShader : IDisposable
 
         void main()
         {
+            vec4 baseColor = fragBase;
+            float shininess = fragMaterial.x;
+            float specularScale = fragMaterial.y;
+            float emission = fragMaterial.z;
             vec3 n = normalize(fragNormal);
             if (gl_FrontFacing == (mirrored != 0)) n = -n;
             vec3 albedo = baseColor.rgb * fragColor.rgb;
@@ -137,10 +156,15 @@ internal sealed class LightingShader : IDisposable
     // Depth only: the colour buffer of the shadow pass is never read.
     private const string DepthVertex =
         """
-        #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        uniform mat4 viewProjection;
+        uniform vec4 instances[INSTANCES * 9];
+        void main()
+        {
+            int b = gl_InstanceID * 9;
+            mat4 model = mat4(instances[b], instances[b + 1], instances[b + 2], instances[b + 3]);
+            gl_Position = viewProjection * (model * vec4(vertexPosition, 1.0));
+        }
         """;
 
     private const string DepthFragment =
@@ -150,16 +174,14 @@ internal sealed class LightingShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>One build of the lit shader with its uniform places.</summary>
+    /// <summary>One build of a shader with its uniform places.</summary>
     public sealed class Build
     {
-        public Build(string source)
+        public Build(string vertex, string fragment)
         {
-            Shader = Raylib.LoadShaderFromMemory(Vertex, source);
-            BaseColor = Raylib.GetShaderLocation(Shader, "baseColor");
-            Shininess = Raylib.GetShaderLocation(Shader, "shininess");
-            SpecularScale = Raylib.GetShaderLocation(Shader, "specularScale");
-            Emission = Raylib.GetShaderLocation(Shader, "emission");
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            ViewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
+            Instances = Raylib.GetShaderLocation(Shader, "instances");
             LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
             LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
             AmbientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
@@ -170,23 +192,12 @@ internal sealed class LightingShader : IDisposable
             LightViewProj = Raylib.GetShaderLocation(Shader, "lightViewProj");
             ShadowNormalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
             Mirrored = Raylib.GetShaderLocation(Shader, "mirrored");
-            unsafe
-            {
-                // The shadow map rides along as one of the material's texture maps, so raylib
-                // binds it for every draw.
-                if (Shader.Locs != null)
-                {
-                    Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = ShadowMap;
-                }
-            }
         }
 
         public Shader Shader { get; }
 
-        public int BaseColor { get; }
-        public int Shininess { get; }
-        public int SpecularScale { get; }
-        public int Emission { get; }
+        public int ViewProjection { get; }
+        public int Instances { get; }
         public int LightDir { get; }
         public int LightColor { get; }
         public int AmbientSky { get; }
@@ -198,49 +209,58 @@ internal sealed class LightingShader : IDisposable
         public int ShadowNormalOffset { get; }
         public int Mirrored { get; }
 
-        public bool IsReady => Raylib.IsShaderValid(Shader);
+        public bool IsReady => Raylib.IsShaderValid(Shader) && ViewProjection >= 0 && Instances >= 0;
     }
 
     private Build current;
 
     /// <param name="compareInSampler">The shadow map is set to compare depths in the sampler
     /// (<see cref="ShadowMap"/> does that where the driver lets it).</param>
-    public LightingShader(bool compareInSampler)
+    /// <param name="instancesPerDraw">How many instances one draw call takes (the uniform
+    /// array's length).</param>
+    public LightingShader(bool compareInSampler, int instancesPerDraw)
     {
-        string defines = $"#version 330\n#define COMPARE {(compareInSampler ? 1 : 0)}\n";
-        Shadowed = new Build(defines + "#define SHADOWS 1\n" + Fragment);
-        Plain = new Build(defines + "#define SHADOWS 0\n" + Fragment);
-        Depth = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        InstancesPerDraw = Math.Max(1, instancesPerDraw);
+        string head = $"#version 330\n#define INSTANCES {InstancesPerDraw}\n#define COMPARE {(compareInSampler ? 1 : 0)}\n";
+        Shadowed = new Build(head + Vertex, head + "#define SHADOWS 1\n" + Fragment);
+        Plain = new Build(head + Vertex, head + "#define SHADOWS 0\n" + Fragment);
+        Depth = new Build(head + DepthVertex, DepthFragment);
         current = Plain;
     }
+
+    public int InstancesPerDraw { get; }
 
     public Build Shadowed { get; }
 
     public Build Plain { get; }
 
-    public Shader Depth { get; }
+    public Build Depth { get; }
 
-    public bool IsReady => Shadowed.IsReady && Plain.IsReady && Raylib.IsShaderValid(Depth);
+    public bool IsReady => Shadowed.IsReady && Plain.IsReady && Depth.IsReady;
 
     /// <summary>Picks the build for the next draws: with the shadow lookup or without.</summary>
     public Build Use(bool shadows) => current = shadows ? Shadowed : Plain;
 
     /// <summary>Tells the shader that the next meshes are drawn under a mirroring transform,
     /// where the faces towards the viewer are the ones wound clockwise.</summary>
-    public void SetMirrored(bool on) => Raylib.SetShaderValue(current.Shader, current.Mirrored, on ? 1 : 0, ShaderUniformDataType.Int);
+    public static unsafe void SetMirrored(Build build, bool on)
+    {
+        int value = on ? 1 : 0;
+        if (build.Mirrored >= 0)
+        {
+            Rlgl.SetUniform(build.Mirrored, &value, (int)ShaderUniformDataType.Int, 1);
+        }
+    }
 
-    /// <summary>The colour is sRGB as the material holds it; the shader gets it linear.</summary>
-    public void SetMaterial(Vector4 srgbColor, float smoothness, float emission)
+    /// <summary>The material's part of an instance: the linear colour with alpha (the
+    /// material holds sRGB), and the highlight's exponent, its scale and the glow.</summary>
+    public static (Vector4 Color, Vector4 Material) MaterialOf(Vector4 srgbColor, float smoothness, float emission)
     {
         var linear = new Vector4(MathF.Pow(srgbColor.X, 2.2f), MathF.Pow(srgbColor.Y, 2.2f), MathF.Pow(srgbColor.Z, 2.2f), srgbColor.W);
         float s = Math.Clamp(smoothness, 0f, 1f);
         // Smoother surfaces get a tighter, brighter highlight: exponents 16 to 2048.
         float shininess = MathF.Pow(2f, 4f + (7f * s));
-        Build b = current;
-        Raylib.SetShaderValue(b.Shader, b.BaseColor, linear, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(b.Shader, b.Shininess, shininess, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(b.Shader, b.SpecularScale, (shininess + 8f) / 8f * s, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(b.Shader, b.Emission, emission, ShaderUniformDataType.Float);
+        return (linear, new Vector4(shininess, (shininess + 8f) / 8f * s, emission, 0f));
     }
 
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 viewPos)
@@ -266,6 +286,6 @@ internal sealed class LightingShader : IDisposable
     {
         Raylib.UnloadShader(Shadowed.Shader);
         Raylib.UnloadShader(Plain.Shader);
-        Raylib.UnloadShader(Depth);
+        Raylib.UnloadShader(Depth.Shader);
     }
 }

@@ -13,6 +13,38 @@ internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
 
     public int Bottom => Y + Height;
 
+    public long Area => IsEmpty ? 0 : (long)Width * Height;
+
+    public bool Overlaps(PixelRect other) =>
+        !IsEmpty && !other.IsEmpty && X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
+
+    /// <summary>True when <paramref name="other"/> lies wholly inside (an empty one always does).</summary>
+    public bool Contains(PixelRect other) =>
+        other.IsEmpty || (!IsEmpty && X <= other.X && Y <= other.Y && other.Right <= Right && other.Bottom <= Bottom);
+
+    public static PixelRect Union(PixelRect a, PixelRect b)
+    {
+        if (a.IsEmpty)
+        {
+            return b.IsEmpty ? Empty : b;
+        }
+
+        if (b.IsEmpty)
+        {
+            return a;
+        }
+
+        int x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
+        return new PixelRect(x0, y0, Math.Max(a.Right, b.Right) - x0, Math.Max(a.Bottom, b.Bottom) - y0);
+    }
+
+    public static PixelRect Intersect(PixelRect a, PixelRect b)
+    {
+        int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
+        int x1 = Math.Min(a.Right, b.Right), y1 = Math.Min(a.Bottom, b.Bottom);
+        return a.IsEmpty || b.IsEmpty || x1 <= x0 || y1 <= y0 ? Empty : new PixelRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
     /// <summary>The smallest rectangle of whole pixels that covers the given corners.</summary>
     public static PixelRect Covering(Vector2 min, Vector2 max)
     {

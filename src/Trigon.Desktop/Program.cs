@@ -91,6 +91,7 @@ public static class Program
             backend.AddPass(factory(backend));
         }
 
+        backend.CheckRedraws = options.CheckRedraws;
         if (options.LogPicks)
         {
             backend.AddPass(new PickLogPass());
@@ -119,10 +120,10 @@ public static class Program
             {
                 Console.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{f.PerSecond:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height} ({what}, anti-aliasing {r.AntiAliasing}), {f.CpuMilliseconds:0.0} ms of processor time and {f.BytesAllocated} bytes allocated per frame, {f.MeshUploads} mesh uploads"));
+                    $"{f.PerSecond:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height} ({what}, anti-aliasing {r.AntiAliasing}), {f.CpuMilliseconds:0.0} ms of processor time and {f.BytesAllocated} bytes allocated per frame; of {f.Frames} frames {f.Whole} drew the scene whole, {f.Parts} in part, {f.ShadowPasses} the shadows; {f.MeshUploads} mesh uploads"));
             }
 
-            Console.WriteLine($"one redrawn frame ({r.MeshesDrawn} meshes drawn) step by step:");
+            Console.WriteLine($"one redrawn frame ({r.MeshesDrawn} meshes in {r.DrawCalls} draw calls) step by step:");
             Console.Write(r.Steps);
             return backend.Failure is null ? ExitOk : ExitFailed;
         }

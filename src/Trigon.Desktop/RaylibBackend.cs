@@ -93,6 +93,13 @@ public sealed class RaylibBackend : IDisposable
 
     public void AddPass(IFramePass pass) => passes.Add(pass);
 
+    /// <summary>Compare each partial redraw of the scene with a whole one (a developer's check).</summary>
+    public bool CheckRedraws
+    {
+        get => renderer!.CheckRedraws;
+        set => renderer!.CheckRedraws = value;
+    }
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="frames"/>
     /// frames were shown; with <paramref name="screenshotPath"/> the last frame is written
@@ -133,6 +140,7 @@ public sealed class RaylibBackend : IDisposable
 
         profile = new FrameProfile();
         renderer!.Profile = profile;
+        int calls = renderer.DrawCalls;
         var steps = Stopwatch.StartNew();
         while (steps.Elapsed.TotalSeconds < Math.Min(2.0, seconds) && !Raylib.WindowShouldClose())
         {
@@ -141,13 +149,15 @@ public sealed class RaylibBackend : IDisposable
         }
 
         string breakdown = profile.Report();
+        int frames = Math.Max(1, profile.Frames);
         renderer.Profile = profile = null;
-        return new FrameRateReport(still, moving, AntiAliasingChoice.Name(renderer.AntiAliasing), renderer.DrawnLastFrame, breakdown);
+        return new FrameRateReport(still, moving, AntiAliasingChoice.Name(renderer.AntiAliasing), renderer.DrawnLastFrame, (renderer.DrawCalls - calls) / frames, breakdown);
     }
 
     private FrameRate Count(double seconds, bool redraw, ref bool ok)
     {
         int uploads = renderer!.Uploads;
+        (int whole, int parts, int shadows) = (renderer.ScenesDrawn, renderer.PartsDrawn, renderer.ShadowPasses);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         TimeSpan cpuStart = Environment.CpuUsage.TotalTime;
         var watch = Stopwatch.StartNew();
@@ -168,7 +178,11 @@ public sealed class RaylibBackend : IDisposable
             frames / elapsed,
             (Environment.CpuUsage.TotalTime - cpuStart).TotalMilliseconds / frames,
             (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames,
-            renderer.Uploads - uploads);
+            renderer.Uploads - uploads,
+            (int)frames,
+            renderer.ScenesDrawn - whole,
+            renderer.PartsDrawn - parts,
+            renderer.ShadowPasses - shadows);
     }
 
     private void RunFrame(string? screenshotPath, ref bool ok)

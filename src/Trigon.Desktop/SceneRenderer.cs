@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Trigon.Platform;
 using GameColor = Trigon.Platform.Color;
@@ -27,22 +28,55 @@ internal sealed class SceneRenderer : IDisposable
     private const int DrawMargin = 12;
     private const int CompositeMargin = 3;
 
+    // A redraw of part of the picture pays off while it is at most this share of the whole.
+    private const float PartShare = 0.6f;
+
+    // Shadow-map texels around a changed caster that its shadow can reach through the
+    // filter taps and the offsets against self-shadowing.
+    private const int ShadowTexelMargin = 4;
+
+    // The smoothing pass reads this far around the pixel it writes.
+    private const int SmoothReach = 5;
+
+    /// <summary>A renderer drawn this frame, with the window pixels it can reach.</summary>
+    private struct Drawn
+    {
+        public MeshRenderer Renderer;
+        public float Distance;
+        public PixelRect Reach;
+    }
+
+    /// <summary>The light's view that the shadow map is drawn from (GL matrices).</summary>
+    private readonly record struct ShadowFit(Matrix4x4 View, Matrix4x4 Projection, float WorldTexel, Vector3 Centre, float Radius, Vector3 LightDirection)
+    {
+        public Matrix4x4 ViewProjection => Projection * View;
+    }
+
     private sealed class Plan
     {
         public Camera Camera = null!;
         public Light? Light;
-        public readonly List<(MeshRenderer Renderer, float Distance)> Solid = [];
-        public readonly List<(MeshRenderer Renderer, float Distance)> Translucent = [];
+        public readonly List<Drawn> Solid = [];
+        public readonly List<Drawn> Translucent = [];
         public readonly List<MeshRenderer> Casters = [];
         public Matrix4x4 View;
         public Matrix4x4 Projection;
+        public ShadowFit? Fit;
+        public ShadowFit? LastFit;
+    }
+
+    private enum Redraw
+    {
+        None,
+        Part,
+        Whole,
     }
 
     // Solid surfaces near to far, so what lies behind is mostly rejected by its depth before
     // it is shaded; large backdrops (a board's tray) ask to come after the rest.
-    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> NearestFirst = (a, b) =>
+    private static readonly Comparison<Drawn> NearestFirst = (a, b) =>
         a.Renderer.DrawOrder != b.Renderer.DrawOrder ? a.Renderer.DrawOrder.CompareTo(b.Renderer.DrawOrder) : a.Distance.CompareTo(b.Distance);
-    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<Drawn> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly GpuMeshCache meshes = new();
     private readonly LightingShader shader;
@@ -59,13 +93,14 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 lastLightViewProj;
     private float lastWorldTexel;
     private int shadowScenes;
-    private Raylib_cs.Material litMaterial;
-    private Raylib_cs.Material depthMaterial;
+    private readonly MeshPass pass;
     private ShadowMap? shadowMap;
     private bool shadowMapFailed;
     private SceneTarget? target;
     private bool targetFailed;
     private bool smoothedKept;
+    private PixelRect validArea;
+    private RedrawCheck? check;
 
     public SceneRenderer(AntiAliasing antiAliasing = AntiAliasing.Off, Action<string>? log = null)
     {
@@ -77,11 +112,12 @@ internal sealed class SceneRenderer : IDisposable
             AntiAliasing = AntiAliasing.Off;
         }
 
-        shader = new LightingShader(compareInSampler);
-        litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = shader.Plain.Shader;
-        depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = shader.Depth;
+        // As many instances a draw as the driver's uniform space holds, beside the other
+        // uniforms; 64 at most, which already makes draw calls rare.
+        int vectors = GlNative.GetInteger(GlNative.MaxVertexUniformVectors);
+        int perDraw = Math.Clamp((Math.Max(vectors, 256) - 48) / LightingShader.InstanceVectors, 8, 64);
+        shader = new LightingShader(compareInSampler, perDraw);
+        pass = new MeshPass(perDraw);
     }
 
     public bool ShaderReady => shader.IsReady;
@@ -99,8 +135,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Shadow depth maps drawn so far.</summary>
     public int ShadowPasses { get; private set; }
 
-    /// <summary>Frames whose scene was drawn (not taken from the kept picture).</summary>
+    /// <summary>Frames whose scene was drawn whole (not taken from the kept picture).</summary>
     public int ScenesDrawn { get; private set; }
+
+    /// <summary>Frames that drew only the part of the kept picture that changed.</summary>
+    public int PartsDrawn { get; private set; }
+
+    /// <summary>Draw calls made so far (the shadow map's included).</summary>
+    public int DrawCalls => pass.DrawCalls;
 
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -120,7 +162,7 @@ internal sealed class SceneRenderer : IDisposable
             Profile?.Mark("background");
             for (int i = 0; i < planCount; i++)
             {
-                DrawScene(plans[i], width, height, null, PixelRect.Empty);
+                DrawScene(plans[i], width, height, null, PixelRect.Empty, cull: false);
             }
 
             ScenesDrawn++;
@@ -131,13 +173,31 @@ internal sealed class SceneRenderer : IDisposable
         SceneTarget t = target!;
         state.Begin(width, height, top, bottom, t.Generation);
         PixelRect reach = PixelRect.Empty;
+        Box scene = Box.Empty;
         for (int i = 0; i < planCount; i++)
         {
-            reach = Union(reach, Record(plans[i], width, height));
+            reach = PixelRect.Union(reach, Record(plans[i], width, height, ref scene));
         }
 
+        Redraw redraw = state.End() switch
+        {
+            DrawnState.Verdict.Same => Redraw.None,
+            DrawnState.Verdict.Changed => Redraw.Part,
+            _ => Redraw.Whole,
+        };
         PixelRect drawn = reach.Grow(DrawMargin).ClampTo(width, height);
         PixelRect shown = reach.Grow(CompositeMargin).ClampTo(width, height);
+        PixelRect part = PixelRect.Empty;
+        PixelRect shadowPart = PixelRect.Empty;
+        if (redraw == Redraw.Part)
+        {
+            redraw = PlanPart(drawn, scene, width, height, out part, out shadowPart);
+        }
+
+        if (drawn.IsEmpty)
+        {
+            redraw = Redraw.None;
+        }
 
         // The window needs no clearing: the gradient and the scene's picture cover every
         // pixel, and the 3D depths live in the picture's own buffer. Clearing would cost a
@@ -145,52 +205,147 @@ internal sealed class SceneRenderer : IDisposable
         screen.DrawGradient(shown, width, height, top, bottom);
         Profile?.Mark("background");
 
-        bool changed = !state.Unchanged() && !drawn.IsEmpty;
-        if (changed)
+        if (redraw == Redraw.Whole)
         {
-            Raylib.BeginTextureMode(t.DrawTarget);
-            Scissor(drawn, height);
-            Raylib.ClearBackground(ToRaylib(bottom));
-            screen.DrawGradient(PixelRect.Empty, width, height, top, bottom);
-            Rlgl.DisableScissorTest();
-            Raylib.EndTextureMode();
-            Profile?.Mark("scene background");
-            for (int i = 0; i < planCount; i++)
-            {
-                DrawScene(plans[i], width, height, t.DrawTarget, drawn);
-            }
-
-            t.Resolve(drawn);
+            DrawPicture(t, drawn, top, bottom, width, height, cull: false);
+            validArea = drawn;
             smoothedKept = false;
             ScenesDrawn++;
-            meshes.EndFrame();
+        }
+        else if (redraw == Redraw.Part)
+        {
+            if (!shadowPart.IsEmpty)
+            {
+                Plan plan = plans[0];
+                DrawShadowPart(plan.Casters, plan.Fit!.Value, shadowPart);
+                RememberCasters(plan.Light!.Direction, plan.Casters);
+            }
+
+            if (!part.IsEmpty)
+            {
+                DrawPicture(t, part, top, bottom, width, height, cull: true);
+            }
+
+            PartsDrawn++;
+            if (check is not null)
+            {
+                CheckPart(drawn, top, bottom, width, height);
+            }
         }
 
         if (AntiAliasing != AntiAliasing.SmoothingPass)
         {
             screen.Composite(t.Picture, shown, smoothEdges: false);
         }
-        else if (changed)
+        else if (redraw == Redraw.Whole)
         {
-            // While the scene moves, each picture is smoothed straight into the window.
+            // While the whole scene moves, each picture is smoothed straight into the window.
             screen.Composite(t.Picture, shown, smoothEdges: true);
         }
         else
         {
-            // Once it stands still, the smoothed picture is kept: the pass costs a software
-            // renderer several times what copying its result does, frame after frame.
-            if (!smoothedKept)
+            // Otherwise the smoothed picture is kept and mended where the scene changed: the
+            // pass costs a software renderer several times what copying its result does.
+            PixelRect smooth = !smoothedKept ? shown : redraw == Redraw.Part ? PixelRect.Intersect(part.Grow(SmoothReach), shown) : PixelRect.Empty;
+            if (!smooth.IsEmpty)
             {
                 Raylib.BeginTextureMode(t.Smoothed);
-                screen.Composite(t.Picture, shown, smoothEdges: true);
+                screen.Composite(t.Picture, smooth, smoothEdges: true);
                 Raylib.EndTextureMode();
-                smoothedKept = true;
             }
 
+            smoothedKept = true;
             screen.Composite(t.Smoothed.Texture, shown, smoothEdges: false);
         }
 
         Profile?.Mark("scene into the window");
+    }
+
+    /// <summary>Set to compare each partial redraw with a whole one (a developer's check).</summary>
+    public bool CheckRedraws
+    {
+        get => check is not null;
+        set
+        {
+            if (value && check is null)
+            {
+                check = new RedrawCheck(AntiAliasing == AntiAliasing.Multisample, log);
+            }
+        }
+    }
+
+    private void CheckPart(PixelRect drawn, GameColor top, GameColor bottom, int width, int height)
+    {
+        if (!check!.Target.Ensure(width, height))
+        {
+            return;
+        }
+
+        // The whole scene, with a shadow map drawn whole, into the check's own picture.
+        ShadowMap? kept = shadowMap;
+        if (plans[0].Fit is { } fit && kept is not null)
+        {
+            check.Shadows ??= new ShadowMap(ShadowMapSize, compareInSampler);
+            shadowMap = check.Shadows;
+            DrawShadowPass(plans[0].Casters, fit);
+        }
+
+        DrawPicture(check.Target, drawn, top, bottom, width, height, cull: false);
+        shadowMap = kept;
+        check.Compare(target!.Picture, check.Target.Picture, drawn);
+    }
+
+    /// <summary>Decides how much of a changed scene to draw again: the window pixels the
+    /// changed renderers reach, before and after, with the shadows their casters threw and
+    /// throw now. Anything the part cannot vouch for makes it the whole.</summary>
+    private Redraw PlanPart(PixelRect drawn, Box scene, int width, int height, out PixelRect part, out PixelRect shadowPart)
+    {
+        part = shadowPart = PixelRect.Empty;
+        if (planCount != 1 || !validArea.Contains(drawn))
+        {
+            return Redraw.Whole;
+        }
+
+        Plan plan = plans[0];
+        part = state.Changed;
+        if (state.ChangedCasters.Count > 0 && plan.Fit is { } fit && shadowMap is not null)
+        {
+            if (ShadowReach(state.ChangedCasters, plan.Light!.Direction, fit, scene, plan, width, height) is not { } shaded)
+            {
+                return Redraw.Whole;
+            }
+
+            shadowPart = ShadowMapArea(state.ChangedCasters, fit);
+            part = PixelRect.Union(part, shaded);
+        }
+
+        part = PixelRect.Intersect(part.Grow(1), drawn);
+        if (part.IsEmpty)
+        {
+            return shadowPart.IsEmpty ? Redraw.None : Redraw.Part;
+        }
+
+        return part.Area > PartShare * drawn.Area ? Redraw.Whole : Redraw.Part;
+    }
+
+    /// <summary>Draws the background and the scenes into the picture within <paramref name="area"/>
+    /// (only the renderers that reach it when <paramref name="cull"/> is set).</summary>
+    private void DrawPicture(SceneTarget t, PixelRect area, GameColor top, GameColor bottom, int width, int height, bool cull)
+    {
+        Raylib.BeginTextureMode(t.DrawTarget);
+        Scissor(area, height);
+        Raylib.ClearBackground(ToRaylib(bottom));
+        screen.DrawGradient(PixelRect.Empty, width, height, top, bottom);
+        Rlgl.DisableScissorTest();
+        Raylib.EndTextureMode();
+        Profile?.Mark("scene background");
+        for (int i = 0; i < planCount; i++)
+        {
+            DrawScene(plans[i], width, height, t.DrawTarget, area, cull);
+        }
+
+        t.Resolve(area);
+        meshes.EndFrame();
     }
 
     /// <summary>Makes the next frame draw its scene even when nothing seems changed.</summary>
@@ -273,9 +428,11 @@ internal sealed class SceneRenderer : IDisposable
             plan.Light = Light.MainOf(scene) ?? fallbackLight;
             plan.View = Matrix4x4.Transpose(camera.ViewMatrix);
             plan.Projection = GlProjection(camera, (float)width / Math.Max(height, 1));
+            plan.Fit = null;
             if (plan.Light is { Shadows: true } && plan.Casters.Count > 0)
             {
                 shadowScenes++;
+                plan.Fit = plan.LastFit = FitShadow(plan.Light.Direction, plan.Casters, plan.LastFit);
             }
 
             planCount++;
@@ -299,7 +456,7 @@ internal sealed class SceneRenderer : IDisposable
         plan.Light = Light.MainOf(scene);
         plan.View = Matrix4x4.Transpose(camera.ViewMatrix);
         plan.Projection = GlProjection(camera, (float)width / Math.Max(height, 1));
-        DrawScene(plan, width, height, null, PixelRect.Empty);
+        DrawScene(plan, width, height, null, PixelRect.Empty, cull: false);
     }
 
     private void Collect(Scene scene, Camera camera, Plan plan)
@@ -325,14 +482,14 @@ internal sealed class SceneRenderer : IDisposable
             }
             else if (r.Material!.Translucent)
             {
-                plan.Translucent.Add((r, distance));
+                plan.Translucent.Add(new Drawn { Renderer = r, Distance = distance, Reach = PixelRect.Empty });
             }
             else
             {
-                plan.Solid.Add((r, distance));
+                plan.Solid.Add(new Drawn { Renderer = r, Distance = distance, Reach = PixelRect.Empty });
             }
 
-            if (r.CastShadows && (!r.Material!.Translucent || r.Material.Color.a > 0.5f))
+            if (IsCaster(r))
             {
                 plan.Casters.Add(r);
             }
@@ -343,9 +500,14 @@ internal sealed class SceneRenderer : IDisposable
         plan.Translucent.Sort(FarthestFirst);
     }
 
-    /// <summary>Notes the view and its renderers in the frame's state; returns the window
-    /// pixels the renderers can reach.</summary>
-    private PixelRect Record(Plan plan, int width, int height)
+    /// <summary>Whether a renderer darkens what lies behind it from the light.</summary>
+    private static bool IsCaster(MeshRenderer r) =>
+        r.CastShadows && (!r.Material!.Translucent || r.Material.Color.a > 0.5f);
+
+    /// <summary>Notes the view and its renderers in the frame's state with the window pixels
+    /// each can reach; returns them all, and widens <paramref name="scene"/> by the world
+    /// boxes of what is drawn.</summary>
+    private PixelRect Record(Plan plan, int width, int height, ref Box scene)
     {
         Light? light = plan.Light;
         state.AddView(new DrawnState.View(
@@ -357,49 +519,81 @@ internal sealed class SceneRenderer : IDisposable
             light?.AmbientSky ?? default,
             light?.AmbientGround ?? default,
             light?.AmbientIntensity ?? 0f,
-            light is { Shadows: true },
-            plan.Solid.Count + plan.Translucent.Count));
+            plan.Fit?.ViewProjection ?? default,
+            plan.Fit is not null));
 
         Matrix4x4 viewProjection = Matrix4x4.Transpose(plan.Projection * plan.View);
+        bool shadowed = plan.Fit is not null;
         PixelRect reach = PixelRect.Empty;
-        foreach ((MeshRenderer r, _) in plan.Solid)
-        {
-            state.AddItem(r);
-            reach = Union(reach, ScreenReach.Of(r.Mesh!.Bounds, r.Transform.LocalToWorld * viewProjection, width, height));
-        }
+        RecordAll(plan.Solid, viewProjection, width, height, shadowed, ref scene, ref reach);
+        RecordAll(plan.Translucent, viewProjection, width, height, shadowed, ref scene, ref reach);
 
-        foreach ((MeshRenderer r, _) in plan.Translucent)
-        {
-            state.AddItem(r);
-            reach = Union(reach, ScreenReach.Of(r.Mesh!.Bounds, r.Transform.LocalToWorld * viewProjection, width, height));
-        }
-
-        // Casters seen only by the light change the shadows, not the reach.
+        // Casters seen only by the light change the shadows, not the picture directly.
         foreach (MeshRenderer r in plan.Casters)
         {
             if (r.ShadowsOnly)
             {
-                state.AddItem(r);
+                state.AddItem(r, PixelRect.Empty, Box.Around(r), shadowed);
             }
         }
 
         return reach;
     }
 
-    private static PixelRect Union(PixelRect a, PixelRect b)
+    private void RecordAll(List<Drawn> list, Matrix4x4 viewProjection, int width, int height, bool shadowed, ref Box scene, ref PixelRect reach)
     {
-        if (a.IsEmpty)
+        Span<Drawn> drawn = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < drawn.Length; i++)
         {
-            return b;
+            MeshRenderer r = drawn[i].Renderer;
+            drawn[i].Reach = ScreenReach.Of(r.Mesh!.Bounds, r.Transform.LocalToWorld * viewProjection, width, height);
+            Box box = Box.Around(r);
+            scene = Box.Union(scene, box);
+            state.AddItem(r, drawn[i].Reach, box, shadowed && IsCaster(r));
+            reach = PixelRect.Union(reach, drawn[i].Reach);
+        }
+    }
+
+    /// <summary>The texels of the shadow map (rows from the bottom) that the given world
+    /// boxes cover, with the filter's margin.</summary>
+    private static PixelRect ShadowMapArea(List<Box> boxes, ShadowFit fit)
+    {
+        Matrix4x4 toMap = Matrix4x4.Transpose(fit.ViewProjection) * FlipY;
+        PixelRect area = PixelRect.Empty;
+        foreach (Box box in boxes)
+        {
+            area = PixelRect.Union(area, ScreenReach.Of((box.Min, box.Max), toMap, ShadowMapSize, ShadowMapSize));
         }
 
-        if (b.IsEmpty)
+        return area.Grow(ShadowTexelMargin).ClampTo(ShadowMapSize, ShadowMapSize);
+    }
+
+    // Screen reaches count rows down from the top; the shadow map's rows count up from the
+    // bottom, so its area is found through the light's view turned upside down.
+    private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
+
+    /// <summary>The window pixels where the shadows of the given casters can fall: a point
+    /// is darkened only by what lies between it and the light, so each caster's box swept
+    /// along the light down to the lowest drawn surface holds every point it can shade (with
+    /// the filter's margin). Null when the light does not shine downwards.</summary>
+    private static PixelRect? ShadowReach(List<Box> casters, Vector3 lightDir, ShadowFit fit, Box scene, Plan plan, int width, int height)
+    {
+        if (lightDir.Y > -0.05f || scene.IsEmpty)
         {
-            return a;
+            return null;
         }
 
-        int x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
-        return new PixelRect(x0, y0, Math.Max(a.Right, b.Right) - x0, Math.Max(a.Bottom, b.Bottom) - y0);
+        Matrix4x4 toClip = Matrix4x4.Transpose(plan.Projection * plan.View);
+        var margin = new Vector3((ShadowTexelMargin + 2) * fit.WorldTexel);
+        PixelRect reach = PixelRect.Empty;
+        foreach (Box box in casters)
+        {
+            float t = MathF.Max(0f, (box.Max.Y - scene.Min.Y) / -lightDir.Y);
+            Box swept = Box.Union(box, new Box(box.Min + (lightDir * t), box.Max + (lightDir * t)));
+            reach = PixelRect.Union(reach, ScreenReach.Of((swept.Min - margin, swept.Max + margin), toClip, width, height));
+        }
+
+        return reach;
     }
 
     /// <summary>Limits drawing to <paramref name="area"/> (window pixels, y down) of a
@@ -411,7 +605,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Scissor(area.X, height - area.Bottom, area.Width, area.Height);
     }
 
-    private void DrawScene(Plan plan, int width, int height, RenderTexture2D? into, PixelRect area)
+    private void DrawScene(Plan plan, int width, int height, RenderTexture2D? into, PixelRect area, bool cull)
     {
         Light? light = plan.Light;
         Vector3 lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(0.55f, -1f, 0.45f));
@@ -424,9 +618,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             // The depth map is drawn again only when a caster or the light moved: most frames
             // of a puzzle show a still board, and the shadow pass is the dearest part of a frame.
-            if (ShadowsMoved(lightDir, plan.Casters))
+            if (!cull && ShadowsMoved(lightDir, plan.Casters))
             {
-                lastLightViewProj = DrawShadowPass(lightDir, plan.Casters, out lastWorldTexel);
+                ShadowFit fit = plan.Fit ?? FitShadow(lightDir, plan.Casters, null);
+                DrawShadowPass(plan.Casters, fit);
+                lastLightViewProj = fit.ViewProjection;
+                lastWorldTexel = fit.WorldTexel;
                 ShadowPasses++;
             }
 
@@ -442,12 +639,7 @@ internal sealed class SceneRenderer : IDisposable
             Scissor(area, height);
         }
 
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(plan.Projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(plan.View);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         try
         {
@@ -456,27 +648,37 @@ internal sealed class SceneRenderer : IDisposable
             GameColor sky = light?.AmbientSky ?? new GameColor(0.42f, 0.48f, 0.62f);
             GameColor ground = light?.AmbientGround ?? new GameColor(0.16f, 0.16f, 0.2f);
             float ai = light?.AmbientIntensity ?? 0.55f;
-            litMaterial.Shader = shader.Use(shadows).Shader;
+            LightingShader.Build build = shader.Use(shadows);
+            pass.Begin(build, plan.Projection * plan.View, shadows ? shadowMap!.Depth.Id : 0);
             shader.SetFrame(lightDir, Linear(lc) * li, Linear(sky) * ai, Linear(ground) * ai, plan.Camera.Transform.Position);
             if (shadows)
             {
                 shader.SetShadows(lightViewProj, ShadowMapSize, worldTexel);
             }
 
-            SetShadowTexture(shadows);
-
-            foreach ((MeshRenderer r, _) in plan.Solid)
+            // Solid meshes in groups of one shape, each group drawn in one call; the groups
+            // come in the order of their nearest member. A part drawn again keeps the order
+            // of the whole, so where two surfaces meet at one depth the same one wins.
+            StartGroups();
+            foreach (Drawn d in plan.Solid)
             {
-                Draw(r);
+                Group(d.Renderer, d.Renderer.DrawOrder, join: !cull || d.Reach.Overlaps(area));
             }
+
+            DrawGroups(build, lit: true);
 
             if (plan.Translucent.Count > 0)
             {
-                Rlgl.DrawRenderBatchActive();
+                // Translucent ones one by one, farthest first, so each blends over what is behind.
                 Rlgl.DisableDepthMask();
-                foreach ((MeshRenderer r, _) in plan.Translucent)
+                foreach (Drawn d in plan.Translucent)
                 {
-                    Draw(r);
+                    if (!cull || d.Reach.Overlaps(area))
+                    {
+                        StartGroups();
+                        Group(d.Renderer, 0, join: true);
+                        DrawGroups(build, lit: true);
+                    }
                 }
 
                 Rlgl.EnableDepthMask();
@@ -484,11 +686,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         finally
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
+            pass.End();
             Rlgl.DisableDepthTest();
             if (into is not null)
             {
@@ -500,89 +698,193 @@ internal sealed class SceneRenderer : IDisposable
         Profile?.Mark("scene");
     }
 
-    private void Draw(MeshRenderer r)
+    /// <summary>Renderers of one mesh under transforms of one handedness and one draw order,
+    /// drawn together.</summary>
+    private sealed class MeshGroup
     {
-        GameMaterial m = r.Material!;
-        GameColor c = m.Color;
-        float alpha = m.Translucent ? c.a : 1f;
-        shader.SetMaterial(new Vector4(c.r, c.g, c.b, alpha), m.Smoothness, m.Emission);
-        DrawMesh(r, litMaterial);
-        DrawnLastFrame++;
+        public Platform.Mesh Mesh = null!;
+        public bool Mirrored;
+        public readonly List<MeshRenderer> Members = [];
     }
 
-    /// <summary>Draws a mesh at its object's place. Under a mirroring transform (a board laid
-    /// out in a left-handed frame) its triangles come out wound the other way, so the other
-    /// side is culled for it.</summary>
-    private void DrawMesh(MeshRenderer r, Raylib_cs.Material material)
+    private readonly List<MeshGroup> groups = [];
+    private readonly Dictionary<(Platform.Mesh Mesh, bool Mirrored, int Order), MeshGroup> groupOf = [];
+    private int groupCount;
+
+    private void StartGroups()
     {
-        Matrix4x4 world = r.Transform.LocalToWorld;
-        bool mirrored = world.GetDeterminant() < 0f;
-        if (mirrored)
+        for (int i = 0; i < groupCount; i++)
         {
-            Rlgl.SetCullFace(CullFront);
-            shader.SetMirrored(true);
+            groups[i].Members.Clear();
         }
 
-        Raylib.DrawMesh(meshes.Get(r.Mesh!), material, Matrix4x4.Transpose(world));
-        if (mirrored)
+        groupOf.Clear();
+        groupCount = 0;
+    }
+
+    /// <summary>Finds or starts the renderer's group and adds it when <paramref name="join"/>.</summary>
+    private void Group(MeshRenderer r, int order, bool join)
+    {
+        bool mirrored = r.Transform.LocalToWorld.GetDeterminant() < 0f;
+        if (!groupOf.TryGetValue((r.Mesh!, mirrored, order), out MeshGroup? g))
         {
-            Rlgl.SetCullFace(CullBack);
-            shader.SetMirrored(false);
+            if (groupCount == groups.Count)
+            {
+                groups.Add(new MeshGroup());
+            }
+
+            g = groups[groupCount++];
+            g.Mesh = r.Mesh!;
+            g.Mirrored = mirrored;
+            groupOf[(r.Mesh!, mirrored, order)] = g;
+        }
+
+        if (join)
+        {
+            g.Members.Add(r);
+        }
+    }
+
+    /// <summary>Draws the groups in the order they were started. Under a mirroring transform
+    /// (a board laid out in a left-handed frame) triangles come out wound the other way, so
+    /// the other side is culled and the lit shader told which side faces the viewer.</summary>
+    private void DrawGroups(LightingShader.Build build, bool lit)
+    {
+        for (int i = 0; i < groupCount; i++)
+        {
+            MeshGroup g = groups[i];
+            if (g.Members.Count == 0)
+            {
+                continue;
+            }
+
+            Raylib_cs.Mesh gpu = meshes.Get(g.Mesh);
+            if (g.Mirrored)
+            {
+                Rlgl.SetCullFace(CullFront);
+            }
+
+            if (lit)
+            {
+                LightingShader.SetMirrored(build, g.Mirrored);
+            }
+
+            foreach (MeshRenderer r in g.Members)
+            {
+                if (pass.Full)
+                {
+                    pass.Flush(gpu);
+                }
+
+                GameMaterial m = r.Material!;
+                GameColor c = m.Color;
+                (Vector4 color, Vector4 material) = LightingShader.MaterialOf(new Vector4(c.r, c.g, c.b, m.Translucent ? c.a : 1f), m.Smoothness, m.Emission);
+                pass.Add(r.Transform.LocalToWorld, color, material);
+                if (lit)
+                {
+                    DrawnLastFrame++;
+                }
+            }
+
+            pass.Flush(gpu);
+            if (g.Mirrored)
+            {
+                Rlgl.SetCullFace(CullBack);
+            }
         }
     }
 
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    /// <summary>Draws the shadow casters as the light sees them; returns the matrix that
-    /// takes a world point into the light's clip space.</summary>
-    private Matrix4x4 DrawShadowPass(Vector3 lightDir, List<MeshRenderer> casters, out float worldTexel)
+    /// <summary>An orthographic view of the light around every caster. The view stays put
+    /// while it still holds them all snugly: a piece turning near the rim changes the box
+    /// around the casters a little, and a view that followed it would move every shadow and
+    /// make each frame of the turn draw the whole scene.</summary>
+    private static ShadowFit FitShadow(Vector3 lightDir, List<MeshRenderer> casters, ShadowFit? previous)
     {
-        // Fit an orthographic view around every caster.
-        Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        Box all = Box.Empty;
         foreach (MeshRenderer r in casters)
         {
-            (Vector3 lo, Vector3 hi) = r.Mesh!.Bounds;
-            Matrix4x4 world = r.Transform.LocalToWorld;
-            for (int i = 0; i < 8; i++)
-            {
-                Vector3 corner = new((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
-                Vector3 w = Vector3.Transform(corner, world);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
+            all = Box.Union(all, Box.Around(r));
         }
 
-        Vector3 centre = (min + max) / 2f;
-        float radius = MathF.Max((max - min).Length() / 2f, 0.01f);
-        worldTexel = 2f * radius / ShadowMapSize;
+        float exact = MathF.Max((all.Max - all.Min).Length() / 2f, 0.01f);
+        if (previous is { } p && p.LightDirection == lightDir && exact >= 0.8f * p.Radius && Holds(p, all))
+        {
+            return p;
+        }
+
+        // Some room, so small moves stay inside.
+        float radius = exact * 1.08f;
+        Vector3 centre = (all.Min + all.Max) / 2f;
         Vector3 up = MathF.Abs(lightDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         Vector3 eye = centre - (lightDir * radius * 2f);
         Matrix4x4 lightView = Matrix4x4.Transpose(Matrix4x4.CreateLookAt(eye, centre, up));
         Matrix4x4 lightProj = GlOrthographic(radius, radius, radius * 0.5f, radius * 3.5f);
+        return new ShadowFit(lightView, lightProj, 2f * radius / ShadowMapSize, centre, radius, lightDir);
 
+        static bool Holds(ShadowFit fit, Box box)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                if (Vector3.DistanceSquared(box.Corner(i), fit.Centre) > fit.Radius * fit.Radius)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Draws the shadow casters as the light sees them.</summary>
+    private void DrawShadowPass(List<MeshRenderer> casters, ShadowFit fit)
+    {
         Raylib.BeginTextureMode(shadowMap!.Target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(lightProj);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(lightView);
         Rlgl.EnableDepthTest();
+        pass.Begin(shader.Depth, fit.ViewProjection);
+        StartGroups();
         foreach (MeshRenderer r in casters)
         {
-            DrawMesh(r, depthMaterial);
+            Group(r, 0, join: true);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        DrawGroups(shader.Depth, lit: false);
+        pass.End();
         Raylib.EndTextureMode();
         Rlgl.DisableDepthTest();
-        return lightProj * lightView;
+    }
+
+    /// <summary>Draws the shadow map again within <paramref name="area"/> (texels, rows from
+    /// the bottom): only the casters the light sees there.</summary>
+    private void DrawShadowPart(List<MeshRenderer> casters, ShadowFit fit, PixelRect area)
+    {
+        Matrix4x4 toMap = Matrix4x4.Transpose(fit.ViewProjection) * FlipY;
+        Raylib.BeginTextureMode(shadowMap!.Target);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        Rlgl.EnableDepthTest();
+        pass.Begin(shader.Depth, fit.ViewProjection);
+        StartGroups();
+        foreach (MeshRenderer r in casters)
+        {
+            Box box = Box.Around(r);
+            if (ScreenReach.Of((box.Min, box.Max), toMap, ShadowMapSize, ShadowMapSize).Overlaps(area))
+            {
+                Group(r, 0, join: true);
+            }
+        }
+
+        DrawGroups(shader.Depth, lit: false);
+        pass.End();
+        Rlgl.DisableScissorTest();
+        Raylib.EndTextureMode();
+        Rlgl.DisableDepthTest();
+        ShadowPasses++;
     }
 
     private bool ShadowsMoved(Vector3 lightDir, List<MeshRenderer> casters)
@@ -598,20 +900,20 @@ internal sealed class SceneRenderer : IDisposable
 
         if (moved)
         {
-            lastLightDir = lightDir;
-            lastCasters.Clear();
-            foreach (MeshRenderer r in casters)
-            {
-                lastCasters.Add((r.Mesh!, r.Mesh!.Version, r.Transform.LocalToWorld));
-            }
+            RememberCasters(lightDir, casters);
         }
 
         return moved;
     }
 
-    private unsafe void SetShadowTexture(bool on)
+    private void RememberCasters(Vector3 lightDir, List<MeshRenderer> casters)
     {
-        litMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = on && shadowMap is not null ? shadowMap.Depth : default;
+        lastLightDir = lightDir;
+        lastCasters.Clear();
+        foreach (MeshRenderer r in casters)
+        {
+            lastCasters.Add((r.Mesh!, r.Mesh!.Version, r.Transform.LocalToWorld));
+        }
     }
 
     private bool EnsureShadowMap()
@@ -681,13 +983,8 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         shadowMap?.Dispose();
         target?.Dispose();
+        check?.Dispose();
         screen.Dispose();
         shader.Dispose();
-        unsafe
-        {
-            // The materials share the default white texture; free only their map arrays.
-            Raylib.MemFree(litMaterial.Maps);
-            Raylib.MemFree(depthMaterial.Maps);
-        }
     }
 }
