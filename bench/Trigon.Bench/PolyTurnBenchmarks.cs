@@ -7,7 +7,8 @@ namespace Trigon.Bench;
 /// One turn of a shape's rotator, on the smallest shape (the tetrahedron, rings of three)
 /// and the largest (the big flat board, 54 places, rings of six). A turn is what a shuffle
 /// does hundreds of times and what every tap does once; it should stay a few table
-/// look-ups over the ring and a handful of small arrays.
+/// look-ups over the ring. Only the form that hands back a new array of the moved
+/// triangles makes anything.
 /// </summary>
 [MemoryDiagnoser]
 public class PolyTurnBenchmarks
@@ -17,6 +18,7 @@ public class PolyTurnBenchmarks
     private LocalPermutator[] perms = [];
     private int[] preRot = [];
     private int[] lift = [];
+    private int[,] turned = new int[0, 2];
     private int next;
 
     [Params("Tetra", "HexB")]
@@ -38,6 +40,7 @@ public class PolyTurnBenchmarks
 
         preRot = new int[shape.nrOfKids];
         lift = new int[shape.nrOfKids];
+        turned = new int[shape.nrOfKids, 2];
     }
 
     [Benchmark(Description = "turnRotator, one turn")]
@@ -45,5 +48,13 @@ public class PolyTurnBenchmarks
     {
         var (rotator, dir, type) = turns[next++ & turnMask];
         return perms[rotator].turnRotator(type, dir, preRot, lift);
+    }
+
+    [Benchmark(Description = "turnRotator, one turn into kept arrays")]
+    public int[,] TurnIntoKeptArrays()
+    {
+        var (rotator, dir, type) = turns[next++ & turnMask];
+        perms[rotator].turnRotator(type, dir, preRot, lift, turned);
+        return turned;
     }
 }

@@ -24,6 +24,8 @@ internal sealed class RaylibSnapshots(SceneRenderer renderer) : IOffscreenRender
         try
         {
             Raylib.BeginTextureMode(target);
+            // A new target's depth holds anything: clear it with the colour.
+            Raylib.ClearBackground(SceneRenderer.ToRaylib(camera.BackgroundBottom));
             Raylib.DrawRectangleGradientV(0, 0, width, height, SceneRenderer.ToRaylib(camera.BackgroundTop), SceneRenderer.ToRaylib(camera.BackgroundBottom));
             renderer.DrawSceneWith(scene, camera, width, height);
             Raylib.EndTextureMode();

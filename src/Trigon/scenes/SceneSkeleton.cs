@@ -72,6 +72,7 @@ public static class SceneSkeleton
             f.gameObjectTags = ["GameConstants"];
             f.gameObjectNames = [.. FinderNames];
         });
+        variables.AddComponent<OpeningSpeedGuard>();
         variables.AddComponent<PersistableSO>(p =>
         {
             foreach (string name in GameVariables.Persisted)

@@ -183,6 +183,7 @@ public sealed class SceneControls : Component, ISceneOpener
         if (animationSpeed is not null)
         {
             animationSpeed.Value = 4;
+            speedDuringOpening = remembered;
         }
 
         fadeUImage?.startfader(true, 1f, 0.2f);
@@ -197,8 +198,25 @@ public sealed class SceneControls : Component, ISceneOpener
             animationSpeed.Value = remembered;
         }
 
+        speedDuringOpening = null;
         fadeUImage?.SceneObject.SetActive(false);
     }
+
+    /// <summary>The player's own animation speed while the opening runs with its own.</summary>
+    private int? speedDuringOpening;
+
+    /// <summary>A scene that ends while it opens puts the player's speed back, so the
+    /// opening's speed is never stored as the player's (see <see cref="OpeningSpeedGuard"/>).</summary>
+    public void restoreOpeningSpeed()
+    {
+        if (speedDuringOpening is { } speed && animationSpeed is not null)
+        {
+            animationSpeed.Value = speed;
+            speedDuringOpening = null;
+        }
+    }
+
+    protected internal override void OnDisable() => restoreOpeningSpeed();
 
     /// <summary>Loads <paramref name="SceneName"/> in place of this scene: with
     /// <paramref name="fireWhenReady"/> the screen fades out first and the scene opens as soon

@@ -30,6 +30,7 @@ public sealed class GameMenuControlTests : IDisposable
         canvasSize.RegisterListener(new GameEventHandler(() => heard.Add("canvas")));
         levelChange.RegisterListener(new GameEventHandlerInt(n => heard.Add("level " + n)));
         SceneObject ui = f.Scene.CreateObject("GameUI");
+        ui.AddComponent<GameShortcuts>();
         menu = ui.AddComponent<GameMenuControl>(m =>
         {
             m.GamePlayMenu = panel;
@@ -105,6 +106,47 @@ public sealed class GameMenuControlTests : IDisposable
         Assert.True(panel.ActiveSelf);
         f.Frames(2);
         Assert.False(f.Controller.IsShowingSolved);
+    }
+
+    [Fact]
+    public void Keyboard_shortcuts_do_what_the_buttons_do()
+    {
+        f.Scene.Find("GameUI")!.GetComponent<GameShortcuts>()!.menu = menu;
+        f.Controller.turnRotator(f.Knob(1, 1), 1);
+        void Press(params Key[] keys)
+        {
+            foreach (Key k in keys)
+            {
+                f.Backend.Input.KeyDown(k);
+            }
+
+            f.Frames();
+            foreach (Key k in keys)
+            {
+                f.Backend.Input.KeyUp(k);
+            }
+
+            f.Frames();
+        }
+
+        Press(Key.LeftControl, Key.Z);
+        Assert.Equal("Moves : 0 / 1", f.Moves.Text);
+        Press(Key.LeftControl, Key.Y);
+        Assert.Equal("Moves : 1", f.Moves.Text);
+        Press(Key.Space);
+        Assert.True(f.Controller.IsShowingSolved);
+        Press(Key.Escape);
+        Assert.True(panel.ActiveSelf);
+        Assert.False(f.Controller.IsShowingSolved);
+        Press(Key.R);
+        Assert.Equal("Moves : 0", f.Moves.Text);
+        var start = f.Arrangement();
+        Press(Key.S);
+        Assert.NotEqual(start, f.Arrangement());
+        // A lone Z is no shortcut.
+        f.Controller.turnRotator(f.Knob(1, 1), 1);
+        Press(Key.Z);
+        Assert.Equal("Moves : 1", f.Moves.Text);
     }
 
     public void Dispose() => f.Dispose();

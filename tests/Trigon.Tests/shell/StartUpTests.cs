@@ -87,6 +87,25 @@ public sealed class StartUpTests : IDisposable
         Assert.Contains("Enter the game", screen.buttonText!.Text);
     }
 
+    [Fact]
+    public void A_scene_left_while_it_opens_keeps_the_players_animation_speed()
+    {
+        using HeadlessBackend run = NewRun();
+        GameScenes.Register(run.Engine);
+        GameAssets assets = GameAssets.Of(run.Engine);
+        GameVariables.Ensure(assets);
+        ScriptableInt speed = assets.Get<ScriptableInt>("animationSpeed");
+        speed.Value = 13;
+        Scene play = SceneDirectory.Of(run.Engine).LoadScene(run.Engine, HexPlayScene.SceneName)!;
+        run.RunSeconds(0.3f);
+        Assert.Equal(4, speed.Value);
+        run.Engine.CloseScene(play);
+        Assert.Equal(13, speed.Value);
+        var stored = new ScriptableInt { Name = "animationSpeed" };
+        Assert.True(stored.loadMyself(Path.Combine(dataDir, "scriptables" + SceneSkeleton.BuildNr), null));
+        Assert.Equal(13, stored.Value);
+    }
+
     public void Dispose()
     {
         InputController.ClearAllListeners();

@@ -29,6 +29,8 @@ public sealed class HexBorderControls : Component
         {
             colorShare = shared.GetComponent<ColorSharing>();
         }
+
+        level ??= GameConst.Of(Scene)?.SceneObject.GetComponent<LevelBaseComponent>()?.level;
     }
 
     /// <summary>Shows (or hides) the border pieces and gives each its colour.</summary>

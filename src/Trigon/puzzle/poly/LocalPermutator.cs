@@ -13,6 +13,9 @@ namespace Trigon.Puzzle.Poly;
 /// </summary>
 public sealed class LocalPermutator : Component
 {
+    /// <summary>Rings up to this size keep a turn's scratch states on the stack.</summary>
+    private const int MaxStackRing = 16;
+
     /// <summary>The record whose pos, tIndex and rot a turn changes.</summary>
     public PolyLevelContainer? level;
 
@@ -184,22 +187,35 @@ public sealed class LocalPermutator : Component
     /// </summary>
     public int[,] turnRotator(int rType, int dir, int[] preRotZ, int[] lift)
     {
+        var result = new int[nrOfKids, 2];
+        turnRotator(rType, dir, preRotZ, lift, result);
+        return result;
+    }
+
+    /// <summary>
+    /// The same turn, writing the triangles and their tip-over values into rows 0..n−1 of
+    /// <paramref name="turned"/> instead of a new array. A shuffle, or a controller that keeps
+    /// one array per scene, turns this way without making anything.
+    /// </summary>
+    public void turnRotator(int rType, int dir, int[] preRotZ, int[] lift, int[,] turned)
+    {
         var record = level!;
         var n = nrOfKids;
-        var result = new int[n, 2];
-        var states = new int[n];
+
+        // Rings hold three to eight places; the new local states need no array of their own.
+        Span<int> states = n <= MaxStackRing ? stackalloc int[MaxStackRing] : new int[n];
         var matrix = dir == 1 ? rotationMatrixP : rotationMatrixM;
         var preRot = rTypePreRot.Count > rType ? rTypePreRot[rType] : 0;
         for (var i = 0; i < n; i++)
         {
             var t = record.tIndex[posIndex[i]];
             var s = localRot[i, record.rot[t]];
-            result[i, 0] = t;
+            turned[i, 0] = t;
             preRotZ[i] = preRot == 0 ? 0 : preRot * dir * (s <= 2 ? 1 : -1);
             states[i] = matrix[rType, s];
 
             var odd = alternate && i % 2 == 1;
-            result[i, 1] = tipOver(rType, dir, s, odd);
+            turned[i, 1] = tipOver(rType, dir, s, odd);
             lift[i] = (odd ? rTypeAltLift : rTypeLift)[rType];
         }
 
@@ -208,13 +224,11 @@ public sealed class LocalPermutator : Component
         for (var i = 0; i < n; i++)
         {
             var slot = dir == 1 ? (i + 1 == n ? 0 : i + 1) : (i == 0 ? n - 1 : i - 1);
-            var t = result[i, 0];
+            var t = turned[i, 0];
             record.tIndex[posIndex[slot]] = t;
             record.pos[t] = posIndex[slot];
             record.rot[t] = globalRot[slot, states[i]];
         }
-
-        return result;
     }
 
     /// <summary>

@@ -102,6 +102,21 @@ public class GameControllerTests
         Assert.Equal("Moves : 0", f.Moves.Text);
     }
 
+    [Fact]
+    public void A_new_triangle_model_replaces_the_pieces_in_place()
+    {
+        using var f = new HexBoardFixture(RecordFixtures.CodedLevel());
+        f.Controller.LowPolyTriangle1 = Trigon.Scenes.HexBoardBuilder.TriangleTemplate(0, f.Palette);
+        f.Controller.turnRotator(f.Knob(2, 1), 1);
+        f.Frames();
+        f.Controller.triangleModelNr!.Value = 0;
+        f.Controller.changeTriangleModel();
+        f.Frames();
+        Assert.Equal(Trigon.Scenes.HexModels.Piece(0), f.Triangle(30).GetComponent<MeshRenderer>()!.Mesh);
+        Assert.True(f.ObjectsAtTargets());
+        Assert.Equal(54, Enumerable.Range(0, f.Board.Triangles.ChildCount).Count(i => !f.Board.Triangles.GetChild(i).IsDestroyed));
+    }
+
     // ---- turning -------------------------------------------------------------------------
 
     [Fact]

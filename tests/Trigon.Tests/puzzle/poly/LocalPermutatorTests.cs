@@ -210,6 +210,35 @@ public class LocalPermutatorTests
     }
 
     [Theory]
+    [InlineData("Tetra", 0, 1)]
+    [InlineData("HexB", 9, 4)]
+    [InlineData("TetraPenta", 0, 5)]
+    public void ATurnIntoAKeptArrayReportsAndMovesExactlyAsOneThatReturnsANewArray(string type, int rotator, int rotatorType)
+    {
+        var fresh = new Board(type, seed: 3);
+        var kept = new Board(type, seed: 3);
+        var n = fresh.perms[rotator].nrOfKids;
+        var turned = new int[n + 1, 2];
+        turned[n, 0] = 99;
+        foreach (var dir in new[] { 1, 1, -1 })
+        {
+            int[] preA = new int[n], liftA = new int[n], preB = new int[n], liftB = new int[n];
+            var reported = fresh.perms[rotator].turnRotator(rotatorType, dir, preA, liftA);
+            kept.perms[rotator].turnRotator(rotatorType, dir, preB, liftB, turned);
+
+            Assert.Equal(fresh.snapshot(), kept.snapshot());
+            Assert.Equal(preA, preB);
+            Assert.Equal(liftA, liftB);
+            for (var i = 0; i < n; i++)
+            {
+                Assert.Equal((reported[i, 0], reported[i, 1]), (turned[i, 0], turned[i, 1]));
+            }
+        }
+
+        Assert.Equal(99, turned[n, 0]); // a row past the ring is left alone
+    }
+
+    [Theory]
     [MemberData(nameof(ShapeTableTests.Types), MemberType = typeof(ShapeTableTests))]
     public void RandomTurnsKeepTheArrangementWhole(string type)
     {
