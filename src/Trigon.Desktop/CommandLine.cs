@@ -6,9 +6,10 @@ namespace Trigon.Desktop;
 /// Reads the command line the way desktop programs do: long options, a value either as
 /// the next word or after '='. Anything unknown or malformed is a usage error, reported
 /// in one plain sentence; the caller prints it with the usage text and exits 2.
-/// Three options for developers stay out of the usage text: --benchmark-fps [SECONDS]
-/// (count uncapped frames), --no-msaa (draw without multisampling) and --log-picks (log
-/// what lies under the mouse, for the end-to-end tests).
+/// Some options for developers stay out of the usage text: --benchmark-fps [SECONDS]
+/// (count uncapped frames), --antialias auto|msaa|fxaa|off (force a way of smoothing the
+/// scene's edges), --no-msaa (the same as --antialias off) and --log-picks (log what lies
+/// under the mouse, for the end-to-end tests).
 /// </summary>
 internal static class CommandLine
 {
@@ -145,8 +146,21 @@ internal static class CommandLine
                         break;
                     }
                 case "--no-msaa":
-                    options.NoMultisampling = true;
+                    options.AntiAliasing = AntiAliasing.Off;
                     break;
+                case "--antialias":
+                    {
+                        string? v = TakeValue(out error);
+                        if (v == null)
+                            return null;
+                        if (AntiAliasingChoice.Parse(v) is not { } mode)
+                        {
+                            error = $"anti-aliasing '{v}' is not one of auto, msaa, fxaa, off";
+                            return null;
+                        }
+                        options.AntiAliasing = mode;
+                        break;
+                    }
                 case "--log-picks":
                     options.LogPicks = true;
                     break;

@@ -27,9 +27,9 @@ internal sealed class LaunchOptions
     /// <summary>Seconds of uncapped frames to count; the figure goes to stdout. Not in the usage text.</summary>
     public double? BenchmarkFpsSeconds { get; set; }
 
-    /// <summary>Draw without multisampling: software renderers spend most of a frame on it.
-    /// Not in the usage text.</summary>
-    public bool NoMultisampling { get; set; }
+    /// <summary>How the scene's edges are smoothed; by default multisampling on a graphics
+    /// card and a screen pass on a software renderer. Not in the usage text.</summary>
+    public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
 
     /// <summary>Log what lies under the mouse (for the end-to-end tests). Not in the usage text.</summary>
     public bool LogPicks { get; set; }

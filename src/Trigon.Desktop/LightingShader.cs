@@ -8,6 +8,10 @@ namespace Trigon.Desktop;
 /// key light (with its shadow map when shadows are on), a cool sky-and-ground ambient, and
 /// a Blinn-Phong highlight whose sharpness and strength follow the material's smoothness.
 /// A sharp lobe keeps the dark colours deep; a broad one would wash them out.
+///
+/// It comes in two builds, with and without the shadow lookup: a software renderer runs
+/// both sides of every branch, so a switch inside one build would make unshadowed frames
+/// pay for the lookup anyway. <see cref="Use"/> picks the build for a view.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
@@ -38,9 +42,10 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
+    // SHADOWS and COMPARE are set in front of it: with COMPARE the depth map compares in the
+    // sampler, so each tap weighs four texels with bilinear weights; without, nine plain taps.
     private const string Fragment =
         """
-        #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -54,20 +59,36 @@ internal sealed class LightingShader : IDisposable
         uniform vec3 ambientSky;     // linear
         uniform vec3 ambientGround;  // linear
         uniform vec3 viewPos;
-        uniform int shadowsOn;
+        #if COMPARE
+        uniform sampler2DShadow shadowMap;
+        #else
         uniform sampler2D shadowMap;
+        #endif
         uniform float shadowTexel;
         uniform int mirrored;        // 1 under a mirroring transform: its faces wind the other way
         out vec4 finalColor;
 
-        vec3 toSrgb(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
+        // Close to pow(c, 1 / 2.2) (within one step of eight bits) at a fraction of its
+        // cost: square roots are cheap where pow is not.
+        vec3 toSrgb(vec3 c)
+        {
+            vec3 s = sqrt(c);
+            return 0.955033 * s + 0.095507 * sqrt(s) - 0.051160 * c;
+        }
 
+        #if SHADOWS
         float lit(vec3 n, vec3 l)
         {
-            if (shadowsOn == 0) return 1.0;
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0015 * (1.0 - dot(n, l)), 0.0004);
+        #if COMPARE
+            // Four compared taps a texel apart: a soft edge about three texels wide.
+            vec3 q = vec3(p.xy, p.z - bias);
+            float t = shadowTexel;
+            return 0.25 * (texture(shadowMap, q + vec3(-t, -t, 0.0)) + texture(shadowMap, q + vec3(t, -t, 0.0))
+                + texture(shadowMap, q + vec3(-t, t, 0.0)) + texture(shadowMap, q + vec3(t, t, 0.0)));
+        #else
             // Nine taps on a rotated grid soften the edge at a third of the cost of a 5×5 box.
             const vec2 taps[9] = vec2[](
                 vec2(0.0, 0.0), vec2(-1.5, -0.5), vec2(0.5, -1.5), vec2(1.5, 0.5), vec2(-0.5, 1.5),
@@ -79,7 +100,9 @@ internal sealed class LightingShader : IDisposable
                 sum += p.z - bias > d ? 0.0 : 1.0;
             }
             return sum / 9.0;
+        #endif
         }
+        #endif
 
         void main()
         {
@@ -90,7 +113,11 @@ internal sealed class LightingShader : IDisposable
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
             float ndl = max(dot(n, l), 0.0);
+        #if SHADOWS
             float shade = ndl > 0.0 ? lit(n, l) : 0.0;
+        #else
+            float shade = 1.0;
+        #endif
 
             float f = 1.0 - max(dot(h, v), 0.0);
             float f2 = f * f;
@@ -123,38 +150,84 @@ internal sealed class LightingShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    public Shader Lit { get; }
+    /// <summary>One build of the lit shader with its uniform places.</summary>
+    public sealed class Build
+    {
+        public Build(string source)
+        {
+            Shader = Raylib.LoadShaderFromMemory(Vertex, source);
+            BaseColor = Raylib.GetShaderLocation(Shader, "baseColor");
+            Shininess = Raylib.GetShaderLocation(Shader, "shininess");
+            SpecularScale = Raylib.GetShaderLocation(Shader, "specularScale");
+            Emission = Raylib.GetShaderLocation(Shader, "emission");
+            LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            AmbientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
+            AmbientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            ShadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
+            ShadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+            LightViewProj = Raylib.GetShaderLocation(Shader, "lightViewProj");
+            ShadowNormalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
+            Mirrored = Raylib.GetShaderLocation(Shader, "mirrored");
+            unsafe
+            {
+                // The shadow map rides along as one of the material's texture maps, so raylib
+                // binds it for every draw.
+                if (Shader.Locs != null)
+                {
+                    Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = ShadowMap;
+                }
+            }
+        }
+
+        public Shader Shader { get; }
+
+        public int BaseColor { get; }
+        public int Shininess { get; }
+        public int SpecularScale { get; }
+        public int Emission { get; }
+        public int LightDir { get; }
+        public int LightColor { get; }
+        public int AmbientSky { get; }
+        public int AmbientGround { get; }
+        public int ViewPos { get; }
+        public int ShadowMap { get; }
+        public int ShadowTexel { get; }
+        public int LightViewProj { get; }
+        public int ShadowNormalOffset { get; }
+        public int Mirrored { get; }
+
+        public bool IsReady => Raylib.IsShaderValid(Shader);
+    }
+
+    private Build current;
+
+    /// <param name="compareInSampler">The shadow map is set to compare depths in the sampler
+    /// (<see cref="ShadowMap"/> does that where the driver lets it).</param>
+    public LightingShader(bool compareInSampler)
+    {
+        string defines = $"#version 330\n#define COMPARE {(compareInSampler ? 1 : 0)}\n";
+        Shadowed = new Build(defines + "#define SHADOWS 1\n" + Fragment);
+        Plain = new Build(defines + "#define SHADOWS 0\n" + Fragment);
+        Depth = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        current = Plain;
+    }
+
+    public Build Shadowed { get; }
+
+    public Build Plain { get; }
+
     public Shader Depth { get; }
 
-    private readonly int _baseColor, _shininess, _specularScale, _emission, _lightDir, _lightColor, _ambientSky,
-        _ambientGround, _viewPos, _shadowsOn, _shadowMap, _shadowTexel, _lightViewProj, _shadowNormalOffset, _mirrored;
+    public bool IsReady => Shadowed.IsReady && Plain.IsReady && Raylib.IsShaderValid(Depth);
 
-    public LightingShader()
-    {
-        Lit = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        Depth = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
-        _baseColor = Raylib.GetShaderLocation(Lit, "baseColor");
-        _shininess = Raylib.GetShaderLocation(Lit, "shininess");
-        _specularScale = Raylib.GetShaderLocation(Lit, "specularScale");
-        _emission = Raylib.GetShaderLocation(Lit, "emission");
-        _lightDir = Raylib.GetShaderLocation(Lit, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
-        _ambientSky = Raylib.GetShaderLocation(Lit, "ambientSky");
-        _ambientGround = Raylib.GetShaderLocation(Lit, "ambientGround");
-        _viewPos = Raylib.GetShaderLocation(Lit, "viewPos");
-        _shadowsOn = Raylib.GetShaderLocation(Lit, "shadowsOn");
-        _shadowMap = Raylib.GetShaderLocation(Lit, "shadowMap");
-        _shadowTexel = Raylib.GetShaderLocation(Lit, "shadowTexel");
-        _lightViewProj = Raylib.GetShaderLocation(Lit, "lightViewProj");
-        _shadowNormalOffset = Raylib.GetShaderLocation(Lit, "shadowNormalOffset");
-        _mirrored = Raylib.GetShaderLocation(Lit, "mirrored");
-    }
+    /// <summary>Picks the build for the next draws: with the shadow lookup or without.</summary>
+    public Build Use(bool shadows) => current = shadows ? Shadowed : Plain;
 
     /// <summary>Tells the shader that the next meshes are drawn under a mirroring transform,
     /// where the faces towards the viewer are the ones wound clockwise.</summary>
-    public void SetMirrored(bool on) => Raylib.SetShaderValue(Lit, _mirrored, on ? 1 : 0, ShaderUniformDataType.Int);
-
-    public bool IsReady => Raylib.IsShaderValid(Lit) && Raylib.IsShaderValid(Depth);
+    public void SetMirrored(bool on) => Raylib.SetShaderValue(current.Shader, current.Mirrored, on ? 1 : 0, ShaderUniformDataType.Int);
 
     /// <summary>The colour is sRGB as the material holds it; the shader gets it linear.</summary>
     public void SetMaterial(Vector4 srgbColor, float smoothness, float emission)
@@ -163,48 +236,36 @@ internal sealed class LightingShader : IDisposable
         float s = Math.Clamp(smoothness, 0f, 1f);
         // Smoother surfaces get a tighter, brighter highlight: exponents 16 to 2048.
         float shininess = MathF.Pow(2f, 4f + (7f * s));
-        Raylib.SetShaderValue(Lit, _baseColor, linear, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Lit, _shininess, shininess, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Lit, _specularScale, (shininess + 8f) / 8f * s, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Lit, _emission, emission, ShaderUniformDataType.Float);
+        Build b = current;
+        Raylib.SetShaderValue(b.Shader, b.BaseColor, linear, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(b.Shader, b.Shininess, shininess, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(b.Shader, b.SpecularScale, (shininess + 8f) / 8f * s, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(b.Shader, b.Emission, emission, ShaderUniformDataType.Float);
     }
 
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 viewPos)
     {
-        Raylib.SetShaderValue(Lit, _lightDir, lightDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _ambientSky, ambientSky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _ambientGround, ambientGround, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _viewPos, viewPos, ShaderUniformDataType.Vec3);
+        Build b = current;
+        Raylib.SetShaderValue(b.Shader, b.LightDir, lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(b.Shader, b.LightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(b.Shader, b.AmbientSky, ambientSky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(b.Shader, b.AmbientGround, ambientGround, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(b.Shader, b.ViewPos, viewPos, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Switches the shadow lookup on or off; the matrix maps world points into the map.</summary>
-    public void SetShadows(bool on, Matrix4x4 lightViewProjGl, int mapSize, float worldTexel)
+    /// <summary>The shadow lookup of the shadowed build; the matrix maps world points into the map.</summary>
+    public void SetShadows(Matrix4x4 lightViewProjGl, int mapSize, float worldTexel)
     {
-        Raylib.SetShaderValue(Lit, _shadowNormalOffset, worldTexel * 1.5f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Lit, _shadowsOn, on ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Lit, _shadowTexel, 1f / Math.Max(mapSize, 1), ShaderUniformDataType.Float);
-        Raylib.SetShaderValueMatrix(Lit, _lightViewProj, lightViewProjGl);
-    }
-
-    /// <summary>Binds the shadow map to a texture slot the material's own maps do not use.</summary>
-    public void BindShadowMap(uint depthTextureId)
-    {
-        const int slot = 10;
-        Rlgl.EnableShader(Lit.Id);
-        Rlgl.ActiveTextureSlot(slot);
-        Rlgl.EnableTexture(depthTextureId);
-        int unit = slot;
-        unsafe
-        {
-            Rlgl.SetUniform(_shadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
-        }
-        Rlgl.ActiveTextureSlot(0);
+        Build b = Shadowed;
+        Raylib.SetShaderValue(b.Shader, b.ShadowNormalOffset, worldTexel * 1.5f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(b.Shader, b.ShadowTexel, 1f / Math.Max(mapSize, 1), ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(b.Shader, b.LightViewProj, lightViewProjGl);
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(Shadowed.Shader);
+        Raylib.UnloadShader(Plain.Shader);
         Raylib.UnloadShader(Depth);
     }
 }

@@ -76,7 +76,7 @@ public static class Program
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
 
         bool uncapped = options.BenchmarkFpsSeconds is not null;
-        using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose, !options.NoMultisampling);
+        using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose, options.AntiAliasing);
         if (backend is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -114,10 +114,16 @@ public static class Program
 
         if (options.BenchmarkFpsSeconds is { } seconds)
         {
-            (double fps, double cpu) = backend.MeasureFrameRate(seconds);
-            Console.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"{fps:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height}, {cpu:0.0} ms of processor time per frame"));
+            FrameRateReport r = backend.MeasureFrameRate(seconds);
+            foreach ((string what, FrameRate f) in new[] { ("still scene", r.Still), ("scene redrawn every frame", r.Moving) })
+            {
+                Console.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{f.PerSecond:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height} ({what}, anti-aliasing {r.AntiAliasing}), {f.CpuMilliseconds:0.0} ms of processor time and {f.BytesAllocated} bytes allocated per frame, {f.MeshUploads} mesh uploads"));
+            }
+
+            Console.WriteLine($"one redrawn frame ({r.MeshesDrawn} meshes drawn) step by step:");
+            Console.Write(r.Steps);
             return backend.Failure is null ? ExitOk : ExitFailed;
         }
 

@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IDisposable
 
     private readonly List<IFramePass> passes = [];
     private SceneRenderer? renderer;
+    private FrameProfile? profile;
     private string? failure;
 
     private RaylibBackend(Engine engine, FontCache fonts)
@@ -49,15 +50,13 @@ public sealed class RaylibBackend : IDisposable
 
     /// <summary>Opens the window. Check for a display first (<see cref="DisplayProbe"/>):
     /// without one, raylib ends the process.</summary>
-    public static RaylibBackend? Open(Engine engine, int width, int height, bool uncapped, bool verbose, bool multisampling = true)
+    public static RaylibBackend? Open(Engine engine, int width, int height, bool uncapped, bool verbose, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (multisampling)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
 
+        // No multisampled window: the scene brings its own smoothing (multisampled or by a
+        // screen pass) once the driver is known, and the interface smooths its own edges.
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -75,9 +74,14 @@ public sealed class RaylibBackend : IDisposable
         Raylib.SetWindowMinSize(640, 400);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
 
+        GlNative.Load();
+        string driver = GlNative.GetString(GlNative.Renderer);
+        AntiAliasing smoothing = AntiAliasingChoice.Choose(antiAliasing, driver, GlNative.HasMultisampleTargets);
+
         string fontDir = Path.Combine(engine.Directories.InstalledDataPath, "fonts");
         var backend = new RaylibBackend(engine, new FontCache(fontDir, engine.Log.Write));
-        backend.renderer = new SceneRenderer();
+        backend.renderer = new SceneRenderer(smoothing, engine.Log.Write);
+        engine.Log.Write($"drawing with {driver} ({GlNative.GetString(GlNative.Version)}), edges smoothed by {AntiAliasingChoice.Name(backend.renderer.AntiAliasing)}");
         if (!backend.renderer.ShaderReady)
         {
             engine.Log.Write("the lighting shader did not compile; the scene is drawn without it");
@@ -111,9 +115,12 @@ public sealed class RaylibBackend : IDisposable
     }
 
     /// <summary>Shows uncapped frames for <paramref name="seconds"/> after a short warm-up
-    /// and returns the frames per second and the processor time the program (with the
-    /// software renderer's threads, where there is one) spent per frame.</summary>
-    public (double FramesPerSecond, double CpuMillisecondsPerFrame) MeasureFrameRate(double seconds)
+    /// and counts them, with the processor time the program (with the software renderer's
+    /// threads, where there is one) spent and the memory it allocated per frame. Then the
+    /// same again with the scene drawn anew every frame, as while pieces turn or the camera
+    /// moves (a still scene is drawn once and kept), and a few of those frames step by step
+    /// to tell where the time goes.</summary>
+    public FrameRateReport MeasureFrameRate(double seconds)
     {
         bool ok = true;
         for (int i = 0; i < 30 && !Raylib.WindowShouldClose(); i++)
@@ -121,22 +128,52 @@ public sealed class RaylibBackend : IDisposable
             RunFrame(null, ref ok);
         }
 
-        using Process self = Process.GetCurrentProcess();
-        TimeSpan cpuStart = self.TotalProcessorTime;
+        FrameRate still = Count(seconds, redraw: false, ref ok);
+        FrameRate moving = Count(seconds, redraw: true, ref ok);
+
+        profile = new FrameProfile();
+        renderer!.Profile = profile;
+        var steps = Stopwatch.StartNew();
+        while (steps.Elapsed.TotalSeconds < Math.Min(2.0, seconds) && !Raylib.WindowShouldClose())
+        {
+            renderer.Invalidate();
+            RunFrame(null, ref ok);
+        }
+
+        string breakdown = profile.Report();
+        renderer.Profile = profile = null;
+        return new FrameRateReport(still, moving, AntiAliasingChoice.Name(renderer.AntiAliasing), renderer.DrawnLastFrame, breakdown);
+    }
+
+    private FrameRate Count(double seconds, bool redraw, ref bool ok)
+    {
+        int uploads = renderer!.Uploads;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        TimeSpan cpuStart = Environment.CpuUsage.TotalTime;
         var watch = Stopwatch.StartNew();
         long start = FrameCount;
         while (watch.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
+            if (redraw)
+            {
+                renderer.Invalidate();
+            }
+
             RunFrame(null, ref ok);
         }
 
-        self.Refresh();
+        double elapsed = watch.Elapsed.TotalSeconds;
         long frames = Math.Max(1, FrameCount - start);
-        return (frames / watch.Elapsed.TotalSeconds, (self.TotalProcessorTime - cpuStart).TotalMilliseconds / frames);
+        return new FrameRate(
+            frames / elapsed,
+            (Environment.CpuUsage.TotalTime - cpuStart).TotalMilliseconds / frames,
+            (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames,
+            renderer.Uploads - uploads);
     }
 
     private void RunFrame(string? screenshotPath, ref bool ok)
     {
+        profile?.BeginFrame();
         UpdateSize();
         float dt = FrameCount == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
         if (failure is null)
@@ -150,6 +187,7 @@ public sealed class RaylibBackend : IDisposable
 
                 Engine.Step(dt);
             });
+            profile?.Mark("input and engine");
         }
 
         Raylib.BeginDrawing();
@@ -157,12 +195,13 @@ public sealed class RaylibBackend : IDisposable
         {
             Guard("drawing", () =>
             {
-                renderer!.DrawBackground(Engine, Width, Height);
-                renderer.DrawScenes(Engine, Width, Height);
+                renderer!.DrawFrame(Engine, Width, Height);
                 foreach (IFramePass pass in passes)
                 {
                     pass.DrawOverlay(this);
                 }
+
+                profile?.Mark("interface");
             });
         }
 
@@ -179,6 +218,12 @@ public sealed class RaylibBackend : IDisposable
 
         Raylib.EndDrawing();
         Fonts.EndFrame();
+        if (profile is not null)
+        {
+            profile.Mark("show the frame");
+            profile.EndFrame();
+        }
+
         FrameCount++;
         if (FrameCount == 1)
         {

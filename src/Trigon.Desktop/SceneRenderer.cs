@@ -7,21 +7,54 @@ using GameMaterial = Trigon.Platform.Material;
 namespace Trigon.Desktop;
 
 /// <summary>
-/// Draws the open scenes: the background gradient of the first scene's main camera, then
-/// each scene's active mesh renderers through its main camera, lit by its main light
-/// (solid surfaces first, translucent ones after them, farthest first). When the light
-/// casts shadows, its view of the scene is drawn into a depth map first.
+/// Draws the 3D part of a frame: the background gradient of the first scene's main camera,
+/// then each scene's active mesh renderers through its main camera, lit by its main light
+/// (solid surfaces nearest first, so hidden ones cost little; translucent ones after them,
+/// farthest first). When the light casts shadows, its view of the scene is drawn into a
+/// depth map first.
+///
+/// With anti-aliasing on, the scene is drawn into an off-screen picture (multisampled, or
+/// plain for the smoothing pass) covering only the part of the window the meshes reach, and
+/// put into the window from there. The picture is kept: while nothing that decides the
+/// scene's look changed (see <see cref="DrawnState"/>), the next frames reuse it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowMapSize = 1536;
 
+    // The picture is drawn a little beyond the meshes' reach, so the smoothing pass finds
+    // plain background wherever it looks from the part it puts into the window.
+    private const int DrawMargin = 12;
+    private const int CompositeMargin = 3;
+
+    private sealed class Plan
+    {
+        public Camera Camera = null!;
+        public Light? Light;
+        public readonly List<(MeshRenderer Renderer, float Distance)> Solid = [];
+        public readonly List<(MeshRenderer Renderer, float Distance)> Translucent = [];
+        public readonly List<MeshRenderer> Casters = [];
+        public Matrix4x4 View;
+        public Matrix4x4 Projection;
+    }
+
+    // Solid surfaces near to far, so what lies behind is mostly rejected by its depth before
+    // it is shaded; large backdrops (a board's tray) ask to come after the rest.
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> NearestFirst = (a, b) =>
+        a.Renderer.DrawOrder != b.Renderer.DrawOrder ? a.Renderer.DrawOrder.CompareTo(b.Renderer.DrawOrder) : a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+
     private readonly GpuMeshCache meshes = new();
-    private readonly LightingShader shader = new();
-    private readonly List<(MeshRenderer Renderer, int Order, float Distance)> solid = [];
-    private readonly List<(MeshRenderer Renderer, float Distance)> translucent = [];
-    private readonly List<MeshRenderer> casters = [];
+    private readonly LightingShader shader;
+    private readonly bool compareInSampler = GlNative.HasTextureParameters;
+    private readonly ScreenShaders screen = new();
+    private readonly List<Plan> plans = [];
+    private readonly Plan picturePlan = new();
+    private readonly List<MeshRenderer> found = [];
     private readonly List<(Platform.Mesh Mesh, int Version, Matrix4x4 World)> lastCasters = [];
+    private readonly DrawnState state = new();
+    private readonly Action<string>? log;
+    private int planCount;
     private Vector3 lastLightDir;
     private Matrix4x4 lastLightViewProj;
     private float lastWorldTexel;
@@ -30,55 +63,183 @@ internal sealed class SceneRenderer : IDisposable
     private Raylib_cs.Material depthMaterial;
     private ShadowMap? shadowMap;
     private bool shadowMapFailed;
+    private SceneTarget? target;
+    private bool targetFailed;
+    private bool smoothedKept;
 
-    public SceneRenderer()
+    public SceneRenderer(AntiAliasing antiAliasing = AntiAliasing.Off, Action<string>? log = null)
     {
+        this.log = log;
+        AntiAliasing = antiAliasing;
+        if (antiAliasing != AntiAliasing.Off && !screen.CompositeReady)
+        {
+            log?.Invoke("the screen passes did not compile; the scene is drawn straight into the window");
+            AntiAliasing = AntiAliasing.Off;
+        }
+
+        shader = new LightingShader(compareInSampler);
         litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = shader.Lit;
+        litMaterial.Shader = shader.Plain.Shader;
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = shader.Depth;
-        unsafe
-        {
-            // The shadow map rides along as one of the material's texture maps, so raylib
-            // binds it for every draw.
-            shader.Lit.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(shader.Lit, "shadowMap");
-        }
     }
 
     public bool ShaderReady => shader.IsReady;
+
+    /// <summary>How edges are smoothed (Off when the off-screen picture cannot be made).</summary>
+    public AntiAliasing AntiAliasing { get; private set; }
 
     public int MeshesOnGpu => meshes.Count;
 
     public int Uploads => meshes.Uploads;
 
+    /// <summary>Set while the frame-rate count splits frames into steps.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>Shadow depth maps drawn so far.</summary>
     public int ShadowPasses { get; private set; }
+
+    /// <summary>Frames whose scene was drawn (not taken from the kept picture).</summary>
+    public int ScenesDrawn { get; private set; }
 
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
-    public void DrawBackground(Engine engine, int width, int height)
+    /// <summary>Draws the background and the open scenes into the window.</summary>
+    public void DrawFrame(Engine engine, int width, int height)
     {
-        GameColor top = new(0.137f, 0.165f, 0.22f), bottom = new(0.078f, 0.094f, 0.129f);
+        (GameColor top, GameColor bottom) = Background(engine);
+        PlanScenes(engine, width, height);
+        DrawnLastFrame = 0;
+        if (AntiAliasing == AntiAliasing.Off || !EnsureTarget(width, height))
+        {
+            // Clears the depth buffer too: without it last frame's depths (or a resized
+            // window's undefined ones) hide whatever moved.
+            Raylib.ClearBackground(ToRaylib(bottom));
+            screen.DrawGradient(PixelRect.Empty, width, height, top, bottom);
+            Profile?.Mark("background");
+            for (int i = 0; i < planCount; i++)
+            {
+                DrawScene(plans[i], width, height, null, PixelRect.Empty);
+            }
+
+            ScenesDrawn++;
+            meshes.EndFrame();
+            return;
+        }
+
+        SceneTarget t = target!;
+        state.Begin(width, height, top, bottom, t.Generation);
+        PixelRect reach = PixelRect.Empty;
+        for (int i = 0; i < planCount; i++)
+        {
+            reach = Union(reach, Record(plans[i], width, height));
+        }
+
+        PixelRect drawn = reach.Grow(DrawMargin).ClampTo(width, height);
+        PixelRect shown = reach.Grow(CompositeMargin).ClampTo(width, height);
+
+        // The window needs no clearing: the gradient and the scene's picture cover every
+        // pixel, and the 3D depths live in the picture's own buffer. Clearing would cost a
+        // software renderer more than the gradient does.
+        screen.DrawGradient(shown, width, height, top, bottom);
+        Profile?.Mark("background");
+
+        bool changed = !state.Unchanged() && !drawn.IsEmpty;
+        if (changed)
+        {
+            Raylib.BeginTextureMode(t.DrawTarget);
+            Scissor(drawn, height);
+            Raylib.ClearBackground(ToRaylib(bottom));
+            screen.DrawGradient(PixelRect.Empty, width, height, top, bottom);
+            Rlgl.DisableScissorTest();
+            Raylib.EndTextureMode();
+            Profile?.Mark("scene background");
+            for (int i = 0; i < planCount; i++)
+            {
+                DrawScene(plans[i], width, height, t.DrawTarget, drawn);
+            }
+
+            t.Resolve(drawn);
+            smoothedKept = false;
+            ScenesDrawn++;
+            meshes.EndFrame();
+        }
+
+        if (AntiAliasing != AntiAliasing.SmoothingPass)
+        {
+            screen.Composite(t.Picture, shown, smoothEdges: false);
+        }
+        else if (changed)
+        {
+            // While the scene moves, each picture is smoothed straight into the window.
+            screen.Composite(t.Picture, shown, smoothEdges: true);
+        }
+        else
+        {
+            // Once it stands still, the smoothed picture is kept: the pass costs a software
+            // renderer several times what copying its result does, frame after frame.
+            if (!smoothedKept)
+            {
+                Raylib.BeginTextureMode(t.Smoothed);
+                screen.Composite(t.Picture, shown, smoothEdges: true);
+                Raylib.EndTextureMode();
+                smoothedKept = true;
+            }
+
+            screen.Composite(t.Smoothed.Texture, shown, smoothEdges: false);
+        }
+
+        Profile?.Mark("scene into the window");
+    }
+
+    /// <summary>Makes the next frame draw its scene even when nothing seems changed.</summary>
+    public void Invalidate() => state.Forget();
+
+    private static (GameColor Top, GameColor Bottom) Background(Engine engine)
+    {
         foreach (Scene scene in engine.Scenes)
         {
             if (scene.IsLoaded && scene.MainCamera is { } camera)
             {
-                top = camera.BackgroundTop;
-                bottom = camera.BackgroundBottom;
-                break;
+                return (camera.BackgroundTop, camera.BackgroundBottom);
             }
         }
 
-        // Clears the depth buffer too: without it last frame's depths (or a resized window's
-        // undefined ones) hide whatever moved.
-        Raylib.ClearBackground(ToRaylib(bottom));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(top), ToRaylib(bottom));
+        return (new GameColor(0.137f, 0.165f, 0.22f), new GameColor(0.078f, 0.094f, 0.129f));
     }
 
-    public void DrawScenes(Engine engine, int width, int height)
+    private bool EnsureTarget(int width, int height)
     {
-        DrawnLastFrame = 0;
+        if (targetFailed)
+        {
+            return false;
+        }
+
+        target ??= new SceneTarget(AntiAliasing == AntiAliasing.Multisample);
+        if (target.Ensure(width, height))
+        {
+            return true;
+        }
+
+        if (AntiAliasing == AntiAliasing.Multisample)
+        {
+            log?.Invoke("no multisampled picture could be made; edges are smoothed by a screen pass instead");
+            target.Dispose();
+            target = null;
+            AntiAliasing = AntiAliasing.SmoothingPass;
+            return EnsureTarget(width, height);
+        }
+
+        log?.Invoke("no off-screen picture could be made; the scene is drawn straight into the window");
+        targetFailed = true;
+        return false;
+    }
+
+    /// <summary>Finds what each open scene draws this frame, in the order of the scenes.</summary>
+    private void PlanScenes(Engine engine, int width, int height)
+    {
+        planCount = 0;
         shadowScenes = 0;
         Light? fallbackLight = null;
         foreach (Scene scene in engine.Scenes)
@@ -96,22 +257,29 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            Collect(scene, camera);
-            if (solid.Count + translucent.Count + casters.Count == 0)
+            if (planCount == plans.Count)
+            {
+                plans.Add(new Plan());
+            }
+
+            Plan plan = plans[planCount];
+            Collect(scene, camera, plan);
+            if (plan.Solid.Count + plan.Translucent.Count + plan.Casters.Count == 0)
             {
                 continue;
             }
 
-            Light? light = Light.MainOf(scene) ?? fallbackLight;
-            if (light is { Shadows: true })
+            plan.Camera = camera;
+            plan.Light = Light.MainOf(scene) ?? fallbackLight;
+            plan.View = Matrix4x4.Transpose(camera.ViewMatrix);
+            plan.Projection = GlProjection(camera, (float)width / Math.Max(height, 1));
+            if (plan.Light is { Shadows: true } && plan.Casters.Count > 0)
             {
                 shadowScenes++;
             }
 
-            DrawScene(camera, light, width, height);
+            planCount++;
         }
-
-        meshes.EndFrame();
     }
 
     /// <summary>Draws one scene through <paramref name="camera"/> into whatever target is
@@ -119,57 +287,135 @@ internal sealed class SceneRenderer : IDisposable
     /// its own and would end the one being drawn into.</summary>
     public void DrawSceneWith(Scene scene, Camera camera, int width, int height)
     {
-        Collect(scene, camera);
-        casters.Clear();
-        if (solid.Count + translucent.Count > 0)
+        Plan plan = picturePlan;
+        Collect(scene, camera, plan);
+        plan.Casters.Clear();
+        if (plan.Solid.Count + plan.Translucent.Count == 0)
         {
-            DrawScene(camera, Light.MainOf(scene), width, height);
+            return;
         }
+
+        plan.Camera = camera;
+        plan.Light = Light.MainOf(scene);
+        plan.View = Matrix4x4.Transpose(camera.ViewMatrix);
+        plan.Projection = GlProjection(camera, (float)width / Math.Max(height, 1));
+        DrawScene(plan, width, height, null, PixelRect.Empty);
     }
 
-    private void Collect(Scene scene, Camera camera)
+    private void Collect(Scene scene, Camera camera, Plan plan)
     {
-        solid.Clear();
-        translucent.Clear();
-        casters.Clear();
+        plan.Solid.Clear();
+        plan.Translucent.Clear();
+        plan.Casters.Clear();
         Vector3 eye = camera.Transform.Position;
-        foreach (MeshRenderer r in scene.FindComponents<MeshRenderer>())
+        found.Clear();
+        found.AddRange(scene.FindComponents<MeshRenderer>());
+        foreach (MeshRenderer r in found)
         {
             if (!r.ShouldDraw)
             {
                 continue;
             }
 
+            (Vector3 lo, Vector3 hi) = r.Mesh!.Bounds;
+            float distance = Vector3.DistanceSquared(eye, Vector3.Transform((lo + hi) / 2f, r.Transform.LocalToWorld));
             if (r.ShadowsOnly)
             {
                 // Drawn into the shadow map only.
             }
             else if (r.Material!.Translucent)
             {
-                translucent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
+                plan.Translucent.Add((r, distance));
             }
             else
             {
-                solid.Add((r, r.DrawOrder, Vector3.DistanceSquared(eye, r.Transform.Position)));
+                plan.Solid.Add((r, distance));
             }
 
             if (r.CastShadows && (!r.Material!.Translucent || r.Material.Color.a > 0.5f))
             {
-                casters.Add(r);
+                plan.Casters.Add(r);
             }
         }
 
-        translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-
-        // Solid surfaces near to far, so what lies behind is mostly rejected by its depth
-        // before it is shaded; large backdrops (a board's tray) ask to come after the rest.
-        solid.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance));
+        found.Clear();
+        plan.Solid.Sort(NearestFirst);
+        plan.Translucent.Sort(FarthestFirst);
     }
 
-    private void DrawScene(Camera camera, Light? light, int width, int height)
+    /// <summary>Notes the view and its renderers in the frame's state; returns the window
+    /// pixels the renderers can reach.</summary>
+    private PixelRect Record(Plan plan, int width, int height)
     {
+        Light? light = plan.Light;
+        state.AddView(new DrawnState.View(
+            plan.View,
+            plan.Projection,
+            light?.Direction ?? default,
+            light?.Color ?? default,
+            light?.Intensity ?? 0f,
+            light?.AmbientSky ?? default,
+            light?.AmbientGround ?? default,
+            light?.AmbientIntensity ?? 0f,
+            light is { Shadows: true },
+            plan.Solid.Count + plan.Translucent.Count));
+
+        Matrix4x4 viewProjection = Matrix4x4.Transpose(plan.Projection * plan.View);
+        PixelRect reach = PixelRect.Empty;
+        foreach ((MeshRenderer r, _) in plan.Solid)
+        {
+            state.AddItem(r);
+            reach = Union(reach, ScreenReach.Of(r.Mesh!.Bounds, r.Transform.LocalToWorld * viewProjection, width, height));
+        }
+
+        foreach ((MeshRenderer r, _) in plan.Translucent)
+        {
+            state.AddItem(r);
+            reach = Union(reach, ScreenReach.Of(r.Mesh!.Bounds, r.Transform.LocalToWorld * viewProjection, width, height));
+        }
+
+        // Casters seen only by the light change the shadows, not the reach.
+        foreach (MeshRenderer r in plan.Casters)
+        {
+            if (r.ShadowsOnly)
+            {
+                state.AddItem(r);
+            }
+        }
+
+        return reach;
+    }
+
+    private static PixelRect Union(PixelRect a, PixelRect b)
+    {
+        if (a.IsEmpty)
+        {
+            return b;
+        }
+
+        if (b.IsEmpty)
+        {
+            return a;
+        }
+
+        int x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
+        return new PixelRect(x0, y0, Math.Max(a.Right, b.Right) - x0, Math.Max(a.Bottom, b.Bottom) - y0);
+    }
+
+    /// <summary>Limits drawing to <paramref name="area"/> (window pixels, y down) of a
+    /// target whose rows count from the bottom.</summary>
+    private static void Scissor(PixelRect area, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X, height - area.Bottom, area.Width, area.Height);
+    }
+
+    private void DrawScene(Plan plan, int width, int height, RenderTexture2D? into, PixelRect area)
+    {
+        Light? light = plan.Light;
         Vector3 lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(0.55f, -1f, 0.45f));
-        bool shadows = light is { Shadows: true } && casters.Count > 0 && EnsureShadowMap();
+        bool shadows = light is { Shadows: true } && plan.Casters.Count > 0 && EnsureShadowMap();
         Matrix4x4 lightViewProj = Matrix4x4.Identity;
         float worldTexel = 0f;
 
@@ -178,25 +424,30 @@ internal sealed class SceneRenderer : IDisposable
         {
             // The depth map is drawn again only when a caster or the light moved: most frames
             // of a puzzle show a still board, and the shadow pass is the dearest part of a frame.
-            if (ShadowsMoved(lightDir))
+            if (ShadowsMoved(lightDir, plan.Casters))
             {
-                lastLightViewProj = DrawShadowPass(lightDir, out lastWorldTexel);
+                lastLightViewProj = DrawShadowPass(lightDir, plan.Casters, out lastWorldTexel);
                 ShadowPasses++;
             }
+
+            Profile?.Mark("shadow map");
 
             lightViewProj = lastLightViewProj;
             worldTexel = lastWorldTexel;
         }
 
-        Matrix4x4 view = Matrix4x4.Transpose(camera.ViewMatrix);
-        Matrix4x4 projection = GlProjection(camera, (float)width / Math.Max(height, 1));
+        if (into is { } picture)
+        {
+            Raylib.BeginTextureMode(picture);
+            Scissor(area, height);
+        }
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixProjection(plan.Projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixModelView(plan.View);
         Rlgl.EnableDepthTest();
         try
         {
@@ -205,20 +456,25 @@ internal sealed class SceneRenderer : IDisposable
             GameColor sky = light?.AmbientSky ?? new GameColor(0.42f, 0.48f, 0.62f);
             GameColor ground = light?.AmbientGround ?? new GameColor(0.16f, 0.16f, 0.2f);
             float ai = light?.AmbientIntensity ?? 0.55f;
-            shader.SetFrame(lightDir, Linear(lc) * li, Linear(sky) * ai, Linear(ground) * ai, camera.Transform.Position);
-            shader.SetShadows(shadows, lightViewProj, ShadowMapSize, worldTexel);
+            litMaterial.Shader = shader.Use(shadows).Shader;
+            shader.SetFrame(lightDir, Linear(lc) * li, Linear(sky) * ai, Linear(ground) * ai, plan.Camera.Transform.Position);
+            if (shadows)
+            {
+                shader.SetShadows(lightViewProj, ShadowMapSize, worldTexel);
+            }
+
             SetShadowTexture(shadows);
 
-            foreach ((MeshRenderer r, _, _) in solid)
+            foreach ((MeshRenderer r, _) in plan.Solid)
             {
                 Draw(r);
             }
 
-            if (translucent.Count > 0)
+            if (plan.Translucent.Count > 0)
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
-                foreach ((MeshRenderer r, _) in translucent)
+                foreach ((MeshRenderer r, _) in plan.Translucent)
                 {
                     Draw(r);
                 }
@@ -234,7 +490,14 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Rlgl.LoadIdentity();
             Rlgl.DisableDepthTest();
+            if (into is not null)
+            {
+                Rlgl.DisableScissorTest();
+                Raylib.EndTextureMode();
+            }
         }
+
+        Profile?.Mark("scene");
     }
 
     private void Draw(MeshRenderer r)
@@ -273,7 +536,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws the shadow casters as the light sees them; returns the matrix that
     /// takes a world point into the light's clip space.</summary>
-    private Matrix4x4 DrawShadowPass(Vector3 lightDir, out float worldTexel)
+    private Matrix4x4 DrawShadowPass(Vector3 lightDir, List<MeshRenderer> casters, out float worldTexel)
     {
         // Fit an orthographic view around every caster.
         Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
@@ -322,7 +585,7 @@ internal sealed class SceneRenderer : IDisposable
         return lightProj * lightView;
     }
 
-    private bool ShadowsMoved(Vector3 lightDir)
+    private bool ShadowsMoved(Vector3 lightDir, List<MeshRenderer> casters)
     {
         // One shadow map serves one scene; with several lit scenes it is redrawn for each.
         bool moved = shadowScenes > 1 || lightDir != lastLightDir || casters.Count != lastCasters.Count;
@@ -363,7 +626,7 @@ internal sealed class SceneRenderer : IDisposable
             return false;
         }
 
-        var map = new ShadowMap(ShadowMapSize);
+        var map = new ShadowMap(ShadowMapSize, compareInSampler);
         if (!map.IsReady)
         {
             map.Dispose();
@@ -417,6 +680,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shadowMap?.Dispose();
+        target?.Dispose();
+        screen.Dispose();
         shader.Dispose();
         unsafe
         {

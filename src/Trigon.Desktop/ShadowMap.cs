@@ -7,7 +7,9 @@ internal sealed class ShadowMap : IDisposable
 {
     private const int DepthComponent24 = 19; // raylib's pixel format for a depth texture
 
-    public ShadowMap(int size)
+    /// <param name="compareInSampler">Let the sampler compare depths and filter the results
+    /// (the shader's compared taps); otherwise it hands out plain depths.</param>
+    public ShadowMap(int size, bool compareInSampler)
     {
         Size = size;
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
@@ -27,7 +29,15 @@ internal sealed class ShadowMap : IDisposable
         }
 
         Target = target;
-        if (IsReady)
+        if (IsReady && compareInSampler)
+        {
+            // Compared first, then filtered: each tap blends four lit-or-not answers.
+            Raylib.SetTextureFilter(target.Depth, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(target.Depth, TextureWrap.Clamp);
+            GlNative.TextureParameter(target.Depth.Id, GlNative.TextureCompareMode, GlNative.CompareRefToTexture);
+            GlNative.TextureParameter(target.Depth.Id, GlNative.TextureCompareFunc, GlNative.Lequal);
+        }
+        else if (IsReady)
         {
             // Linear filtering would blur depths across silhouettes; the shader filters instead.
             Raylib.SetTextureFilter(target.Depth, TextureFilter.Point);

@@ -33,6 +33,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "option --data-dir needs a value")]
     [InlineData("--data-dir=", "needs a directory")]
     [InlineData("--benchmark-fps 0", "is not a number of seconds")]
+    [InlineData("--antialias 8x", "is not one of auto, msaa, fxaa, off")]
+    [InlineData("--antialias", "option --antialias needs a value")]
     public void Bad_command_lines_are_refused_with_a_plain_reason(string line, string reason)
     {
         LaunchOptions? o = CommandLine.Parse(Split(line), out string? error);
@@ -46,7 +48,7 @@ public sealed class CommandLineTests
     {
         LaunchOptions? o = CommandLine.Parse(["--benchmark-fps", "--no-msaa", "--log-picks"], out string? error);
         Assert.True(o is not null, error);
-        Assert.Equal((5.0, true, true), (o.BenchmarkFpsSeconds, o.NoMultisampling, o.LogPicks));
+        Assert.Equal((5.0, AntiAliasing.Off, true), (o.BenchmarkFpsSeconds, o.AntiAliasing, o.LogPicks));
 
         o = CommandLine.Parse(["--benchmark-fps", "2.5"], out error);
         Assert.Equal(2.5, o?.BenchmarkFpsSeconds);
