@@ -62,19 +62,32 @@ public sealed class KnobHover : Component
 
     private MeshRenderer? KnobUnderMouse()
     {
-        if (knobs is null || Scene?.MainCamera is not { } camera || !IsPointerOverBoard())
+        camera ??= Scene?.MainCamera;
+        if (knobs is null || camera is null)
         {
             return null;
         }
 
+        // Only the knobs take the pointer while the board is played, so they alone are cast.
         Ray ray = camera.ScreenPointToRay(Engine.Mouse.Position);
-        if (!Physics.Raycast(Scene, ray, out RaycastHit hit) || hit.SceneObject?.Parent != knobs)
+        MeshRenderer? nearest = null;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < knobs.ChildCount; i++)
         {
-            return null;
+            SceneObject knob = knobs.GetChild(i);
+            if (knob.ActiveInHierarchy && knob.GetComponent<MeshCollider>() is { Enabled: true } collider
+                && collider.Raycast(ray, out RaycastHit hit) && hit.Distance < best)
+            {
+                best = hit.Distance;
+                nearest = knob.GetComponent<MeshRenderer>();
+            }
         }
 
-        return hit.SceneObject.GetComponent<MeshRenderer>();
+        // A knob under a panel or a button is not lit: the click would go to the interface.
+        return nearest is not null && IsPointerOverBoard() ? nearest : null;
     }
+
+    private Camera? camera;
 
     private Platform.Ui.EventSystem? events;
 
