@@ -10,6 +10,9 @@ namespace Trigon.Interaction;
 /// </summary>
 public sealed class KnobHover : Component
 {
+    /// <summary>The child of a knob that shows as its light (may be missing).</summary>
+    public const string GlowName = "Glow";
+
     /// <summary>The parent of the knobs.</summary>
     public SceneObject? knobs;
 
@@ -44,6 +47,7 @@ public sealed class KnobHover : Component
             }
 
             under.Material = glowing;
+            under.SceneObject.FindChild(GlowName)?.SetActive(true);
         }
     }
 
@@ -51,6 +55,7 @@ public sealed class KnobHover : Component
 
     private void Restore()
     {
+        current?.SceneObject.FindChild(GlowName)?.SetActive(false);
         if (current is not null && original is not null && lit.TryGetValue(original, out Material? glowing) && current.Material == glowing)
         {
             current.Material = original;

@@ -34,6 +34,9 @@ public static class HexBoardBuilder
     /// −90° about x, the same as the rotation state 0 of a triangle).</summary>
     public static readonly Quaternion Upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
 
+    /// <summary>The light around a knob under the mouse: the accent blue, seen through.</summary>
+    public static readonly Material KnobGlowMaterial = new(Color.FromBytes(90, 180, 255, 190), 0.2f, translucent: true) { Name = "KnobGlow", Emission = 1f };
+
     public static Parts Build(Scene scene, ColorSharing palette, Material trayMaterial, Material lineMaterial, SceneObject? parent = null)
     {
         SceneObject board = scene.CreateObject("Board", parent);
@@ -116,6 +119,16 @@ public static class HexBoardBuilder
             });
             (Vector3[] corners, int[] tris) = HexModels.KnobCollider();
             knob.AddComponent<MeshCollider>().SetTriangles(corners, tris);
+            SceneObject glow = scene.CreateObject(KnobHover.GlowName, knob);
+            // Just over the pieces' faces, so the light lies on them around the knob.
+            glow.Transform.LocalPosition = new Vector3(0f, 0f, (HexModels.PieceThickness / 2f) - KnobLift + 0.006f);
+            glow.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = HexModels.KnobGlow();
+                r.Material = KnobGlowMaterial;
+                r.CastShadows = false;
+            });
+            glow.SetActive(false);
         }
 
         return new Parts
