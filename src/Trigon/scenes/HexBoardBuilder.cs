@@ -70,14 +70,12 @@ public static class HexBoardBuilder
         {
             float a = degrees * MathF.PI / 180f;
             // The line's own x runs along the line; its offsets step across it.
-            var along = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
             var across = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a));
             foreach (int k in offsets)
             {
                 SceneObject line = scene.CreateObject($"Line{lines.ChildCount:00}", lines);
                 line.Transform.LocalPosition = (across * (k * MathF.Sqrt(3f) / 2f)) + new Vector3(0f, HexModels.TrayTop + 0.004f, 0f);
                 line.Transform.LocalRotation = Quaternion.Concatenate(Upright, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a));
-                _ = along;
                 line.AddComponent<MeshRenderer>(r =>
                 {
                     r.Mesh = HexModels.GridLine();
