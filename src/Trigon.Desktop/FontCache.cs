@@ -48,6 +48,9 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
     public int LoadedCount => _fonts.Count;
 
+    /// <summary>The log level raylib runs at (more with --verbose), put back after loading quietly.</summary>
+    public TraceLogLevel NormalTraceLevel { get; set; } = TraceLogLevel.Warning;
+
     public Font Get(float pixelSize, FontStyle style = FontStyle.Normal)
     {
         int size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
@@ -127,7 +130,11 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         // with the letters rather than tower over them.
         byte[]? iconFace = File(Icons.FaceFile);
         var iconList = new List<int>(Icons.Codepoints);
+        // The icon face's glyphs fill their whole em, a pixel over the size raylib expects,
+        // which it reports for every icon; that says nothing to a player, so it stays quiet.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         GlyphInfo* glyphsIcons = iconFace != null ? Load(iconFace, Math.Max(6, (int)MathF.Round(size * 0.78f)), iconList) : null;
+        Raylib.SetTraceLogLevel(NormalTraceLevel);
         int countIcons = glyphsIcons != null ? iconList.Count : 0;
         int count = have.Count + countFallback + countIcons;
 

@@ -79,7 +79,7 @@ public sealed class RaylibBackend : IDisposable
         AntiAliasing smoothing = AntiAliasingChoice.Choose(antiAliasing, driver, GlNative.HasMultisampleTargets);
 
         string fontDir = Path.Combine(engine.Directories.InstalledDataPath, "fonts");
-        var backend = new RaylibBackend(engine, new FontCache(fontDir, engine.Log.Write));
+        var backend = new RaylibBackend(engine, new FontCache(fontDir, engine.Log.Write) { NormalTraceLevel = verbose ? TraceLogLevel.Info : TraceLogLevel.Warning });
         backend.renderer = new SceneRenderer(smoothing, engine.Log.Write);
         engine.Log.Write($"drawing with {driver} ({GlNative.GetString(GlNative.Version)}), edges smoothed by {AntiAliasingChoice.Name(backend.renderer.AntiAliasing)}");
         if (!backend.renderer.ShaderReady)

@@ -1,7 +1,6 @@
 using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
-using Trigon.Platform.Ui;
 using Trigon.Puzzle.Hex;
 
 namespace Trigon.Fuzz;
@@ -34,27 +33,10 @@ public sealed class GameStart : IDisposable
         Engine.ThrowComponentExceptions = true;
         Engine.CreateScene("HexScene", scene =>
         {
-            var container = scene.CreateObject(PersistableSO.VariablesContainerName);
-            container.Tag = "GameConstants";
-            container.AddComponent<GameConst>(c => c.fullStorage = false);
-            Holder = container.AddComponent<LevelBaseComponent>(h => h.levelType = HexLevelContainer.HexType);
-            var texts = new MessageTexts();
-            container.AddComponent<MessageCenter>(m => m.Init(GameAssets.Of(scene.Engine), texts));
-            var canvas = UiFactory.Canvas(scene, MessagingSystem.ObjectName);
-            MessageTemplates.Install(canvas.SceneObject, GameAssets.Of(scene.Engine), texts);
-            Slide = scene.Find(SlideMessageController.ObjectName)!.GetComponent<SlideMessageController>()!;
-            var panel = scene.CreateObject("SolvedMessage");
-            panel.AddComponent<SolvedMessageConsole>(c =>
-            {
-                c.solvedHeader = label(panel, "Header");
-                c.solvedMsg = label(panel, "Judgement");
-                c.solvedMoveTxt = label(panel, "Moves");
-                c.playerLevel = label(panel, "Level");
-                c.nextStar = label(panel, "NextStar");
-                c.SkillImage = [image(panel, "Skill1"), image(panel, "Skill2"), image(panel, "Skill3")];
-                c.GeniusImage = [image(panel, "Genius1"), image(panel, "Genius2")];
-            });
-            Storage = scene.CreateObject("Controls").AddComponent<StorageManager>();
+            var built = HexStorageScene.Build(scene);
+            Holder = built.Holder;
+            Slide = built.Slide;
+            Storage = built.Storage;
         });
         Backend.Step();
     }
@@ -84,10 +66,4 @@ public sealed class GameStart : IDisposable
             Directory.Delete(madeInstalled, recursive: true);
         }
     }
-
-    private static Label label(SceneObject parent, string name) =>
-        parent.Scene!.CreateObject(name, parent).AddComponent<Label>();
-
-    private static Image image(SceneObject parent, string name) =>
-        parent.Scene!.CreateObject(name, parent).AddComponent<Image>();
 }

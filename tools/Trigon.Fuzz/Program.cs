@@ -19,9 +19,9 @@ public static class Program
                   write the seed corpus of every door into DIR/DOOR
           kill [--kills N] [--seed S]
                   kill a saving game N times and check what it left
-          monkey [demo|board] [--frames N] [--seed S]
-                  random gestures, keys and buttons on the interaction demo, and random
-                  play on the hex board, N frames (steps) each
+          monkey [demo|board|play] [--frames N] [--seed S]
+                  random gestures, keys and buttons on the interaction demo and on the
+                  hex play scene, and random play on the hex board, N frames (steps) each
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
         """;
@@ -146,14 +146,14 @@ public static class Program
             {
                 case "--frames": frames = long.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "demo" or "board": targets.Add(args[i]); break;
+                case "demo" or "board" or "play": targets.Add(args[i]); break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
         if (targets.Count == 0)
         {
-            targets = ["demo", "board"];
+            targets = ["demo", "board", "play"];
         }
 
         bool failed = false;
@@ -164,6 +164,11 @@ public static class Program
             {
                 using var demo = new DemoTarget();
                 report = Monkey.Run(demo, "the interaction demo", frames, seed);
+            }
+            else if (target == "play")
+            {
+                using var play = new HexPlayTarget();
+                report = Monkey.Run(play, "the hex play scene", frames, seed);
             }
             else
             {

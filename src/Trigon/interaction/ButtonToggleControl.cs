@@ -1,42 +1,16 @@
-using System.Collections;
-using Trigon.Library;
 using Trigon.Platform;
-using Trigon.Platform.Ui;
 
 namespace Trigon.Interaction;
 
 /// <summary>A filter button that is on or off: its background fades to the colour of the
 /// state (faded while it cannot be used) and every flip raises the filter event. It does
 /// not store its bool; the filter settings are stored by whoever owns them.</summary>
-public sealed class ButtonToggleControl : Component
+public sealed class ButtonToggleControl : ToggleControl
 {
-    public ScriptableBool? isOn;
-    public ScriptableBool? interactable;
-    public Color onColorBg = UiTheme.Accent;
-    public Color offColorBg = UiTheme.ButtonBottom;
-    public Color fadedOnColorBg = UiTheme.Accent.WithAlpha(UiTheme.DisabledAlpha);
-    public Color fadedOffColorBg = UiTheme.ButtonBottom.WithAlpha(UiTheme.DisabledAlpha);
-    public Image? toggleBgImage;
-    public Button? myToggleButton;
-    public float speed = 6f;
-    public SCOGameEvent? filterValueChanged;
-
-    public bool fading;
-    public float t;
-
-    private Color fromColor;
-    private bool isInteractable = true;
-
-    public bool Value => isOn?.Value ?? false;
-
     private bool initialized;
 
-    protected internal override void Awake() => Init();
-
-    protected internal override void Start() => setState();
-
     /// <summary>Once, as soon as the scene's button is there: its click flips the toggle.</summary>
-    public void Init()
+    public override void Init()
     {
         if (initialized || myToggleButton is null)
         {
@@ -45,21 +19,6 @@ public sealed class ButtonToggleControl : Component
 
         initialized = true;
         myToggleButton.OnClick.AddListener(ToggleMe);
-    }
-
-    public void setState()
-    {
-        Init();
-        isInteractable = interactable?.Value ?? myToggleButton?.Interactable ?? true;
-        if (myToggleButton is not null)
-        {
-            myToggleButton.Interactable = isInteractable;
-        }
-
-        if (toggleBgImage is not null)
-        {
-            toggleBgImage.Color = TargetColor();
-        }
     }
 
     public void ToggleMe()
@@ -80,49 +39,5 @@ public sealed class ButtonToggleControl : Component
         }
 
         filterValueChanged?.Raise();
-    }
-
-    public void interactableToggle()
-    {
-        isInteractable = interactable?.Value ?? !isInteractable;
-        if (myToggleButton is not null)
-        {
-            myToggleButton.Interactable = isInteractable;
-        }
-
-        if (!fading)
-        {
-            StartFade();
-        }
-    }
-
-    public Color TargetColor() => isInteractable
-        ? (Value ? onColorBg : offColorBg)
-        : (Value ? fadedOnColorBg : fadedOffColorBg);
-
-    private void StartFade()
-    {
-        if (toggleBgImage is null)
-        {
-            return;
-        }
-
-        fromColor = toggleBgImage.Color;
-        t = 0f;
-        fading = true;
-        StartRoutine(Fade());
-    }
-
-    private IEnumerator Fade()
-    {
-        while (t < 1f)
-        {
-            yield return null;
-            t = MathF.Min(1f, t + (speed * Engine.Clock.DeltaTime));
-            toggleBgImage!.Color = Color.Lerp(fromColor, TargetColor(), t);
-        }
-
-        toggleBgImage!.Color = TargetColor();
-        fading = false;
     }
 }

@@ -10,6 +10,9 @@ namespace Trigon.Interaction;
 /// </summary>
 public sealed class KnobHover : Component
 {
+    /// <summary>The child of a knob that shows as its light (may be missing).</summary>
+    public const string GlowName = "Glow";
+
     /// <summary>The parent of the knobs.</summary>
     public SceneObject? knobs;
 
@@ -44,6 +47,7 @@ public sealed class KnobHover : Component
             }
 
             under.Material = glowing;
+            under.SceneObject.FindChild(GlowName)?.SetActive(true);
         }
     }
 
@@ -51,6 +55,7 @@ public sealed class KnobHover : Component
 
     private void Restore()
     {
+        current?.SceneObject.FindChild(GlowName)?.SetActive(false);
         if (current is not null && original is not null && lit.TryGetValue(original, out Material? glowing) && current.Material == glowing)
         {
             current.Material = original;
@@ -62,19 +67,32 @@ public sealed class KnobHover : Component
 
     private MeshRenderer? KnobUnderMouse()
     {
-        if (knobs is null || Scene?.MainCamera is not { } camera || !IsPointerOverBoard())
+        camera ??= Scene?.MainCamera;
+        if (knobs is null || camera is null)
         {
             return null;
         }
 
+        // Only the knobs take the pointer while the board is played, so they alone are cast.
         Ray ray = camera.ScreenPointToRay(Engine.Mouse.Position);
-        if (!Physics.Raycast(Scene, ray, out RaycastHit hit) || hit.SceneObject?.Parent != knobs)
+        MeshRenderer? nearest = null;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < knobs.ChildCount; i++)
         {
-            return null;
+            SceneObject knob = knobs.GetChild(i);
+            if (knob.ActiveInHierarchy && knob.GetComponent<MeshCollider>() is { Enabled: true } collider
+                && collider.Raycast(ray, out RaycastHit hit) && hit.Distance < best)
+            {
+                best = hit.Distance;
+                nearest = knob.GetComponent<MeshRenderer>();
+            }
         }
 
-        return hit.SceneObject.GetComponent<MeshRenderer>();
+        // A knob under a panel or a button is not lit: the click would go to the interface.
+        return nearest is not null && IsPointerOverBoard() ? nearest : null;
     }
+
+    private Camera? camera;
 
     private Platform.Ui.EventSystem? events;
 

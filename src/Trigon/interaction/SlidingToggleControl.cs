@@ -1,5 +1,4 @@
 using System.Collections;
-using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
 
@@ -8,45 +7,27 @@ namespace Trigon.Interaction;
 /// <summary>A settings switch bound to a persistent bool: a handle slides along a track and
 /// the track's colour follows the state, faded while the switch cannot be used. A second
 /// tap during the slide turns it back from where it is. The new state is stored at once.</summary>
-public sealed class SlidingToggleControl : Component
+public sealed class SlidingToggleControl : ToggleControl
 {
-    public ScriptableBool? isOn;
-    public ScriptableBool? interactable;
-    public Color onColorBg = UiTheme.Accent;
-    public Color offColorBg = UiTheme.ButtonBottom;
-    public Color fadedOnColorBg = UiTheme.Accent.WithAlpha(UiTheme.DisabledAlpha);
-    public Color fadedOffColorBg = UiTheme.ButtonBottom.WithAlpha(UiTheme.DisabledAlpha);
-    public Image? toggleBgImage;
     public LayoutRect? toggle;
-    public Button? myToggleButton;
     public LayoutRect? handle;
     public float handleOffset = 2f;
-    public float speed = 6f;
-    public SCOGameEvent? filterValueChanged;
 
     /// <summary>Handle positions (anchored x) for on and off.</summary>
     public float xOn;
     public float xOff;
 
     public bool switching;
-    public bool fading;
-    public float t;
 
-    private Color fromColor;
+    protected override bool flipping => switching;
+
     private float fromX;
-    private bool isInteractable = true;
-
-    public bool Value => isOn?.Value ?? false;
 
     private bool initialized;
 
-    protected internal override void Awake() => Init();
-
-    protected internal override void Start() => setState();
-
     /// <summary>Once, as soon as the scene's references are there: the handle's travel and
     /// the button's click.</summary>
-    public void Init()
+    public override void Init()
     {
         if (initialized || toggle is null || handle is null)
         {
@@ -59,20 +40,9 @@ public sealed class SlidingToggleControl : Component
         myToggleButton?.OnClick.AddListener(ToggleMe);
     }
 
-    public void setState()
+    public override void setState()
     {
-        Init();
-        isInteractable = interactable?.Value ?? myToggleButton?.Interactable ?? true;
-        if (myToggleButton is not null)
-        {
-            myToggleButton.Interactable = isInteractable;
-        }
-
-        if (toggleBgImage is not null)
-        {
-            toggleBgImage.Color = TargetColor();
-        }
-
+        base.setState();
         SetHandle(Value ? xOn : xOff);
     }
 
@@ -106,27 +76,6 @@ public sealed class SlidingToggleControl : Component
         isOn.saveMyself();
     }
 
-    public void interactableToggle()
-    {
-        isInteractable = interactable?.Value ?? !isInteractable;
-        if (myToggleButton is not null)
-        {
-            myToggleButton.Interactable = isInteractable;
-        }
-
-        if (!switching && !fading && toggleBgImage is not null)
-        {
-            fromColor = toggleBgImage.Color;
-            t = 0f;
-            fading = true;
-            StartRoutine(Fade());
-        }
-    }
-
-    public Color TargetColor() => isInteractable
-        ? (Value ? onColorBg : offColorBg)
-        : (Value ? fadedOnColorBg : fadedOffColorBg);
-
     // The colour of the state the switch was going to before it turned back.
     private Color BlendBack() => Value ? (isInteractable ? offColorBg : fadedOffColorBg) : (isInteractable ? onColorBg : fadedOnColorBg);
 
@@ -147,26 +96,6 @@ public sealed class SlidingToggleControl : Component
         }
 
         switching = false;
-    }
-
-    private IEnumerator Fade()
-    {
-        while (t < 1f)
-        {
-            yield return null;
-            t = MathF.Min(1f, t + (speed * Engine.Clock.DeltaTime));
-            if (toggleBgImage is not null)
-            {
-                toggleBgImage.Color = Color.Lerp(fromColor, TargetColor(), t);
-            }
-        }
-
-        if (toggleBgImage is not null)
-        {
-            toggleBgImage.Color = TargetColor();
-        }
-
-        fading = false;
     }
 
     private void Apply()

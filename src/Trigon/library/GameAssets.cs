@@ -14,6 +14,14 @@ public sealed class GameAssets
 
     public IEnumerable<DataObject> All => byName.Values;
 
+    /// <summary>Where this run's variables save themselves, fixed by <see cref="GameConst"/>
+    /// at start-up; null until then. Each run keeps its own, so two games in one process
+    /// (the tests run many at once) never write into each other's directories.</summary>
+    public string? ScriptablesDirectory { get; internal set; }
+
+    /// <summary>The developer log of this run, for the variables' own saves and loads.</summary>
+    public DevLog? Log { get; internal set; }
+
     /// <summary>The object of that name; made with <paramref name="initialize"/> (its initial
     /// value) when it does not exist yet. Asking for a name under another type is a fault
     /// of the scene's wiring and throws.</summary>
@@ -27,6 +35,7 @@ public sealed class GameAssets
         }
 
         var made = new T { Name = name };
+        adopt(made);
         initialize?.Invoke(made);
         byName[name] = made;
         return made;
@@ -49,7 +58,16 @@ public sealed class GameAssets
                 ?? throw new InvalidOperationException($"'{dataObject.Name}' is a {existing.GetType().Name}, not a {typeof(T).Name}");
         }
 
+        adopt(dataObject);
         byName[dataObject.Name] = dataObject;
         return dataObject;
+    }
+
+    private void adopt(DataObject dataObject)
+    {
+        if (dataObject is PersistableObject persistable)
+        {
+            persistable.Home ??= this;
+        }
     }
 }

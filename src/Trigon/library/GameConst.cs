@@ -101,6 +101,9 @@ public class GameConst : Component
         scriptablesPath = Path.Combine(dirs.PersistentDataPath, ScriptablesDirName + buildNr.ToString(CultureInfo.InvariantCulture));
         staticScriptablesPath = scriptablesPath;
         staticLog = log;
+        var assets = GameAssets.Of(Engine);
+        assets.ScriptablesDirectory = scriptablesPath;
+        assets.Log = log;
         try
         {
             Directory.CreateDirectory(scriptablesPath);

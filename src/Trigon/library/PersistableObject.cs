@@ -33,11 +33,19 @@ public abstract class PersistableObject : DataObject
     /// <summary>The file of this object in <paramref name="directory"/>.</summary>
     public string PsoPath(string directory) => Path.Combine(directory, Name + PsoFile.Extension);
 
+    /// <summary>The run whose assets hold this object; its scriptables directory is where
+    /// the object saves itself. Not part of the stored form.</summary>
+    internal GameAssets? Home { get; set; }
+
+    private string? homeDirectory => Home?.ScriptablesDirectory ?? GameConst.staticScriptablesPath;
+
+    private DevLog? homeLog => Home?.Log ?? GameConst.staticLog;
+
     /// <summary>Saves into the scriptables directory the running game fixed at start-up.</summary>
-    public bool saveMyself() => saveMyself(GameConst.staticScriptablesPath, GameConst.staticLog);
+    public bool saveMyself() => saveMyself(homeDirectory, homeLog);
 
     /// <summary>Reads from the scriptables directory the running game fixed at start-up.</summary>
-    public bool loadMyself() => loadMyself(GameConst.staticScriptablesPath, GameConst.staticLog);
+    public bool loadMyself() => loadMyself(homeDirectory, homeLog);
 
     /// <summary>Writes the file whole (temporary file, then rename). Nothing is written when
     /// the object is constant or the directory does not exist: after a reset to factory

@@ -34,6 +34,9 @@ public static class HexBoardBuilder
     /// −90° about x, the same as the rotation state 0 of a triangle).</summary>
     public static readonly Quaternion Upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
 
+    /// <summary>The light around a knob under the mouse: the accent blue, seen through.</summary>
+    public static readonly Material KnobGlowMaterial = new(Color.FromBytes(90, 180, 255, 190), 0.2f, translucent: true) { Name = "KnobGlow", Emission = 1f };
+
     public static Parts Build(Scene scene, ColorSharing palette, Material trayMaterial, Material lineMaterial, SceneObject? parent = null)
     {
         SceneObject board = scene.CreateObject("Board", parent);
@@ -67,14 +70,12 @@ public static class HexBoardBuilder
         {
             float a = degrees * MathF.PI / 180f;
             // The line's own x runs along the line; its offsets step across it.
-            var along = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
             var across = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a));
             foreach (int k in offsets)
             {
                 SceneObject line = scene.CreateObject($"Line{lines.ChildCount:00}", lines);
                 line.Transform.LocalPosition = (across * (k * MathF.Sqrt(3f) / 2f)) + new Vector3(0f, HexModels.TrayTop + 0.004f, 0f);
                 line.Transform.LocalRotation = Quaternion.Concatenate(Upright, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a));
-                _ = along;
                 line.AddComponent<MeshRenderer>(r =>
                 {
                     r.Mesh = HexModels.GridLine();
@@ -116,6 +117,16 @@ public static class HexBoardBuilder
             });
             (Vector3[] corners, int[] tris) = HexModels.KnobCollider();
             knob.AddComponent<MeshCollider>().SetTriangles(corners, tris);
+            SceneObject glow = scene.CreateObject(KnobHover.GlowName, knob);
+            // Just over the pieces' faces, so the light lies on them around the knob.
+            glow.Transform.LocalPosition = new Vector3(0f, 0f, (HexModels.PieceThickness / 2f) - KnobLift + 0.006f);
+            glow.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = HexModels.KnobGlow();
+                r.Material = KnobGlowMaterial;
+                r.CastShadows = false;
+            });
+            glow.SetActive(false);
         }
 
         return new Parts

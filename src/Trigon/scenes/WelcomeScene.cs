@@ -23,7 +23,6 @@ public static class WelcomeScene
     public static void Build(Scene scene)
     {
         SceneSkeleton.Parts s = SceneSkeleton.Build(scene);
-        GameAssets assets = s.Assets;
 
         Camera camera = s.Camera;
         camera.Transform.Position = new Vector3(0f, 0f, 16.5f);
@@ -56,7 +55,6 @@ public static class WelcomeScene
             w.loadingIndicator = s.Loading;
             w.stdPlayScene = GameVariables.StdPlayScene;
         });
-        _ = assets;
     }
 
     /// <summary>A button of the left column: 280 × 56 at the title's left edge.</summary>

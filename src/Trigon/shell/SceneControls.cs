@@ -71,13 +71,13 @@ public sealed class SceneControls : Component, ISceneOpener
             if (lastScene is not null)
             {
                 lastScene.Value = mySceneName;
-                lastScene.saveMyself();
+                lastScene.saveMyself(VariablesDir, Engine.Log);
             }
 
             if (currentScene is not null)
             {
                 currentScene.Value = SceneName;
-                currentScene.saveMyself();
+                currentScene.saveMyself(VariablesDir, Engine.Log);
             }
         }
 
@@ -254,4 +254,7 @@ public sealed class SceneControls : Component, ISceneOpener
             asyncOperation.allowSceneActivation = true;
         }
     }
+
+    /// <summary>This scene's variables directory (the game's one, unless a test runs several).</summary>
+    private string? VariablesDir => GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath;
 }

@@ -50,8 +50,8 @@ public sealed class WelcomeScreen : Component
     protected internal override void Start()
     {
         fadeUImage?.SceneObject.SetActive(true);
-        basicsTutorialDone!.loadMyself();
-        currentScene!.loadMyself();
+        basicsTutorialDone!.loadMyself(VariablesDir, Engine.Log);
+        currentScene!.loadMyself(VariablesDir, Engine.Log);
         enterGameBtn?.OnClick.RemoveAllListeners();
         if (basicsTutorialDone.Value || gameTutorials is not { Count: > 0 })
         {
@@ -59,7 +59,7 @@ public sealed class WelcomeScreen : Component
             if (currentScene.Value.Length == 0 || currentScene.Value == here || !(PolyGonScenes?.Nr.Contains(currentScene.Value) ?? false))
             {
                 currentScene.Value = stdPlayScene;
-                currentScene.saveMyself();
+                currentScene.saveMyself(VariablesDir, Engine.Log);
             }
 
             sceneToLoad = currentScene.Value;
@@ -76,8 +76,8 @@ public sealed class WelcomeScreen : Component
             sceneToLoad = gameTutorials.prepareSceneVars(0);
             lastScene!.Value = stdPlayScene;
             currentScene.Value = stdPlayScene;
-            lastScene.saveMyself();
-            currentScene.saveMyself();
+            lastScene.saveMyself(VariablesDir, Engine.Log);
+            currentScene.saveMyself(VariablesDir, Engine.Log);
             enterGameBtn?.OnClick.AddListener(enterLoadedScene);
             SetLabel(learnBasicHandling?.Value ?? "");
             if (playgroundBtn is not null)
@@ -168,4 +168,7 @@ public sealed class WelcomeScreen : Component
         SceneObject.SetActive(false);
         playgroundBtn?.OnClick.RemoveAllListeners();
     }
+
+    /// <summary>This scene's variables directory (the game's one, unless a test runs several).</summary>
+    private string? VariablesDir => GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath;
 }

@@ -62,8 +62,8 @@ public sealed class WelcomeScreenNew : Component
         if ((basicsTutorialDone?.Value ?? false) || !tutorialAvailable)
         {
             // Until the tutorials exist, a new player goes straight to the playground too.
-            lastScene!.loadMyself();
-            currentScene!.loadMyself();
+            lastScene!.loadMyself(VariablesDir, Engine.Log);
+            currentScene!.loadMyself(VariablesDir, Engine.Log);
             Engine.Log.Write("lastScene.loaded " + lastScene.Value);
             sceneToLoad = LastPlayedScene();
             Engine.Log.Write("lastScene check " + sceneToLoad);
@@ -78,7 +78,7 @@ public sealed class WelcomeScreenNew : Component
         {
             sceneToLoad = gameTutorials!.prepareSceneVars(0);
             lastScene!.Value = stdPlayScene;
-            lastScene.saveMyself();
+            lastScene.saveMyself(VariablesDir, Engine.Log);
             Engine.Log.Write("goto Tutorial. " + sceneToLoad);
             SetLabel(learnBasicHandling?.Value ?? "Learn the basics");
             if (playgroundBtn is not null)
@@ -107,7 +107,7 @@ public sealed class WelcomeScreenNew : Component
         }
 
         lastScene!.Value = stdPlayScene;
-        lastScene.saveMyself();
+        lastScene.saveMyself(VariablesDir, Engine.Log);
         return stdPlayScene;
     }
 
@@ -281,4 +281,7 @@ public sealed class WelcomeScreenNew : Component
             op.allowSceneActivation = true;
         }
     }
+
+    /// <summary>This scene's variables directory (the game's one, unless a test runs several).</summary>
+    private string? VariablesDir => GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath;
 }

@@ -21,6 +21,23 @@ public class GameConstTests
     }
 
     [Fact]
+    public void A_variable_saves_into_the_directory_of_its_own_run_when_another_run_started_later()
+    {
+        using var first = new GameWorld(buildNr: 57);
+        var level = GameAssets.Of(first.Engine).Get<ScriptableInt>("unlockedDifficulty", v => v.Value = 4);
+
+        // A second game in the same process (the tests start many) fixes its directories later.
+        using var second = new GameWorld(buildNr: 57);
+
+        Assert.True(level.saveMyself());
+        Assert.True(File.Exists(Path.Combine(first.ScriptablesDir, "unlockedDifficulty.pso")));
+        Assert.False(File.Exists(Path.Combine(second.ScriptablesDir, "unlockedDifficulty.pso")));
+        level.Value = 0;
+        Assert.True(level.loadMyself());
+        Assert.Equal(4, level.Value);
+    }
+
+    [Fact]
     public void Start_up_resets_the_mode_flags_and_loads_the_groups_on_its_object()
     {
         var tutorial = new ScriptableBool { Name = "tutorialMode", Value = true };

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Trigon.Fuzz;
 using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
-using Trigon.Platform.Ui;
 using Trigon.Puzzle.Hex;
 
 namespace Trigon.Tests.Library;
@@ -28,28 +28,12 @@ internal sealed class StorageWorld : IDisposable
         Engine.ThrowComponentExceptions = true;
         Scene = Engine.CreateScene("HexScene", scene =>
         {
-            var container = scene.CreateObject(PersistableSO.VariablesContainerName);
-            container.Tag = "GameConstants";
-            container.AddComponent<GameConst>(c => c.fullStorage = false);
-            Holder = container.AddComponent<LevelBaseComponent>(h => h.levelType = HexLevelContainer.HexType);
-            var texts = new MessageTexts();
-            Messages = container.AddComponent<MessageCenter>(m => m.Init(GameAssets.Of(scene.Engine), texts));
-            var canvas = UiFactory.Canvas(scene, MessagingSystem.ObjectName);
-            MessageTemplates.Install(canvas.SceneObject, GameAssets.Of(scene.Engine), texts);
-            Slide = scene.Find(SlideMessageController.ObjectName)!.GetComponent<SlideMessageController>()!;
-            var panel = scene.CreateObject("SolvedMessage");
-            Solved = panel.AddComponent<SolvedMessageConsole>(c =>
-            {
-                c.solvedHeader = label(panel, "Header");
-                c.solvedMsg = label(panel, "Judgement");
-                c.solvedMoveTxt = label(panel, "Moves");
-                c.playerLevel = label(panel, "Level");
-                c.nextStar = label(panel, "NextStar");
-                c.SkillImage = [image(panel, "Skill1"), image(panel, "Skill2"), image(panel, "Skill3")];
-                c.GeniusImage = [image(panel, "Genius1"), image(panel, "Genius2")];
-            });
-            var controls = scene.CreateObject("Controls");
-            Storage = controls.AddComponent<StorageManager>(s => configure?.Invoke(s));
+            var built = HexStorageScene.Build(scene, s => configure?.Invoke(s));
+            Holder = built.Holder;
+            Messages = built.Messages;
+            Slide = built.Slide;
+            Solved = built.Solved;
+            Storage = built.Storage;
         });
         if (start)
         {
@@ -101,12 +85,6 @@ internal sealed class StorageWorld : IDisposable
             Directory.Delete(Root, recursive: true);
         }
     }
-
-    private static Label label(SceneObject parent, string name) =>
-        parent.Scene!.CreateObject(name, parent).AddComponent<Label>();
-
-    private static Image image(SceneObject parent, string name) =>
-        parent.Scene!.CreateObject(name, parent).AddComponent<Image>();
 
     /// <summary>The game on the board as the controller keeps it: move zero at the level's
     /// start, <paramref name="turns"/> turns played.</summary>

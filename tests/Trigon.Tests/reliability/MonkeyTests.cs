@@ -19,6 +19,18 @@ public class MonkeyTests
     }
 
     [Fact]
+    public void The_hex_play_scene_survives_ten_thousand_frames_of_random_input()
+    {
+        using var play = new HexPlayTarget();
+
+        MonkeyReport report = Monkey.Run(play, "the hex play scene", frames: 10_000, seed: 20250612);
+
+        Assert.True(report.Failure is null, report.ToString());
+        Assert.Equal(10_000, report.Frames);
+        Assert.True(play.Turns > 0, report.ToString());
+    }
+
+    [Fact]
     public void The_hex_board_survives_ten_thousand_steps_of_random_play()
     {
         MonkeyReport report = PlayMonkey.Run(steps: 10_000, seed: 20250612);

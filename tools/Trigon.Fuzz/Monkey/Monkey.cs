@@ -211,7 +211,9 @@ public static class Monkey
                             s.Type(((char)random.Next(32, 0x2FF)).ToString());
                         }
                     });
-                    wait(random.Next(0, 3));
+
+                    // Now and then held long enough for the keyboard to repeat it.
+                    wait(random.Next(6) == 0 ? random.Next(30, 90) : random.Next(0, 3));
                     steps.Enqueue(s =>
                     {
                         s.KeyUp(key);

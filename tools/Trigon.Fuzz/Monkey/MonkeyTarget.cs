@@ -12,7 +12,7 @@ public abstract class MonkeyTarget : IDisposable
     public abstract IReadOnlyList<Vector2> HotSpots();
 
     /// <summary>The centres of the interface buttons shown now.</summary>
-    public IReadOnlyList<Vector2> Buttons() =>
+    public virtual IReadOnlyList<Vector2> Buttons() =>
         Backend.Engine.Scenes.SelectMany(s => s.FindComponents<Trigon.Platform.Ui.Button>())
             .Where(b => b.SceneObject.ActiveInHierarchy && b.Enabled)
             .Select(b => b.SceneObject.GetComponent<Trigon.Platform.Ui.LayoutRect>())

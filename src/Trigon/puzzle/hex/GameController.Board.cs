@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trigon.Interaction;
+using Trigon.Library;
 using Trigon.Platform;
 
 namespace Trigon.Puzzle.Hex;
@@ -81,7 +82,8 @@ public sealed partial class GameController
         moveZero.levelTag = level.tag;
         hexi.writeGameStateTo(moveZero);
         moveZero.moves.clearMoves();
-        moveZero.saveMyself();
+        // Into this scene's own variables directory (the game's one, unless a test runs several).
+        moveZero.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
         moveDisplayUpdate();
     }
 

@@ -19,7 +19,8 @@ public sealed class MarkSideCulling : Component
 
     protected internal override void LateUpdate()
     {
-        if (triangles is null || Scene?.MainCamera is not { } camera)
+        camera ??= Scene?.MainCamera;
+        if (triangles is null || camera is null)
         {
             return;
         }
@@ -43,6 +44,8 @@ public sealed class MarkSideCulling : Component
             SetVisible(t, 3, facing < edge);
         }
     }
+
+    private Camera? camera;
 
     private static void SetVisible(SceneObject t, int part, bool visible)
     {
