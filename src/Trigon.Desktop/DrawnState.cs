@@ -102,33 +102,25 @@ internal sealed class DrawnState
         {
             e = new Entry { Item = item, Reach = reach, World = world, Caster = caster };
             entries[r] = e;
-            Note(null, e);
+            Note(reach, world, caster);
         }
         else if (e.Item != item || e.Caster != caster || e.Reach != reach)
         {
-            var before = new Entry { Reach = e.Reach, World = e.World, Caster = e.Caster };
+            // What it covered before is stale, and what it covers now is new.
+            Note(e.Reach, e.World, e.Caster);
             (e.Item, e.Reach, e.World, e.Caster) = (item, reach, world, caster);
-            Note(before, e);
+            Note(reach, world, caster);
         }
 
         e.Frame = frameNumber;
     }
 
-    private void Note(Entry? before, Entry now)
+    private void Note(PixelRect reach, Box world, bool caster)
     {
-        if (before is not null)
+        Changed = PixelRect.Union(Changed, reach);
+        if (caster)
         {
-            Changed = PixelRect.Union(Changed, before.Reach);
-            if (before.Caster)
-            {
-                ChangedCasters.Add(before.World);
-            }
-        }
-
-        Changed = PixelRect.Union(Changed, now.Reach);
-        if (now.Caster)
-        {
-            ChangedCasters.Add(now.World);
+            ChangedCasters.Add(world);
         }
     }
 
@@ -142,11 +134,7 @@ internal sealed class DrawnState
             if (e.Frame != frameNumber)
             {
                 // Gone since the last frame: what it covered then is stale.
-                Changed = PixelRect.Union(Changed, e.Reach);
-                if (e.Caster)
-                {
-                    ChangedCasters.Add(e.World);
-                }
+                Note(e.Reach, e.World, e.Caster);
 
                 gone.Add(r);
             }

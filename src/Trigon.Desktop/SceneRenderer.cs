@@ -85,6 +85,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Plan> plans = [];
     private readonly Plan picturePlan = new();
     private readonly List<MeshRenderer> found = [];
+    private readonly List<Light> lights = [];
     private readonly List<(Platform.Mesh Mesh, int Version, Matrix4x4 World)> lastCasters = [];
     private readonly DrawnState state = new();
     private readonly Action<string>? log;
@@ -399,9 +400,10 @@ internal sealed class SceneRenderer : IDisposable
         Light? fallbackLight = null;
         foreach (Scene scene in engine.Scenes)
         {
-            if (scene.IsLoaded)
+            if (scene.IsLoaded && MainLight(scene) is { } main)
             {
-                fallbackLight ??= Light.MainOf(scene);
+                fallbackLight = main;
+                break;
             }
         }
 
@@ -425,7 +427,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             plan.Camera = camera;
-            plan.Light = Light.MainOf(scene) ?? fallbackLight;
+            plan.Light = MainLight(scene) ?? fallbackLight;
             plan.View = Matrix4x4.Transpose(camera.ViewMatrix);
             plan.Projection = GlProjection(camera, (float)width / Math.Max(height, 1));
             plan.Fit = null;
@@ -459,6 +461,22 @@ internal sealed class SceneRenderer : IDisposable
         DrawScene(plan, width, height, null, PixelRect.Empty, cull: false);
     }
 
+    /// <summary>The scene's main light (as <see cref="Light.MainOf"/>, without a new list each frame).</summary>
+    private Light? MainLight(Scene scene)
+    {
+        lights.Clear();
+        scene.FindComponents(lights);
+        foreach (Light l in lights)
+        {
+            if (l.Enabled)
+            {
+                return l;
+            }
+        }
+
+        return null;
+    }
+
     private void Collect(Scene scene, Camera camera, Plan plan)
     {
         plan.Solid.Clear();
@@ -466,7 +484,7 @@ internal sealed class SceneRenderer : IDisposable
         plan.Casters.Clear();
         Vector3 eye = camera.Transform.Position;
         found.Clear();
-        found.AddRange(scene.FindComponents<MeshRenderer>());
+        scene.FindComponents(found);
         foreach (MeshRenderer r in found)
         {
             if (!r.ShouldDraw)

@@ -6,6 +6,8 @@ namespace Trigon.Desktop;
 /// <summary>Draws every visible <see cref="ScreenLabel"/> of the open scenes.</summary>
 internal sealed class ScreenLabelPass : IFramePass
 {
+    private readonly List<ScreenLabel> labels = [];
+
     public void DrawOverlay(RaylibBackend backend)
     {
         Screen screen = backend.Engine.Screen;
@@ -16,7 +18,9 @@ internal sealed class ScreenLabelPass : IFramePass
                 continue;
             }
 
-            foreach (ScreenLabel label in scene.FindComponents<ScreenLabel>())
+            labels.Clear();
+            scene.FindComponents(labels);
+            foreach (ScreenLabel label in labels)
             {
                 if (!label.Visible || !label.IsActiveAndEnabled || label.Text.Length == 0)
                 {
