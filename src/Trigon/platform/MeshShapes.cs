@@ -194,7 +194,7 @@ public static class MeshShapes
     /// A round knob for rotators: a short cylinder of <paramref name="radius"/> with a domed
     /// cap, its base at y = 0 and its top at <paramref name="height"/>.
     /// </summary>
-    public static Mesh Knob(float radius = 0.16f, float height = 0.12f, int segments = 40, string name = "Knob")
+    public static Mesh Knob(float radius = 0.16f, float height = 0.12f, int segments = 40, string name = "Knob", int capSteps = 10)
     {
         float wall = height * 0.4f;
         float dome = height - wall;
@@ -203,7 +203,7 @@ public static class MeshShapes
             (radius, 0f, new Vector2(1f, 0f)),
             (radius, wall, new Vector2(1f, 0f)),
         };
-        const int capSteps = 10;
+        capSteps = Math.Max(capSteps, 1);
         for (int i = 0; i <= capSteps; i++)
         {
             float t = MathF.PI / 2f * i / capSteps;

@@ -80,7 +80,7 @@ public static class HexModels
     });
 
     /// <summary>A rotator knob: a short round post with a domed cap along +z.</summary>
-    public static Mesh Knob() => Cached("RotatorKnob", () => StandUp(MeshShapes.Knob(KnobRadius, KnobHeight, 40, "RotatorKnob")));
+    public static Mesh Knob() => Cached("RotatorKnob", () => StandUp(MeshShapes.Knob(KnobRadius, KnobHeight, 24, "RotatorKnob", capSteps: 6)));
 
     /// <summary>The touch surface of a knob: a disc a little wider than the knob at its top.</summary>
     public static (Vector3[] Corners, int[] Triangles) KnobCollider()
