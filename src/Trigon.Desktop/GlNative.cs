@@ -27,6 +27,7 @@ internal static unsafe class GlNative
     public const int Rgba8 = 0x8058;
     public const int DepthComponent24 = 0x81A6;
     public const int ColorBufferBit = 0x4000;
+    public const int DepthBufferBit = 0x0100;
     public const int Nearest = 0x2600;
     public const int MaxSamples = 0x8D57;
     public const int MaxVertexUniformVectors = 0x8DFB;
@@ -50,6 +51,7 @@ internal static unsafe class GlNative
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
     private static delegate* unmanaged<int, int, int, void> texParameteri;
     private static delegate* unmanaged<int, uint, void> bindTexture;
+    private static delegate* unmanaged<int, void> clear;
 
     /// <summary>Reads raylib's GL function pointers; true when the basic ones were found.</summary>
     public static bool Load()
@@ -77,6 +79,7 @@ internal static unsafe class GlNative
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Pointer(lib, "glBlitFramebuffer");
         texParameteri = (delegate* unmanaged<int, int, int, void>)Pointer(lib, "glTexParameteri");
         bindTexture = (delegate* unmanaged<int, uint, void>)Pointer(lib, "glBindTexture");
+        clear = (delegate* unmanaged<int, void>)Pointer(lib, "glClear");
         return getString != null;
     }
 
@@ -102,6 +105,19 @@ internal static unsafe class GlNative
 
         byte* s = getString(name);
         return s == null ? string.Empty : Marshal.PtrToStringUTF8((IntPtr)s) ?? string.Empty;
+    }
+
+    /// <summary>Clears only the depth of the bound framebuffer (within the scissor); false
+    /// when the call is missing and the caller should clear colour and depth together.</summary>
+    public static bool ClearDepth()
+    {
+        if (clear == null)
+        {
+            return false;
+        }
+
+        clear(DepthBufferBit);
+        return true;
     }
 
     /// <summary>Waits until the GPU has finished every command given so far.</summary>

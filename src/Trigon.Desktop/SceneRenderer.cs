@@ -335,7 +335,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         Raylib.BeginTextureMode(t.DrawTarget);
         Scissor(area, height);
-        Raylib.ClearBackground(ToRaylib(bottom));
+
+        // The gradient covers every pixel of the part, so only the depths need clearing.
+        if (!GlNative.ClearDepth())
+        {
+            Raylib.ClearBackground(ToRaylib(bottom));
+        }
+
         screen.DrawGradient(PixelRect.Empty, width, height, top, bottom);
         Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
