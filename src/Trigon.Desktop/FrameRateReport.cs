@@ -6,6 +6,7 @@ namespace Trigon.Desktop;
 public readonly record struct FrameRate(double PerSecond, double CpuMilliseconds, long BytesAllocated, int MeshUploads, int Frames, int Whole, int Parts, int ShadowPasses);
 
 /// <summary>What the frame-rate count found: frames of a still scene (drawn once, then
-/// kept), frames that draw the scene anew each time, the anti-aliasing in use, the meshes
-/// a redrawn frame draws and the draw calls they take, and its steps.</summary>
-public sealed record FrameRateReport(FrameRate Still, FrameRate Moving, string AntiAliasing, int MeshesDrawn, int DrawCalls, string Steps);
+/// kept), frames that draw the scene anew each time, frames that draw its shadow map anew
+/// too (as while the board turns under the light), the anti-aliasing in use, the meshes and
+/// triangles a redrawn frame draws and the draw calls they take, and its steps.</summary>
+public sealed record FrameRateReport(FrameRate Still, FrameRate Moving, FrameRate Shadowed, string AntiAliasing, int MeshesDrawn, int Triangles, int DrawCalls, string Steps);

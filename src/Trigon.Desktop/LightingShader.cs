@@ -49,7 +49,10 @@ internal sealed class LightingShader : IDisposable
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = normalize(normalMatrix * vertexNormal);
-            fragColor = vec4(pow(vertexColor.rgb, vec3(2.2)), vertexColor.a);
+            // sRGB to linear by a cubic, within about two steps of eight bits of the power
+            // curve: a software renderer pays dearly for pow on every vertex.
+            vec3 c = vertexColor.rgb;
+            fragColor = vec4(c * (c * (c * 0.305306011 + 0.682171111) + 0.012522878), vertexColor.a);
             fragBase = instances[b + 7];
             fragMaterial = instances[b + 8];
             // Looking the depth up a little off the surface keeps a face from shadowing itself.
@@ -59,7 +62,7 @@ internal sealed class LightingShader : IDisposable
         """;
 
     // SHADOWS and COMPARE are set in front of it: with COMPARE the depth map compares in the
-    // sampler, so each tap weighs four texels with bilinear weights; without, nine plain taps.
+    // sampler, so a tap weighs four texels with bilinear weights; without, nine plain taps.
     private const string Fragment =
         """
         in vec3 fragPosition;
@@ -98,11 +101,10 @@ internal sealed class LightingShader : IDisposable
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0015 * (1.0 - dot(n, l)), 0.0004);
         #if COMPARE
-            // Four compared taps a texel apart: a soft edge about three texels wide.
-            vec3 q = vec3(p.xy, p.z - bias);
-            float t = shadowTexel;
-            return 0.25 * (texture(shadowMap, q + vec3(-t, -t, 0.0)) + texture(shadowMap, q + vec3(t, -t, 0.0))
-                + texture(shadowMap, q + vec3(-t, t, 0.0)) + texture(shadowMap, q + vec3(t, t, 0.0)));
+            // One compared tap weighs the four nearest texels: an edge a texel soft, which on
+            // the board is a pixel or less. Four taps looked the same and cost a software
+            // renderer a quarter of the whole lit pass.
+            return texture(shadowMap, vec3(p.xy, p.z - bias));
         #else
             // Nine taps on a rotated grid soften the edge at a third of the cost of a 5×5 box.
             const vec2 taps[9] = vec2[](

@@ -116,14 +116,14 @@ public static class Program
         if (options.BenchmarkFpsSeconds is { } seconds)
         {
             FrameRateReport r = backend.MeasureFrameRate(seconds);
-            foreach ((string what, FrameRate f) in new[] { ("still scene", r.Still), ("scene redrawn every frame", r.Moving) })
+            foreach ((string what, FrameRate f) in new[] { ("still scene", r.Still), ("scene redrawn every frame", r.Moving), ("scene and shadows redrawn every frame", r.Shadowed) })
             {
                 Console.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
                     $"{f.PerSecond:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height} ({what}, anti-aliasing {r.AntiAliasing}), {f.CpuMilliseconds:0.0} ms of processor time and {f.BytesAllocated} bytes allocated per frame; of {f.Frames} frames {f.Whole} drew the scene whole, {f.Parts} in part, {f.ShadowPasses} the shadows; {f.MeshUploads} mesh uploads"));
             }
 
-            Console.WriteLine($"one redrawn frame ({r.MeshesDrawn} meshes in {r.DrawCalls} draw calls) step by step:");
+            Console.WriteLine($"one redrawn frame ({r.MeshesDrawn} meshes, {r.Triangles} triangles, in {r.DrawCalls} draw calls) step by step:");
             Console.Write(r.Steps);
             return backend.Failure is null ? ExitOk : ExitFailed;
         }

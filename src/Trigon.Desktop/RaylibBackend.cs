@@ -137,6 +137,7 @@ public sealed class RaylibBackend : IDisposable
 
         FrameRate still = Count(seconds, redraw: false, ref ok);
         FrameRate moving = Count(seconds, redraw: true, ref ok);
+        FrameRate shadowed = Count(seconds, redraw: true, ref ok, withShadows: true);
 
         profile = new FrameProfile();
         renderer!.Profile = profile;
@@ -144,17 +145,17 @@ public sealed class RaylibBackend : IDisposable
         var steps = Stopwatch.StartNew();
         while (steps.Elapsed.TotalSeconds < Math.Min(2.0, seconds) && !Raylib.WindowShouldClose())
         {
-            renderer.Invalidate();
+            renderer.Invalidate(shadows: true);
             RunFrame(null, ref ok);
         }
 
         string breakdown = profile.Report();
         int frames = Math.Max(1, profile.Frames);
         renderer.Profile = profile = null;
-        return new FrameRateReport(still, moving, AntiAliasingChoice.Name(renderer.AntiAliasing), renderer.DrawnLastFrame, (renderer.DrawCalls - calls) / frames, breakdown);
+        return new FrameRateReport(still, moving, shadowed, AntiAliasingChoice.Name(renderer.AntiAliasing), renderer.DrawnLastFrame, renderer.TrianglesLastFrame, (renderer.DrawCalls - calls) / frames, breakdown);
     }
 
-    private FrameRate Count(double seconds, bool redraw, ref bool ok)
+    private FrameRate Count(double seconds, bool redraw, ref bool ok, bool withShadows = false)
     {
         int uploads = renderer!.Uploads;
         (int whole, int parts, int shadows) = (renderer.ScenesDrawn, renderer.PartsDrawn, renderer.ShadowPasses);
@@ -166,7 +167,7 @@ public sealed class RaylibBackend : IDisposable
         {
             if (redraw)
             {
-                renderer.Invalidate();
+                renderer.Invalidate(withShadows);
             }
 
             RunFrame(null, ref ok);

@@ -148,12 +148,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    public int TrianglesLastFrame { get; private set; }
+
     /// <summary>Draws the background and the open scenes into the window.</summary>
     public void DrawFrame(Engine engine, int width, int height)
     {
         (GameColor top, GameColor bottom) = Background(engine);
         PlanScenes(engine, width, height);
         DrawnLastFrame = 0;
+        TrianglesLastFrame = 0;
         if (AntiAliasing == AntiAliasing.Off || !EnsureTarget(width, height))
         {
             // Clears the depth buffer too: without it last frame's depths (or a resized
@@ -333,30 +336,36 @@ internal sealed class SceneRenderer : IDisposable
     /// (only the renderers that reach it when <paramref name="cull"/> is set).</summary>
     private void DrawPicture(SceneTarget t, PixelRect area, GameColor top, GameColor bottom, int width, int height, bool cull)
     {
-        Raylib.BeginTextureMode(t.DrawTarget);
-        Scissor(area, height);
-
-        // The gradient covers every pixel of the part, so only the depths need clearing.
-        if (!GlNative.ClearDepth())
+        if (planCount == 0)
         {
-            Raylib.ClearBackground(ToRaylib(bottom));
+            Raylib.BeginTextureMode(t.DrawTarget);
+            Scissor(area, height);
+            screen.DrawGradient(PixelRect.Empty, width, height, top, bottom);
+            Rlgl.DisableScissorTest();
+            Raylib.EndTextureMode();
         }
 
-        screen.DrawGradient(PixelRect.Empty, width, height, top, bottom);
-        Rlgl.DisableScissorTest();
-        Raylib.EndTextureMode();
-        Profile?.Mark("scene background");
+        // The first scene clears the part's depths and puts the gradient behind its solid
+        // meshes; the others draw over it.
         for (int i = 0; i < planCount; i++)
         {
-            DrawScene(plans[i], width, height, t.DrawTarget, area, cull);
+            DrawScene(plans[i], width, height, t.DrawTarget, area, cull, i == 0 ? new Backdrop(top, bottom) : null);
         }
 
         t.Resolve(area);
         meshes.EndFrame();
     }
 
-    /// <summary>Makes the next frame draw its scene even when nothing seems changed.</summary>
-    public void Invalidate() => state.Forget();
+    /// <summary>Makes the next frame draw its scene even when nothing seems changed, and its
+    /// shadow map too when <paramref name="shadows"/> is set.</summary>
+    public void Invalidate(bool shadows = false)
+    {
+        state.Forget();
+        if (shadows)
+        {
+            lastCasters.Clear();
+        }
+    }
 
     private static (GameColor Top, GameColor Bottom) Background(Engine engine)
     {
@@ -629,7 +638,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Scissor(area.X, height - area.Bottom, area.Width, area.Height);
     }
 
-    private void DrawScene(Plan plan, int width, int height, RenderTexture2D? into, PixelRect area, bool cull)
+    /// <summary>The background gradient a picture's first scene lays behind its solid meshes.</summary>
+    private readonly record struct Backdrop(GameColor Top, GameColor Bottom);
+
+    private void DrawScene(Plan plan, int width, int height, RenderTexture2D? into, PixelRect area, bool cull, Backdrop? backdrop = null)
     {
         Light? light = plan.Light;
         Vector3 lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(0.55f, -1f, 0.45f));
@@ -661,6 +673,20 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.BeginTextureMode(picture);
             Scissor(area, height);
+            if (backdrop is { } b)
+            {
+                if (!GlNative.ClearDepth())
+                {
+                    Raylib.ClearBackground(ToRaylib(b.Bottom));
+                }
+
+                if (!screen.GradientReady)
+                {
+                    // The stand-in gradient cannot go behind: it is drawn first instead.
+                    screen.DrawGradient(PixelRect.Empty, width, height, b.Top, b.Bottom);
+                    backdrop = null;
+                }
+            }
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -690,6 +716,17 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             DrawGroups(build, lit: true);
+
+            if (backdrop is { } back)
+            {
+                // Behind everything solid, on the far plane: where a mesh covers the pixel the
+                // depth test turns the gradient away before it costs anything.
+                pass.End();
+                Profile?.Mark("scene");
+                screen.DrawGradient(PixelRect.Empty, width, height, back.Top, back.Bottom, behind: true);
+                Profile?.Mark("scene background");
+                pass.Begin(build, plan.Projection * plan.View, shadows ? shadowMap!.Depth.Id : 0);
+            }
 
             if (plan.Translucent.Count > 0)
             {
@@ -807,6 +844,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (lit)
                 {
                     DrawnLastFrame++;
+                    TrianglesLastFrame += g.Mesh.Triangles.Length / 3;
                 }
             }
 

@@ -23,6 +23,15 @@ internal sealed class ScreenShaders : IDisposable
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    // On the far plane, so a depth test keeps it behind whatever is drawn already.
+    private const string FarVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); gl_Position.z = gl_Position.w; }
+        """;
+
     private const string GradientFragment =
         """
         #version 330
@@ -87,7 +96,7 @@ internal sealed class ScreenShaders : IDisposable
 
     public ScreenShaders()
     {
-        gradient = Raylib.LoadShaderFromMemory(PlainVertex, GradientFragment);
+        gradient = Raylib.LoadShaderFromMemory(FarVertex, GradientFragment);
         gradientTop = Raylib.GetShaderLocation(gradient, "topColor");
         gradientBottom = Raylib.GetShaderLocation(gradient, "bottomColor");
         gradientHeight = Raylib.GetShaderLocation(gradient, "height");
@@ -102,11 +111,18 @@ internal sealed class ScreenShaders : IDisposable
 
     /// <summary>The vertical background gradient, opaque, over the whole target that is
     /// bound except <paramref name="hole"/> (window pixels, y down), which something else
-    /// covers.</summary>
-    public void DrawGradient(PixelRect hole, int width, int height, GameColor top, GameColor bottom)
+    /// covers. <paramref name="behind"/> puts it on the far plane behind what the depth
+    /// buffer holds (without writing depths).</summary>
+    public void DrawGradient(PixelRect hole, int width, int height, GameColor top, GameColor bottom, bool behind = false)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        if (behind)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+        }
+
         if (GradientReady)
         {
             Raylib.BeginShaderMode(gradient);
@@ -134,6 +150,10 @@ internal sealed class ScreenShaders : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        if (behind)
+        {
+            Rlgl.EnableDepthMask();
+        }
     }
 
     private static void Quad(float x0, float y0, float x1, float y1)

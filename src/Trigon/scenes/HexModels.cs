@@ -43,7 +43,7 @@ public static class HexModels
         0 => Slab(PieceOutline(), PieceThickness, 0f, 0f, 1, "HexPieceLow0"),
         1 => Slab(PieceOutline(), PieceThickness, 0.03f, 0.035f, 1, "HexPieceLow1"),
         2 => Slab(PieceOutline(), PieceThickness, 0f, 0.06f, 2, "HexPieceLow2"),
-        _ => Slab(PieceOutline(), PieceThickness, 0.035f, 0.07f, 6, "HexPiece"),
+        _ => Slab(PieceOutline(), PieceThickness, 0.035f, 0.07f, 3, "HexPiece"),
     });
 
     /// <summary>The touch surface of a piece: a plain prism over its outline.</summary>
@@ -80,7 +80,7 @@ public static class HexModels
     });
 
     /// <summary>A rotator knob: a short round post with a domed cap along +z.</summary>
-    public static Mesh Knob() => Cached("RotatorKnob", () => StandUp(MeshShapes.Knob(KnobRadius, KnobHeight, 24, "RotatorKnob", capSteps: 6)));
+    public static Mesh Knob() => Cached("RotatorKnob", () => StandUp(MeshShapes.Knob(KnobRadius, KnobHeight, 20, "RotatorKnob", capSteps: 5)));
 
     /// <summary>The touch surface of a knob: a disc a little wider than the knob at its top.</summary>
     public static (Vector3[] Corners, int[] Triangles) KnobCollider()
