@@ -156,7 +156,8 @@ internal sealed class ScreenShaders : IDisposable
         }
     }
 
-    private static void Quad(float x0, float y0, float x1, float y1)
+    /// <summary>An opaque white quad between the corners (window pixels, y down) in the current batch.</summary>
+    internal static void Quad(float x0, float y0, float x1, float y1)
     {
         if (x1 <= x0 || y1 <= y0)
         {

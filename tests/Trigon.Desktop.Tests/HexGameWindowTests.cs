@@ -45,6 +45,7 @@ public sealed partial class HexGameWindowTests(DesktopFixture desktop)
             PngImage solved = Shot(game, "03-solved");
             Assert.True(File.Exists(SolutionFile(dataDir)), "no solution file after the solve\n" + Tail(game));
             Assert.True(IsAccentBlue(solved, 850, 530), "the solved message's next-puzzle button is not there");
+            Assert.True(Differs(open, solved, CounterDigit) > 0.02, "the move counter on screen still shows the count before the move");
 
             // Close the message; restart goes back to the start.
             game.Press(886, 224);
@@ -112,6 +113,9 @@ public sealed partial class HexGameWindowTests(DesktopFixture desktop)
             }
         }
     }
+
+    /// <summary>The count at the end of the move counter's "Moves : 0".</summary>
+    private static readonly (int X, int Y, int W, int H) CounterDigit = (88, 34, 34, 28);
 
     /// <summary>The board's middle part, clear of the panels.</summary>
     private static readonly (int X, int Y, int W, int H) Board = (420, 200, 440, 380);

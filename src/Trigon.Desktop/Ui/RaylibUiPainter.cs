@@ -16,7 +16,9 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
     private readonly Stack<UiRect> clips = new();
     private readonly Dictionary<string, Texture2D?> dataTextures = [];
     private readonly Dictionary<Sprite, (int Version, Texture2D Texture)> memoryTextures = [];
+    private readonly List<PixelRect> reach = [];
     private RoundedBoxShader? boxes;
+    private UiLayer? layer;
     private bool wired;
 
     public void BeforeStep(RaylibBackend backend)
@@ -36,7 +38,29 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
     public void DrawOverlay(RaylibBackend backend)
     {
         boxes ??= new RoundedBoxShader();
+        layer ??= new UiLayer();
         list.Build(backend.Engine);
+        if (!layer.Ensure(backend.Width, backend.Height))
+        {
+            Paint(backend, null);
+            return;
+        }
+
+        if (!layer.Holds(list.Commands))
+        {
+            layer.BeginRepaint();
+            reach.Clear();
+            Paint(backend, reach);
+            layer.EndRepaint(list.Commands, reach);
+        }
+
+        layer.Composite();
+    }
+
+    /// <summary>Draws the frame's commands into whatever is bound, noting in <paramref name="into"/>
+    /// the pixels each can touch.</summary>
+    private void Paint(RaylibBackend backend, List<PixelRect>? into)
+    {
         clips.Clear();
         foreach (UiDrawCommand c in list.Commands)
         {
@@ -44,9 +68,12 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
             {
                 case UiDrawKind.Box:
                     DrawBox(c, backend);
+                    float spread = MathF.Max(c.ShadowSize + MathF.Max(MathF.Abs(c.ShadowOffset.X), MathF.Abs(c.ShadowOffset.Y)), c.GlowSize);
+                    into?.Add(UiLayer.Reach(c.Rect, c.Rotation, spread));
                     break;
                 case UiDrawKind.Text:
-                    DrawText(c, backend);
+                    PixelRect text = DrawText(c, backend);
+                    into?.Add(text);
                     break;
                 case UiDrawKind.PushClip:
                     clips.Push(c.Rect);
@@ -77,6 +104,7 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
     public void Dispose()
     {
         boxes?.Dispose();
+        layer?.Dispose();
         foreach (Texture2D? t in dataTextures.Values)
         {
             if (t is { } tex)
@@ -217,7 +245,8 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
         }
     }
 
-    private static void DrawText(UiDrawCommand c, RaylibBackend backend)
+    /// <summary>Draws a text line; returns the pixels its glyphs can touch.</summary>
+    private static PixelRect DrawText(UiDrawCommand c, RaylibBackend backend)
     {
         FontStyle style = c.Bold ? FontStyle.Bold : FontStyle.Normal;
 
@@ -234,6 +263,10 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
         // The line box is a line height tall; the font's own box is its pixel size.
         float y = c.Rect.Y + ((c.Rect.Height - c.FontSize) / 2f);
         backend.Fonts.Draw(c.Text, new Vector2(x, y), c.FontSize, SceneRenderer.ToRaylib(c.Color), style);
+
+        // Glyphs may reach a little past the measured box (accents, descenders, italics).
+        float margin = 2f + (c.FontSize * 0.3f);
+        return PixelRect.Covering(new Vector2(x - margin, y - margin), new Vector2(x + drawn.X + margin, y + MathF.Max(drawn.Y, c.FontSize) + margin));
     }
 
     /// <summary>Colours go to the shader as they are: the interface is drawn in screen space

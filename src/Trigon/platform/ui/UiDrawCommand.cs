@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Trigon.Platform.Ui;
 
 /// <summary>One thing for the painter to draw, in screen pixels (top-left origin), with
-/// every size already scaled to the window: the painter only draws, it decides nothing.</summary>
-public sealed class UiDrawCommand
+/// every size already scaled to the window: the painter only draws, it decides nothing.
+/// Commands compare by value, so a painter can tell a frame that draws what the last one drew.</summary>
+public sealed record UiDrawCommand
 {
     public UiDrawKind Kind { get; init; }
 
