@@ -75,6 +75,7 @@ public static class Program
         using var engine = new Engine(directories, log: log, screen: new Screen(options.Width, options.Height));
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
 
+        MallocTuning.Apply();
         bool uncapped = options.BenchmarkFpsSeconds is not null;
         using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose, options.AntiAliasing);
         if (backend is null)
