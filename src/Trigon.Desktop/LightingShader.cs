@@ -37,10 +37,10 @@ internal sealed class LightingShader : IDisposable
         uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragLightPos;
-        flat out vec4 fragBase;
-        flat out vec4 fragMaterial;
+        out vec4 fragAlbedo;         // linear colour times the vertex shade, alpha
+        out vec3 fragLightPos;       // where the point lies in the shadow map, 0..1
+        flat out vec3 fragMaterial;  // the highlight's exponent (from the smoothness), its
+                                     // energy-keeping scale times the smoothness, the glow
         void main()
         {
             int b = gl_InstanceID * 9;
@@ -52,11 +52,13 @@ internal sealed class LightingShader : IDisposable
             // sRGB to linear by a cubic, within about two steps of eight bits of the power
             // curve: a software renderer pays dearly for pow on every vertex.
             vec3 c = vertexColor.rgb;
-            fragColor = vec4(c * (c * (c * 0.305306011 + 0.682171111) + 0.012522878), vertexColor.a);
-            fragBase = instances[b + 7];
-            fragMaterial = instances[b + 8];
+            vec4 base = instances[b + 7];
+            fragAlbedo = vec4(base.rgb * (c * (c * (c * 0.305306011 + 0.682171111) + 0.012522878)), base.a * vertexColor.a);
+            fragMaterial = instances[b + 8].xyz;
             // Looking the depth up a little off the surface keeps a face from shadowing itself.
-            fragLightPos = lightViewProj * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
+            // The light's view is orthographic, so the map's coordinates vary linearly across
+            // a triangle and can be found here rather than for every pixel.
+            fragLightPos = (lightViewProj * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
             gl_Position = viewProjection * world;
         }
         """;
@@ -67,12 +69,10 @@ internal sealed class LightingShader : IDisposable
         """
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragLightPos;
-        flat in vec4 fragBase;       // linear colour, alpha
-        flat in vec4 fragMaterial;   // the highlight's exponent (from the smoothness), its
-                                     // energy-keeping scale times the smoothness, the glow
-        uniform vec3 lightDir;       // the way the light travels
+        in vec4 fragAlbedo;
+        in vec3 fragLightPos;
+        flat in vec3 fragMaterial;
+        uniform vec3 lightDir;       // the way the light travels, of unit length
         uniform vec3 lightColor;     // linear, intensity included
         uniform vec3 ambientSky;     // linear
         uniform vec3 ambientGround;  // linear
@@ -97,7 +97,7 @@ internal sealed class LightingShader : IDisposable
         #if SHADOWS
         float lit(vec3 n, vec3 l)
         {
-            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            vec3 p = fragLightPos;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0015 * (1.0 - dot(n, l)), 0.0004);
         #if COMPARE
@@ -123,14 +123,13 @@ internal sealed class LightingShader : IDisposable
 
         void main()
         {
-            vec4 baseColor = fragBase;
             float shininess = fragMaterial.x;
             float specularScale = fragMaterial.y;
             float emission = fragMaterial.z;
             vec3 n = normalize(fragNormal);
             if (gl_FrontFacing == (mirrored != 0)) n = -n;
-            vec3 albedo = baseColor.rgb * fragColor.rgb;
-            vec3 l = normalize(-lightDir);
+            vec3 albedo = fragAlbedo.rgb;
+            vec3 l = -lightDir;
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
             float ndl = max(dot(n, l), 0.0);
@@ -143,7 +142,9 @@ internal sealed class LightingShader : IDisposable
             float f = 1.0 - max(dot(h, v), 0.0);
             float f2 = f * f;
             float fresnel = 0.04 + 0.96 * f2 * f2 * f;
-            float spec = specularScale * pow(max(dot(n, h), 0.0), shininess) * fresnel;
+            // The lobe as exp(s (x − 1)): the same as pow(x, s) where a highlight is bright
+            // (x near 1), without the logarithm that pow costs a software renderer per pixel.
+            float spec = specularScale * exp2(shininess * 1.442695 * (max(dot(n, h), 0.0) - 1.0)) * fresnel;
 
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * albedo;
             vec3 color = ambient + (albedo * ndl + spec) * lightColor * shade;
@@ -151,7 +152,7 @@ internal sealed class LightingShader : IDisposable
 
             // A gentle shoulder so highlights roll off instead of clipping.
             color = color / (1.0 + 0.25 * color);
-            finalColor = vec4(toSrgb(color), baseColor.a * fragColor.a);
+            finalColor = vec4(toSrgb(color), fragAlbedo.a);
         }
         """;
 
@@ -268,7 +269,7 @@ internal sealed class LightingShader : IDisposable
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 viewPos)
     {
         Build b = current;
-        Raylib.SetShaderValue(b.Shader, b.LightDir, lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(b.Shader, b.LightDir, Vector3.Normalize(lightDir), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(b.Shader, b.LightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(b.Shader, b.AmbientSky, ambientSky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(b.Shader, b.AmbientGround, ambientGround, ShaderUniformDataType.Vec3);

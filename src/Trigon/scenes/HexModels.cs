@@ -80,7 +80,7 @@ public static class HexModels
     });
 
     /// <summary>A rotator knob: a short round post with a domed cap along +z.</summary>
-    public static Mesh Knob() => Cached("RotatorKnob", () => StandUp(MeshShapes.Knob(KnobRadius, KnobHeight, 20, "RotatorKnob", capSteps: 5)));
+    public static Mesh Knob() => Cached("RotatorKnob", () => StandUp(MeshShapes.Knob(KnobRadius, KnobHeight, 20, "RotatorKnob", capSteps: 3)));
 
     /// <summary>The touch surface of a knob: a disc a little wider than the knob at its top.</summary>
     public static (Vector3[] Corners, int[] Triangles) KnobCollider()
@@ -197,7 +197,7 @@ public static class HexModels
     /// <summary>A flat mark on the plane z = <paramref name="z"/>, facing out of its side.</summary>
     private static void Disc(MeshBuilder b, Vector2 centre, float radius, float z, bool front)
     {
-        const int n = 20;
+        const int n = 14;
         Vector3 facing = front ? Vector3.UnitZ : -Vector3.UnitZ;
         int c = b.Vertex(new Vector3(centre, z), facing, MeshShapes.TopShade);
         int first = b.VertexCount;
