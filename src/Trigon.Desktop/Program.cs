@@ -121,7 +121,7 @@ public static class Program
             {
                 Console.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{f.PerSecond:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height} ({what}, anti-aliasing {r.AntiAliasing}), {f.CpuMilliseconds:0.0} ms of processor time and {f.BytesAllocated} bytes allocated per frame; of {f.Frames} frames {f.Whole} drew the scene whole, {f.Parts} in part, {f.ShadowPasses} the shadows; {f.MeshUploads} mesh uploads"));
+                    $"{f.PerSecond:0.0} frames per second over {seconds:0.#} s at {backend.Width}x{backend.Height} ({what}, anti-aliasing {r.AntiAliasing}), the slowest 1 % of frames {f.SlowestPercentMilliseconds:0.0} ms or more, the slowest {f.SlowestMilliseconds:0.0} ms, {f.CpuMilliseconds:0.0} ms of processor time and {f.BytesAllocated} bytes allocated per frame; of {f.Frames} frames {f.Whole} drew the scene whole, {f.Parts} in part, {f.ShadowPasses} the shadows; {f.MeshUploads} mesh uploads"));
             }
 
             Console.WriteLine($"one redrawn frame ({r.MeshesDrawn} meshes, {r.Triangles} triangles, in {r.DrawCalls} draw calls) step by step:");

@@ -159,10 +159,12 @@ public sealed class RaylibBackend : IDisposable
     {
         int uploads = renderer!.Uploads;
         (int whole, int parts, int shadows) = (renderer.ScenesDrawn, renderer.PartsDrawn, renderer.ShadowPasses);
+        var durations = new List<double>(16384);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         TimeSpan cpuStart = Environment.CpuUsage.TotalTime;
         var watch = Stopwatch.StartNew();
         long start = FrameCount;
+        double last = 0;
         while (watch.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
             if (redraw)
@@ -171,12 +173,20 @@ public sealed class RaylibBackend : IDisposable
             }
 
             RunFrame(null, ref ok);
+            double now = watch.Elapsed.TotalMilliseconds;
+            durations.Add(now - last);
+            last = now;
         }
 
         double elapsed = watch.Elapsed.TotalSeconds;
         long frames = Math.Max(1, FrameCount - start);
+        durations.Sort();
+        double slowest = durations.Count > 0 ? durations[^1] : 0;
+        double slowPercent = durations.Count > 0 ? durations[Math.Min(durations.Count - 1, (int)(durations.Count * 0.99))] : 0;
         return new FrameRate(
             frames / elapsed,
+            slowPercent,
+            slowest,
             (Environment.CpuUsage.TotalTime - cpuStart).TotalMilliseconds / frames,
             (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames,
             renderer.Uploads - uploads,

@@ -138,6 +138,14 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
                 shader.Soft(centre, size, c.Rotation, c.CornerRadius, c.GlowSize, Linear(c.GlowColor));
             }
 
+            if (c.Sprite is null && IsPlainRectangle(c))
+            {
+                // A flat, square-cornered, unturned box (a fade over the window): the plain
+                // rectangle looks the same and costs a fraction of the rounded-box shading.
+                Raylib.DrawRectangleRec(new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), SceneRenderer.ToRaylib(c.Color));
+                return;
+            }
+
             if (c.Sprite is null)
             {
                 shader.Box(centre, size, c.Rotation, c.CornerRadius, Linear(c.Color), Linear(c.BottomColor ?? c.Color), Linear(c.BorderColor), c.BorderWidth);
@@ -153,6 +161,9 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
 
         DrawSprite(c, backend);
     }
+
+    private static bool IsPlainRectangle(UiDrawCommand c) =>
+        c.CornerRadius <= 0f && c.Rotation == 0f && (c.BorderWidth <= 0f || c.BorderColor.a <= 0f) && (c.BottomColor is null || c.BottomColor == c.Color);
 
     private void DrawSprite(UiDrawCommand c, RaylibBackend backend)
     {
