@@ -18,9 +18,11 @@ internal sealed class FrameProfile
     private readonly List<double> wall = [];
     private readonly List<double> cpu = [];
     private readonly List<double> giving = [];
+    private readonly List<long> bytes = [];
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private double lastWall;
     private TimeSpan lastCpu;
+    private long lastBytes;
 
     public int Frames { get; private set; }
 
@@ -29,6 +31,7 @@ internal sealed class FrameProfile
         GlNative.Finish();
         lastWall = watch.Elapsed.TotalMilliseconds;
         lastCpu = Environment.CpuUsage.TotalTime;
+        lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Ends the step called <paramref name="name"/>: notes how long it took to give
@@ -40,6 +43,7 @@ internal sealed class FrameProfile
         GlNative.Finish();
         double now = watch.Elapsed.TotalMilliseconds;
         TimeSpan cpuNow = Environment.CpuUsage.TotalTime;
+        long bytesNow = GC.GetAllocatedBytesForCurrentThread();
         // Steps are known by name: a frame may skip one (the shadow map when nothing moved).
         int step = names.IndexOf(name);
         if (step < 0)
@@ -49,27 +53,30 @@ internal sealed class FrameProfile
             wall.Add(0);
             cpu.Add(0);
             giving.Add(0);
+            bytes.Add(0);
         }
 
         giving[step] += given;
         wall[step] += now - lastWall;
         cpu[step] += (cpuNow - lastCpu).TotalMilliseconds;
+        bytes[step] += bytesNow - lastBytes;
         lastWall = now;
         lastCpu = cpuNow;
+        lastBytes = bytesNow;
     }
 
     public void EndFrame() => Frames++;
 
     /// <summary>One line per step: milliseconds per frame until the driver had the work,
-    /// until it was done, and of processor time.</summary>
+    /// until it was done, and of processor time; and the bytes the step allocated.</summary>
     public string Report()
     {
         var text = new StringBuilder();
         int n = Math.Max(1, Frames);
-        text.AppendLine("  step                   given     done  processor (ms per frame)");
+        text.AppendLine("  step                   given     done  processor (ms per frame)   allocated (bytes)");
         for (int i = 0; i < names.Count; i++)
         {
-            text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  {names[i],-21} {giving[i] / n,6:0.00}   {wall[i] / n,6:0.00}   {cpu[i] / n,6:0.00}"));
+            text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  {names[i],-21} {giving[i] / n,6:0.00}   {wall[i] / n,6:0.00}   {cpu[i] / n,6:0.00}   {bytes[i] / n,21}"));
         }
 
         return text.ToString();
