@@ -783,11 +783,13 @@ internal sealed class SceneRenderer : IDisposable
         groupCount = 0;
     }
 
-    /// <summary>Finds or starts the renderer's group and adds it when <paramref name="join"/>.</summary>
-    private void Group(MeshRenderer r, int order, bool join)
+    /// <summary>Finds or starts the renderer's group and adds it when <paramref name="join"/>;
+    /// for the shadow map (<paramref name="caster"/>) by the mesh it casts with.</summary>
+    private void Group(MeshRenderer r, int order, bool join, bool caster = false)
     {
         bool mirrored = r.Transform.LocalToWorld.GetDeterminant() < 0f;
-        if (!groupOf.TryGetValue((r.Mesh!, mirrored, order), out MeshGroup? g))
+        Platform.Mesh mesh = caster ? r.ShadowCaster! : r.Mesh!;
+        if (!groupOf.TryGetValue((mesh, mirrored, order), out MeshGroup? g))
         {
             if (groupCount == groups.Count)
             {
@@ -795,9 +797,9 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             g = groups[groupCount++];
-            g.Mesh = r.Mesh!;
+            g.Mesh = mesh;
             g.Mirrored = mirrored;
-            groupOf[(r.Mesh!, mirrored, order)] = g;
+            groupOf[(mesh, mirrored, order)] = g;
         }
 
         if (join)
@@ -910,7 +912,7 @@ internal sealed class SceneRenderer : IDisposable
         StartGroups();
         foreach (MeshRenderer r in casters)
         {
-            Group(r, 0, join: true);
+            Group(r, 0, join: true, caster: true);
         }
 
         DrawGroups(shader.Depth, lit: false);
@@ -937,7 +939,7 @@ internal sealed class SceneRenderer : IDisposable
             Box box = Box.Around(r);
             if (ScreenReach.Of((box.Min, box.Max), toMap, ShadowMapSize, ShadowMapSize).Overlaps(area))
             {
-                Group(r, 0, join: true);
+                Group(r, 0, join: true, caster: true);
             }
         }
 
@@ -957,7 +959,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             (Platform.Mesh mesh, int version, Matrix4x4 world) = lastCasters[i];
             MeshRenderer r = casters[i];
-            moved = !ReferenceEquals(mesh, r.Mesh) || version != r.Mesh!.Version || world != r.Transform.LocalToWorld;
+            moved = !ReferenceEquals(mesh, r.ShadowCaster) || version != r.ShadowCaster!.Version || world != r.Transform.LocalToWorld;
         }
 
         if (moved)
@@ -974,7 +976,7 @@ internal sealed class SceneRenderer : IDisposable
         lastCasters.Clear();
         foreach (MeshRenderer r in casters)
         {
-            lastCasters.Add((r.Mesh!, r.Mesh!.Version, r.Transform.LocalToWorld));
+            lastCasters.Add((r.ShadowCaster!, r.ShadowCaster!.Version, r.Transform.LocalToWorld));
         }
     }
 

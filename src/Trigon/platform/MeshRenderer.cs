@@ -22,6 +22,13 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the mesh darkens what lies behind it from the main light.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>A simpler mesh drawn in its place into the shadow map (none: the mesh itself).
+    /// It must lie within the mesh, or it would shade the mesh's own surface.</summary>
+    public Mesh? ShadowMesh { get; set; }
+
+    /// <summary>What the shadow map is drawn from.</summary>
+    public Mesh? ShadowCaster => ShadowMesh ?? Mesh;
+
     /// <summary>Not drawn itself, only its shadow (with <see cref="CastShadows"/>): a line
     /// that shows as the shade it throws.</summary>
     public bool ShadowsOnly { get; set; }

@@ -113,6 +113,7 @@ public static class HexBoardBuilder
             knob.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = HexModels.Knob();
+                r.ShadowMesh = HexModels.KnobShadow();
                 r.Material = palette.materialOf(0);
             });
             (Vector3[] corners, int[] tris) = HexModels.KnobCollider();
@@ -152,6 +153,8 @@ public static class HexBoardBuilder
         t.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = HexModels.Piece(modelNr);
+            // The low-polygon pieces are as plain as a shadow needs already.
+            r.ShadowMesh = modelNr is 0 or 1 or 2 ? null : HexModels.PieceShadow();
             r.Material = palette.materialOf(0);
         });
         (Vector3[] corners, int[] tris) = HexModels.PieceCollider();

@@ -46,6 +46,10 @@ public static class HexModels
         _ => Slab(PieceOutline(), PieceThickness, 0.035f, 0.07f, 3, "HexPiece"),
     });
 
+    /// <summary>What a standard piece casts its shadow with: the same slab with its rounded
+    /// corners cut straight, which lies within the piece and has half its triangles.</summary>
+    public static Mesh PieceShadow() => Cached("HexPieceShadow", () => Slab(PieceOutline(), PieceThickness, 0.035f, 0.07f, 1, "HexPieceShadow"));
+
     /// <summary>The touch surface of a piece: a plain prism over its outline.</summary>
     public static (Vector3[] Corners, int[] Triangles) PieceCollider()
     {
@@ -81,6 +85,10 @@ public static class HexModels
 
     /// <summary>A rotator knob: a short round post with a domed cap along +z.</summary>
     public static Mesh Knob() => Cached("RotatorKnob", () => StandUp(MeshShapes.Knob(KnobRadius, KnobHeight, 20, "RotatorKnob", capSteps: 3)));
+
+    /// <summary>What a knob casts its shadow with: a ten-sided post with a pointed cap, within
+    /// the knob, with a quarter of its triangles.</summary>
+    public static Mesh KnobShadow() => Cached("RotatorKnobShadow", () => StandUp(MeshShapes.Knob(KnobRadius, KnobHeight, 10, "RotatorKnobShadow", capSteps: 1)));
 
     /// <summary>The touch surface of a knob: a disc a little wider than the knob at its top.</summary>
     public static (Vector3[] Corners, int[] Triangles) KnobCollider()
