@@ -148,6 +148,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Triangles of the renderers drawn in the last frame.</summary>
     public int TrianglesLastFrame { get; private set; }
 
     /// <summary>Draws the background and the open scenes into the window.</summary>

@@ -46,9 +46,6 @@ internal sealed class UiLayer : IDisposable
         shader = Raylib.LoadShaderFromMemory(null, Fragment);
     }
 
-    /// <summary>Times the picture was drawn again.</summary>
-    public int Repaints { get; private set; }
-
     /// <summary>Makes sure the picture exists at the window's size; false when it cannot be
     /// made (then the interface is drawn straight into the window).</summary>
     public bool Ensure(int w, int h)
@@ -140,11 +137,7 @@ internal sealed class UiLayer : IDisposable
         }
 
         valid = true;
-        Repaints++;
     }
-
-    /// <summary>Forgets what the picture holds, so the next frame draws it again.</summary>
-    public void Forget() => valid = false;
 
     /// <summary>Lays the picture over the window where it holds something.</summary>
     public void Composite()
