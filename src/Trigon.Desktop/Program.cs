@@ -84,6 +84,8 @@ public static class Program
             return ExitFailed;
         }
 
+        JitWarmup.Start(typeof(Engine).Assembly);
+
         // The window's clipboard is the system clipboard; it needs the open window.
         engine.SetService<IClipboard>(new RaylibClipboard());
 
