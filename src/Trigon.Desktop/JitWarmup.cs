@@ -12,7 +12,17 @@ internal static class JitWarmup
 {
     public static void Start(Assembly assembly)
     {
-        var thread = new Thread(() => Prepare(assembly))
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                Prepare(assembly);
+            }
+            catch (Exception)
+            {
+                // Compiling ahead is only a head start: a fault ends it, never the game.
+            }
+        })
         {
             IsBackground = true,
             Name = "compile ahead",
@@ -52,9 +62,9 @@ internal static class JitWarmup
                 {
                     RuntimeHelpers.PrepareMethod(method.MethodHandle);
                 }
-                catch (Exception e) when (e is ArgumentException or BadImageFormatException or InvalidOperationException or NotSupportedException or TypeLoadException or MissingMethodException)
+                catch (Exception)
                 {
-                    // Left to be compiled when it first runs.
+                    // Compiled when it first runs instead.
                 }
             }
         }
