@@ -1,11 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Trigon.Desktop;
-using Trigon.Interaction;
 using Trigon.Platform;
-using Trigon.Puzzle.Hex;
-using Trigon.Scenes;
-using Trigon.Shell;
 
 namespace Trigon.Bench;
 
@@ -21,37 +17,20 @@ public class SceneChangeBenchmarks
 {
     private readonly List<MeshRenderer> renderers = [];
     private readonly DrawnState state = new();
-    private HeadlessBackend backend = null!;
-    private GameController controller = null!;
-    private Scene scene = null!;
+    private HeadlessHexPlay play = null!;
     private Matrix4x4 viewProjection;
-    private string dataDir = "";
-    private int turns;
 
     [GlobalSetup]
     public void Setup()
     {
-        InputController.ClearAllListeners();
-        dataDir = Path.Combine(Path.GetTempPath(), "trigon-bench-" + Guid.NewGuid().ToString("N"));
-        backend = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, InstalledData()), seed: 11);
-        backend.Engine.SetService(new LaunchRequest { OpenLevel = "Hex_000110_202506011200000000110" });
-        GameScenes.Register(backend.Engine);
-        scene = SceneDirectory.Of(backend.Engine).LoadScene(backend.Engine, HexPlayScene.SceneName)!;
-        backend.RunSeconds(4f);
-        controller = scene.FindComponents<GameController>().Single();
-        controller.animationSpeed!.Value = 16;
-        Camera camera = scene.MainCamera!;
+        play = new HeadlessHexPlay();
+        Camera camera = play.Scene.MainCamera!;
         viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
         Track();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        backend.Dispose();
-        InputController.ClearAllListeners();
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => play.Dispose();
 
     [Benchmark]
     public int TrackTheBoardAtRest() => (int)Track();
@@ -59,9 +38,8 @@ public class SceneChangeBenchmarks
     [Benchmark]
     public int TrackATurn()
     {
-        // Back and forth on one rotator, so the board never drifts far.
-        controller.turnRotator(controller.Rotator[2, 2].transform!, (turns++ & 1) == 0 ? 1 : -1);
-        backend.Engine.Step(HeadlessBackend.DefaultFrame);
+        play.StartTurn();
+        play.Backend.Engine.Step(HeadlessBackend.DefaultFrame);
         return (int)Track();
     }
 
@@ -69,7 +47,7 @@ public class SceneChangeBenchmarks
     {
         state.Begin(1280, 800, default, default, 1);
         renderers.Clear();
-        scene.FindComponents(renderers);
+        play.Scene.FindComponents(renderers);
         foreach (MeshRenderer r in renderers)
         {
             if (r.ShouldDraw)
@@ -80,19 +58,5 @@ public class SceneChangeBenchmarks
         }
 
         return state.End();
-    }
-
-    private static string InstalledData()
-    {
-        for (string? dir = AppContext.BaseDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
-        {
-            string candidate = Path.Combine(dir, "data");
-            if (Directory.Exists(Path.Combine(candidate, "levels")))
-            {
-                return candidate;
-            }
-        }
-
-        return DataDirectories.DefaultInstalledDataPath;
     }
 }
