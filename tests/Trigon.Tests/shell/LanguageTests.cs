@@ -146,7 +146,6 @@ public sealed partial class LanguageTests : IDisposable
     [Fact]
     public void Switching_the_language_changes_the_texts_of_an_open_screen_at_once()
     {
-        InputController.ClearAllListeners();
         using var run = new HeadlessBackend(1280, 800, new DataDirectories(Path.Combine(scratch, "user"), DataDirectories.DefaultInstalledDataPath), seed: 3);
         GameScenes.Start(run.Engine);
         run.RunSeconds(1f);
