@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Scenes;
 using Trigon.Shell;
@@ -40,6 +41,23 @@ public static class Program
             return ExitUsage;
         }
 
+        string? codeScene = null;
+        if (options.ShareCode is { } code)
+        {
+            if (!ShareCode.TryReadType(code, out string? type, out string? why))
+            {
+                Console.Error.WriteLine($"trigon: this code could not be read: {why}");
+                return ExitUsage;
+            }
+
+            codeScene = GameScenes.PlaySceneOf(type);
+            if (codeScene is null)
+            {
+                Console.Error.WriteLine($"trigon: the code is for the {type} board, which this version cannot open");
+                return ExitUsage;
+            }
+        }
+
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -48,7 +66,7 @@ public static class Program
 
         try
         {
-            return Play(options);
+            return Play(options, codeScene);
         }
         catch (Exception e)
         {
@@ -58,7 +76,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options)
+    private static int Play(LaunchOptions options, string? codeScene)
     {
         DataDirectories directories = DataDirectories.Resolve(options.DataDir);
         try
@@ -104,6 +122,12 @@ public static class Program
         if (options.Demo is { } demo)
         {
             DemoScenes.Build(demo, engine);
+        }
+        else if (options.ShareCode is { } code && codeScene is not null)
+        {
+            engine.SetService(new LaunchRequest { ShareCode = code });
+            GameScenes.Register(engine);
+            SceneDirectory.Of(engine).LoadScene(engine, codeScene);
         }
         else if (options.OpenLevel is { } levelName)
         {

@@ -351,6 +351,31 @@ public static class ShareCode
         }
     }
 
+    /// <summary>The level type a code is for, once the code has passed its checks (a
+    /// level code whole, a solution code as far as its level's name).</summary>
+    public static bool TryReadType(string? text, [NotNullWhen(true)] out string? type, [NotNullWhen(false)] out string? error)
+    {
+        type = null;
+        if (kindOf(text) == Kind.Solution)
+        {
+            if (!TryReadSolutionLevel(text, out LevelName? name, out error))
+            {
+                return false;
+            }
+
+            type = name.type;
+            return true;
+        }
+
+        if (!TryReadLevel(text, out LevelContainer? level, out error))
+        {
+            return false;
+        }
+
+        type = level.tag.type;
+        return true;
+    }
+
     private static LevelName readLevelName(CodeReader r) => new(r.String(), r.Int(), r.String(), r.Int());
 
     private static bool tryOpen(string? text, string prefix, [NotNullWhen(true)] out CodeReader? reader, [NotNullWhen(false)] out string? error)
