@@ -125,13 +125,44 @@ public static class ShareCode
             }
         }
 
-        byte[] body = w.ToArray();
+        error = null;
+        return Pack(prefix, w.ToArray());
+    }
+
+    /// <summary>A code around a compact record: packed when that is shorter, sealed by its checksum.</summary>
+    public static string Pack(string prefix, byte[] body)
+    {
         byte[] small = deflate(body);
         byte[] payload = small.Length < body.Length ? [packed, .. small] : [stored, .. body];
         uint crc = Crc32.Of(Encoding.ASCII.GetBytes(prefix), payload);
         byte[] all = [.. payload, (byte)crc, (byte)(crc >> 8), (byte)(crc >> 16), (byte)(crc >> 24)];
-        error = null;
         return prefix + Convert.ToBase64String(all).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    }
+
+    /// <summary>The compact record inside a code, once its size, form and checksum passed.</summary>
+    public static bool TryUnpack(string? text, [NotNullWhen(true)] out string? prefix, [NotNullWhen(true)] out byte[]? body, [NotNullWhen(false)] out string? error)
+    {
+        body = null;
+        prefix = kindOf(text) switch
+        {
+            Kind.Level => LevelPrefix,
+            Kind.Solution => SolutionPrefix,
+            _ => null,
+        };
+        if (prefix is null)
+        {
+            error = "the text is not a share code";
+            return false;
+        }
+
+        if (!tryOpen(text, prefix, out CodeReader? reader, out error))
+        {
+            prefix = null;
+            return false;
+        }
+
+        body = reader.Data;
+        return true;
     }
 
     private static bool writeObject(CodeWriter w, JsonElement shape, JsonElement value, Dictionary<string, string> derived, string? skip, out string? error)
@@ -650,6 +681,8 @@ public static class ShareCode
     {
         private static readonly UTF8Encoding strict = new(false, throwOnInvalidBytes: true);
         private int at;
+
+        public byte[] Data => data;
 
         public bool Bool() => take() switch
         {
