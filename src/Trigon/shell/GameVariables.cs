@@ -13,13 +13,9 @@ public static class GameVariables
     public const string StdPlayScene = "PlayHex";
 
     /// <summary>The level types in the order the shape menu shows them, and their scenes.</summary>
-    public static readonly string[] PolyGonTypes =
-    [
-        "Hex", "HexS", "HexB", "Tetra", "Octa", "Ico", "DodekaBowl", "Football", "RoDo",
-        "StellaOcta", "TriTetra", "DiTetra", "TetraPenta", "TriaTria", "PentaPyr", "PentaPrismPyr", "TruncTetra",
-    ];
+    public static readonly string[] PolyGonTypes = [.. LevelTypes.All.Select(r => r.type)];
 
-    public static string SceneOf(string type) => "Play" + type;
+    public static string SceneOf(string type) => LevelTypes.of(type)?.sceneName ?? "Play" + type;
 
     /// <summary>Makes every variable that is not there yet, with its initial value.</summary>
     public static void Ensure(GameAssets a)
