@@ -41,21 +41,11 @@ public static class Program
             return ExitUsage;
         }
 
-        string? codeScene = null;
-        if (options.ShareCode is { } code)
+        string? codeType = null;
+        if (options.ShareCode is { } code && !ShareCode.TryReadType(code, out codeType, out string? why))
         {
-            if (!ShareCode.TryReadType(code, out string? type, out string? why))
-            {
-                Console.Error.WriteLine($"trigon: this code could not be read: {why}");
-                return ExitUsage;
-            }
-
-            codeScene = GameScenes.PlaySceneOf(type);
-            if (codeScene is null)
-            {
-                Console.Error.WriteLine($"trigon: the code is for the {type} board, which this version cannot open");
-                return ExitUsage;
-            }
+            Console.Error.WriteLine($"trigon: this code could not be read: {why}");
+            return ExitUsage;
         }
 
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
@@ -66,7 +56,7 @@ public static class Program
 
         try
         {
-            return Play(options, codeScene);
+            return Play(options, codeType);
         }
         catch (Exception e)
         {
@@ -76,7 +66,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options, string? codeScene)
+    private static int Play(LaunchOptions options, string? codeType)
     {
         DataDirectories directories = DataDirectories.Resolve(options.DataDir);
         try
@@ -123,11 +113,15 @@ public static class Program
         {
             DemoScenes.Build(demo, engine);
         }
-        else if (options.ShareCode is { } code && codeScene is not null)
+        else if (options.ShareCode is { } code && codeType is not null)
         {
-            engine.SetService(new LaunchRequest { ShareCode = code });
-            GameScenes.Register(engine);
-            SceneDirectory.Of(engine).LoadScene(engine, codeScene);
+            if (GameScenes.HandOverShareCode(engine, codeType, code) is not { } scene)
+            {
+                Console.Error.WriteLine($"trigon: the code is for the {codeType} board, which this version cannot open");
+                return ExitUsage;
+            }
+
+            SceneDirectory.Of(engine).LoadScene(engine, scene);
         }
         else if (options.OpenLevel is { } levelName)
         {

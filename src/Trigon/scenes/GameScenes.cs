@@ -1,3 +1,4 @@
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Shell;
 
@@ -14,14 +15,18 @@ public static class GameScenes
         directory.Register(HexPlayScene.SceneName, HexPlayScene.Build);
     }
 
-    /// <summary>The play scene of a level type, or null when the type has none yet.</summary>
-    public static string? PlaySceneOf(string type) => type == HexPlayScene.LevelType ? HexPlayScene.SceneName : null;
+    /// <summary>The play scene of a level type, or null when the type has none (yet).</summary>
+    public static string? PlaySceneOf(Engine engine, string type)
+    {
+        Register(engine);
+        return LevelTypes.of(type)?.sceneName is { } name && SceneDirectory.Of(engine).Has(name) ? name : null;
+    }
 
     /// <summary>Hands a share code to the play scene of its level type, which takes it once
     /// its storage has started; the scene to open, or null when the type has no scene.</summary>
     public static string? HandOverShareCode(Engine engine, string type, string code)
     {
-        if (PlaySceneOf(type) is not { } name)
+        if (PlaySceneOf(engine, type) is not { } name)
         {
             return null;
         }

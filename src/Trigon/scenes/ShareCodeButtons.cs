@@ -51,7 +51,7 @@ public static class ShareCodeButtons
         }
         else
         {
-            st.showSlide(string.Format(System.Globalization.CultureInfo.InvariantCulture, ShareTexts.OtherBoard, GameScreen.ShapeNames.GetValueOrDefault(otherType!, otherType!)), 8);
+            st.showSlide(string.Format(System.Globalization.CultureInfo.InvariantCulture, ShareTexts.OtherBoard, LevelTypes.of(otherType)?.shownName ?? otherType), 8);
         }
     }
 

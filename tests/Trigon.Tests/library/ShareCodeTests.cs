@@ -50,10 +50,7 @@ public class ShareCodeTests(ITestOutputHelper output)
     }
 
     // The shapes' built-in levels stand for every level type, whether levels of it ship or not.
-    public static TheoryData<string> Shapes => new(shapeTypes());
-
-    static IEnumerable<string> shapeTypes() =>
-        ["Tetra", "Octa", "Ico", "DodekaBowl", "Football", "RoDo", "StellaOcta", "TriTetra", "DiTetra", "TetraPenta", "TriaTria", "PentaPyr", "PentaPrismPyr", "TruncTetra", "HexS", "HexB"];
+    public static TheoryData<string> Shapes => new(LevelTypes.Shapes.Select(r => r.type));
 
     [Theory]
     [MemberData(nameof(Shapes))]
