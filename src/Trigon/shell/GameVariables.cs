@@ -50,7 +50,7 @@ public static class GameVariables
         a.Get<ScriptableFloat>("PlayWindowWidth");
         a.Get<ScriptableBool>("showRotatorLegend", v => v.Value = true);
         a.Get<ScriptableInt>("unlockedDifficulty");
-        a.Get<ScriptableString>("playerName", v => v.Value = "Player");
+        a.Get<ScriptableString>("playerName", v => v.Value = PlayerNames.Unnamed);
         a.Get<ScriptableString>(LanguageLocalize.LanguageVariable, v => v.Value = LanguageLocalize.English);
     }
 
