@@ -46,6 +46,11 @@ public static class HexPlayScene
         {
             s.Controls.AddComponent<OpenLevelOnStart>(o => o.levelName = openLevel);
         }
+
+        if (scene.Engine.TryGetService<LaunchRequest>()?.ShareCode is not null)
+        {
+            s.Controls.AddComponent<OpenShareCodeOnStart>();
+        }
         s.SceneControls.lvlBase = holder;
 
         SceneObject input = scene.CreateObject("InputController");
