@@ -74,13 +74,14 @@ public sealed class SettingsScreen : Component, IDialogButtons
         unsaved.Clear();
     }
 
-    /// <summary>Every setting of the screen back to the value the game ships with; the
-    /// player's name and progress stay.</summary>
+    /// <summary>Every setting of the screen back to the value the game ships with. The
+    /// player's name and language stay, and so do progress and levels, which are no
+    /// settings: a reset that took them would lose what the player made.</summary>
     public void BackToFactorySettings()
     {
         foreach (PersistableObject v in shown)
         {
-            if (v.Name != "playerName" && v.ResetToInitial())
+            if (v.Name is not ("playerName" or GameVariableTable.Language) && v.ResetToInitial())
             {
                 unsaved.Add(v);
             }
