@@ -22,6 +22,10 @@ public sealed class GameAssets
     /// <summary>The developer log of this run, for the variables' own saves and loads.</summary>
     public DevLog? Log { get; internal set; }
 
+    /// <summary>Variables whose files were damaged, set aside and left at their initial
+    /// values in this run, not yet named to the player.</summary>
+    public List<string> ResetVariables { get; } = new();
+
     /// <summary>The object of that name; made with <paramref name="initialize"/> (its initial
     /// value) when it does not exist yet. Asking for a name under another type is a fault
     /// of the scene's wiring and throws.</summary>
