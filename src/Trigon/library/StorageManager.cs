@@ -85,6 +85,10 @@ public class StorageManager : Component, ILevelStorage
 
     private DevLog log => Engine.Log;
 
+    private StorageNotices? notices_;
+
+    private StorageNotices say => notices_ ??= new StorageNotices(Trigon.Shell.LanguageLocalize.Of(Engine));
+
     private string baseDir => baseLevelDir.Value;
 
     protected internal override void OnEnable()
@@ -147,7 +151,7 @@ public class StorageManager : Component, ILevelStorage
             if (noLevels)
             {
                 string? cause = GameConst.Of(Scene)?.levelSetupFault;
-                showSlide(cause is null ? StorageNotices.LevelsMissing : StorageNotices.LevelsNotCopied(StorageNotices.Reason(cause)), 30);
+                showSlide(cause is null ? say.LevelsMissing : say.LevelsNotCopied(StorageNotices.Reason(cause)), 30);
                 lvlBase!.useCodedLevel();
             }
             else if (!levelListFileCompare() || updateTagsInFiles)
@@ -166,7 +170,7 @@ public class StorageManager : Component, ILevelStorage
         filesThisPass = null;
         if (GameConst.Of(Scene)?.takeResetSettings() is { Count: > 0 } reset)
         {
-            notices.Add(StorageNotices.SettingsReset(reset));
+            notices.Add(say.SettingsReset(reset));
         }
 
         reportBrokenFiles();
@@ -476,7 +480,7 @@ public class StorageManager : Component, ILevelStorage
         reader.forget(path);
         filesThisPass?.Add(Path.GetFullPath(path));
         log.Write($"{JsonForm.Plain(path)}: damaged ({error}); set aside and the installed level put back");
-        notices.Add(StorageNotices.ShippedRestored(JsonForm.Plain(Path.GetFileName(path))));
+        notices.Add(say.ShippedRestored(JsonForm.Plain(Path.GetFileName(path))));
         return true;
     }
 
@@ -702,7 +706,7 @@ public class StorageManager : Component, ILevelStorage
             log.Write($"{path}: could not be set aside: {e.Message}");
         }
 
-        notices.Add(StorageNotices.SolutionRefused(JsonForm.Plain(Path.GetFileName(path)), why));
+        notices.Add(say.SolutionRefused(JsonForm.Plain(Path.GetFileName(path)), why));
         if (deferDepth == 0)
         {
             reportBrokenFiles();
@@ -1000,7 +1004,7 @@ public class StorageManager : Component, ILevelStorage
             string why = StorageNotices.Reason(error);
             if (solvedMsgConsole is null)
             {
-                showSlide(StorageNotices.NotSaved(why), 10);
+                showSlide(say.NotSaved(why), 10);
             }
 
             return why;
@@ -1034,7 +1038,7 @@ public class StorageManager : Component, ILevelStorage
 
         if (!saveGameToFile(saveGameFile, ownFieldsOnly(moveZero), out string? error))
         {
-            showSlide(StorageNotices.NotSaved(StorageNotices.Reason(error)), 10);
+            showSlide(say.NotSaved(StorageNotices.Reason(error)), 10);
             return;
         }
 
@@ -1093,7 +1097,7 @@ public class StorageManager : Component, ILevelStorage
                 backToSaveGame.Raise(1);
                 if (!quiet)
                 {
-                    showSlide(StorageNotices.GameLoaded(moveNr(moveZero)), 5);
+                    showSlide(say.GameLoaded(moveNr(moveZero)), 5);
                 }
 
                 break;
@@ -1101,7 +1105,7 @@ public class StorageManager : Component, ILevelStorage
                 showSlide("Could not load SaveGame. Maybe it doesn't exist yet ?", 5);
                 break;
             case Loaded.refused when !quiet:
-                showSlide(StorageNotices.SaveGameRefused(why ?? "it cannot be read"), 15);
+                showSlide(say.SaveGameRefused(why ?? "it cannot be read"), 15);
                 break;
         }
     }
@@ -1304,11 +1308,11 @@ public class StorageManager : Component, ILevelStorage
         var lines = new List<string>(notices);
         if (brokenThisPass.Count == 1)
         {
-            lines.Add(StorageNotices.Skipped(brokenWhy[0].name, brokenWhy[0].why));
+            lines.Add(say.Skipped(brokenWhy[0].name, brokenWhy[0].why));
         }
         else if (brokenThisPass.Count > 1)
         {
-            lines.Add(StorageNotices.SkippedMany(brokenThisPass));
+            lines.Add(say.SkippedMany(brokenThisPass));
         }
 
         brokenThisPass.Clear();

@@ -1,49 +1,46 @@
 using System.Globalization;
+using Trigon.Shell;
 
 namespace Trigon.Library;
 
 /// <summary>What the storage tells the player when a file of theirs is bad or cannot be
-/// written, and what it confirms. All in one place, in plain words: the file by name and
-/// what is wrong with it.</summary>
-public static class StorageNotices
+/// written, and what it confirms: the file by name and what is wrong with it, in the
+/// player's language (the reasons themselves come from the checks and the system).</summary>
+public sealed class StorageNotices(LanguageLocalize lang)
 {
-    public static string Skipped(string fileName, string why) =>
-        $"{fileName} could not be read and was skipped: {why}";
+    private static string aside(string fileName) => fileName + PersistableObject.BrokenSuffix;
 
-    public static string SkippedMany(IReadOnlyList<string> fileNames) =>
-        string.Join(", ", fileNames.Take(3))
-            + (fileNames.Count > 3 ? $" and {fileNames.Count - 3} more" : "")
-            + " could not be read and were skipped (the log says why)";
+    public string Skipped(string fileName, string why) => lang.say("storageSkipped", fileName, why);
 
-    public static string SetAside(string fileName, string why) =>
-        $"{fileName} was set aside as {fileName}{PersistableObject.BrokenSuffix}: {why}";
+    public string SkippedMany(IReadOnlyList<string> fileNames) =>
+        lang.say("storageSkippedMany", fileNames.Count > 3
+            ? lang.say("storageAndMore", string.Join(", ", fileNames.Take(3)), fileNames.Count - 3)
+            : string.Join(", ", fileNames));
 
-    public static string ShippedRestored(string fileName) =>
-        $"{fileName} was damaged; it was set aside as {fileName}{PersistableObject.BrokenSuffix} and the installed level put back";
+    public string ShippedRestored(string fileName) => lang.say("storageShippedRestored", fileName, aside(fileName));
 
-    public static string SolutionRefused(string fileName, string why) =>
-        $"The solution {fileName} does not count: {why}. It was set aside as {fileName}{PersistableObject.BrokenSuffix}";
+    public string SolutionRefused(string fileName, string why) => lang.say("storageSolutionRefused", fileName, why, aside(fileName));
 
-    public static string SettingsReset(IReadOnlyList<string> names) =>
-        (names.Count == 1 ? $"Your saved setting {names[0]} could not be read and was reset" : $"Your saved settings {string.Join(", ", names.Take(4))}{(names.Count > 4 ? " and more" : "")} could not be read and were reset")
-            + $" (the old file is kept with the ending {PersistableObject.BrokenSuffix})";
+    public string SettingsReset(IReadOnlyList<string> names) =>
+        names.Count == 1
+            ? lang.say("storageSettingReset", names[0], PersistableObject.BrokenSuffix)
+            : lang.say("storageSettingsReset", string.Join(", ", names), PersistableObject.BrokenSuffix);
 
-    public static string SaveGameRefused(string why) => $"The saved game could not be loaded: {why}";
+    public string SaveGameRefused(string why) => lang.say("storageSaveGameRefused", why);
 
-    public static string GameLoaded(int moves) => $"Saved game loaded: {Moves(moves)}";
+    public string GameLoaded(int moves) => lang.say("storageGameLoaded", Moves(lang, moves));
 
-    public static string SolveNotSaved(string why) => $"This solve could not be saved: {why}";
+    public string SolveNotSaved(string why) => lang.say("storageSolveNotSaved", why);
 
-    public static string NotSaved(string why) => $"Not saved: {why}";
+    public string NotSaved(string why) => lang.say("storageNotSaved", why);
 
-    public static string LevelsNotCopied(string why) =>
-        $"The levels could not be copied into your data directory: {why}. Make room or allow writing there, then start again";
+    public string LevelsNotCopied(string why) => lang.say("storageLevelsNotCopied", why);
 
-    public static string LevelsMissing => "The game's levels are missing: the installation is incomplete";
+    public string LevelsMissing => lang.say("storageLevelsMissing");
 
     /// <summary>"1 move", "4 moves".</summary>
-    public static string Moves(int n) =>
-        n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " move" : " moves");
+    public static string Moves(LanguageLocalize lang, int n) =>
+        lang.say(n == 1 ? "moveOne" : "moveMany", n.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The plain reason of a failed write, without the path the message repeats.</summary>
     public static string Reason(string? error)
