@@ -114,7 +114,7 @@ public class SolvedMessageConsole : Component
         bool first = !oldLocTag.hasBeensolved;
         var (headerList, firstText, againText) = judgement(myLocTag);
         solvedHeader.Text = msgCenter?.ExclamationHeader(headerList)?.getRandomString(Engine.Random) ?? "";
-        solvedMsg.Text = notSaved is null ? (first ? firstText : againText) : new StorageNotices(Trigon.Shell.LanguageLocalize.Of(Engine)).SolveNotSaved(notSaved);
+        solvedMsg.Text = notSaved is null ? (first ? firstText : againText) : new StorageNotices(LanguageLocalize.Of(Engine)).SolveNotSaved(notSaved);
         solvedMoveTxt.Text = moveLine(first, oldLocTag.solvedMoves, now, myLocTag.skillPoints);
         playerLevel.Text = levelLine(oldDLevel, unlockedDifficulty.Value);
         StartRoutine(addSGImages(oldLocTag));

@@ -87,7 +87,7 @@ public class StorageManager : Component, ILevelStorage
 
     private StorageNotices? notices_;
 
-    private StorageNotices say => notices_ ??= new StorageNotices(Trigon.Shell.LanguageLocalize.Of(Engine));
+    private StorageNotices say => notices_ ??= new StorageNotices(LanguageLocalize.Of(Engine));
 
     private string baseDir => baseLevelDir.Value;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Trigon.Shell;
 
 namespace Trigon.Library;
 
