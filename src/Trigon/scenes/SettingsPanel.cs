@@ -48,7 +48,7 @@ public static class SettingsPanel
         right.Toggle(assets.Get<ScriptableBool>("showBorder"), TextKeys.Of("setBorder"));
         right.Toggle(assets.Get<ScriptableBool>("showRotatorLegend"), TextKeys.Of("setLegend"));
         right.Toggle(assets.Get<ScriptableBool>("ShowSolutionImg"), TextKeys.Of("setSolutionPicture"));
-        right.Choice(assets.Get<ScriptableInt>(TextKeys.Of("symetryLines")), TextKeys.Of("setSymmetryLines"), [TextKeys.Of("symLines0"), TextKeys.Of("symLines1"), TextKeys.Of("symLines2"), TextKeys.Of("symLines3"), TextKeys.Of("symLines4")]);
+        right.Choice(assets.Get<ScriptableInt>("symetryLines"), TextKeys.Of("setSymmetryLines"), [TextKeys.Of("symLines0"), TextKeys.Of("symLines1"), TextKeys.Of("symLines2"), TextKeys.Of("symLines3"), TextKeys.Of("symLines4")]);
         right.Choice(assets.Get<ScriptableInt>("triangleModelNr"), TextKeys.Of("setTriangleModel"), [TextKeys.Of("model0"), TextKeys.Of("model1"), TextKeys.Of("model2"), TextKeys.Of("model3")]);
         right.Section(TextKeys.Of("settingsColours"));
         right.Choice(assets.Get<ScriptableInt>("colorPalette"), TextKeys.Of("setPalette"), [TextKeys.Of("paletteStandard"), TextKeys.Of("paletteColourBlind")]);
