@@ -109,6 +109,8 @@ public static class Program
         }
 
         engine.SetService<IOffscreenRenderer>(backend.Snapshots);
+        engine.SetService<IScreenCapture>(backend.Captures);
+        engine.SetService<IFileManager>(new XdgOpen());
         if (options.Demo is { } demo)
         {
             DemoScenes.Build(demo, engine);
