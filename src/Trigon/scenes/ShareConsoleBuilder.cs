@@ -13,6 +13,12 @@ public static class ShareConsoleBuilder
     public const string ObjectName = "ShareConsole";
     public static readonly Vector2 Size = new(520f, 336f);
 
+    /// <summary>The card in the picture: low in the window where the button bar stands
+    /// (hidden meanwhile), so the solved board shows whole above it.</summary>
+    public static readonly Vector2 PictureSize = new(560f, 136f);
+
+    private static readonly Vector2 pictureAt = new(0f, 16f);
+
     public static ShareControls Build(SceneObject canvas, GameAssets assets)
     {
         Image panel = UiFactory.Panel(canvas, ObjectName, RectPlacement.Fixed(new Vector2(0.5f, 0.5f), Size));
@@ -81,7 +87,36 @@ public static class ShareConsoleBuilder
             c.playWindowChange = assets.Get<SCOGameEvent>("playWindowChange");
             c.playerName = assets.Get<ScriptableString>("playerName");
             c.sharer = p.AddComponent<ScreenshotSharer>();
+            SceneObject? hiddenBar = null;
+            c.layoutForPicture = picture =>
+            {
+                LayOut(panel, header, divider, solved, name, thanks, picture);
+
+                // The bar goes for the picture and comes back after it, if it was there.
+                if (picture && panel.Scene?.Find("GameButtons") is { ActiveSelf: true } bar)
+                {
+                    bar.SetActive(false);
+                    hiddenBar = bar;
+                }
+                else if (!picture && hiddenBar is not null)
+                {
+                    hiddenBar.SetActive(true);
+                    hiddenBar = null;
+                }
+            };
         });
         return controls;
+    }
+
+    private static void LayOut(Image panel, Label header, Image divider, Label solved, Label name, Label thanks, bool picture)
+    {
+        panel.Rect.Placement = picture
+            ? RectPlacement.Fixed(new Vector2(0.5f, 0f), PictureSize, pictureAt)
+            : RectPlacement.Fixed(new Vector2(0.5f, 0.5f), Size);
+        header.SceneObject.SetActive(!picture);
+        divider.SceneObject.SetActive(!picture);
+        solved.Rect.AnchoredPosition = new Vector2(0f, picture ? -14f : -84f);
+        name.Rect.AnchoredPosition = new Vector2(0f, picture ? -46f : -136f);
+        thanks.Rect.AnchoredPosition = new Vector2(0f, picture ? -94f : -188f);
     }
 }

@@ -36,6 +36,10 @@ public sealed class ShareControls : Component, IShareConsole, IDialogButtons
     public ScriptableString? playerName;
     public ScreenshotSharer? sharer;
 
+    /// <summary>Lays the console out for the picture (true) or back for the player (false);
+    /// the scene decides where the card goes so the board shows around it.</summary>
+    public Action<bool>? layoutForPicture;
+
     private enum Stage
     {
         Hidden,
@@ -251,6 +255,7 @@ public sealed class ShareControls : Component, IShareConsole, IDialogButtons
         LanguageLocalize lang = LanguageLocalize.Of(Engine);
         bool asking = now == Stage.Asking;
         bool buttons = now != Stage.Capturing;
+        layoutForPicture?.Invoke(!buttons);
         inputPanel?.SceneObject.SetActive(asking);
         nameText?.SceneObject.SetActive(!asking);
         siteLinkText?.SceneObject.SetActive(!asking);
