@@ -99,7 +99,7 @@ public static class HexPlayScene
             c.level = level;
             c.moveZero = moveZero;
             c.fooGameState = new HexSaveGameContainer { Name = "fooGameState", constant = true };
-            c.competeShuffleSav = assets.Get<HexSaveGameContainer>("competeShuffleSav", v => v.constant = true);
+            c.competeShuffleSav = assets.Get<HexSaveGameContainer>("competeShuffleSav");
             c.animationSpeed = assets.Get<ScriptableInt>("animationSpeed");
             c.SkeomorphBoardOnOff = assets.Get<ScriptableBool>("SkeomorphBoardOnOff");
             c.triangleModelNr = assets.Get<ScriptableInt>("triangleModelNr");
