@@ -29,7 +29,7 @@ internal static class BuildPolyCommand
                 {
                     var (level, solution) = PolyLevelBuilder.build(type, plan, out int searched);
                     built.Add((type, new(level, solution)));
-                    if (searched < level.tag.creatorMoves - 1)
+                    if (searched >= 0 && searched < level.tag.creatorMoves - 1)
                     {
                         unsearched.Add(string.Create(CultureInfo.InvariantCulture, $"{level.tag.baseFileName} ({searched} of {level.tag.creatorMoves - 1})"));
                     }
@@ -52,7 +52,7 @@ internal static class BuildPolyCommand
             Console.WriteLine($"{group.Key}: {group.Count()} levels");
         }
 
-        Console.WriteLine($"{built.Count} shape levels written to {args[0]}; no shorter solution exists for all but {unsearched.Count}, whose search covered fewer turns:");
+        Console.WriteLine($"{built.Count} shape levels written to {args[0]}. No shorter solution exists for all but the levels whose rotators draw their types and these {unsearched.Count}, whose search covered fewer turns:");
         unsearched.ForEach(u => Console.WriteLine("  " + u));
         return 0;
     }

@@ -22,7 +22,8 @@ internal static class PolyLevelBuilder
         build(type, plan, out _);
 
     /// <param name="searched">How many turns the search for a shorter solution covered:
-    /// creator moves − 1 means no shorter solution exists at all.</param>
+    /// creator moves − 1 means no shorter solution exists at all; −1 that the level's
+    /// rotators draw their types, which no search can follow.</param>
     public static (PolyLevelContainer level, PolySaveGameContainer solution) build(string type, PolyLevelPlan plan, out int searched)
     {
         string name = $"{type} level {plan.Number}";
@@ -132,7 +133,7 @@ internal static class PolyLevelBuilder
         solution.sMoves.moveCount = turns.Count;
 
         var faults = PolySolutionCheck.faults(level, solution);
-        searched = 0;
+        searched = -1;
         if (faults.Count == 0)
         {
             faults.AddRange(wastedTurns(shape, level, solution));

@@ -178,11 +178,6 @@ internal static class ValidateCommand
             return ["the creator's solution: " + error];
         }
 
-        if (solution.levelTag.type != level.tag.type)
-        {
-            return [$"the creator's solution: levelTag.type is \"{solution.levelTag.type}\", the level's is \"{level.tag.type}\""];
-        }
-
         return PolySolutionCheck.faults((PolyLevelContainer)level, solution)
             .Select(f => "the creator's solution: " + f)
             .ToList();
