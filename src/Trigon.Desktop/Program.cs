@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Scenes;
 using Trigon.Shell;
@@ -10,6 +11,9 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
+
+    /// <summary>Another game runs on the same data directory.</summary>
+    public const int ExitAlreadyRunning = 3;
 
     public static int Main(string[] args)
     {
@@ -40,6 +44,13 @@ public static class Program
             return ExitUsage;
         }
 
+        string? codeType = null;
+        if (options.ShareCode is { } code && !ShareCode.TryReadType(code, out codeType, out string? why))
+        {
+            Console.Error.WriteLine($"trigon: this code could not be read: {why}");
+            return ExitUsage;
+        }
+
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -48,7 +59,7 @@ public static class Program
 
         try
         {
-            return Play(options);
+            return Play(options, codeType);
         }
         catch (Exception e)
         {
@@ -58,7 +69,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options)
+    private static int Play(LaunchOptions options, string? codeType)
     {
         DataDirectories directories = DataDirectories.Resolve(options.DataDir);
         try
@@ -69,6 +80,15 @@ public static class Program
         {
             Console.Error.WriteLine($"Trigon cannot use the data directory {directories.PersistentDataPath}: {e.Message}");
             return ExitFailed;
+        }
+
+        using DataDirectoryLock? held = DataDirectoryLock.TryAcquire(directories.PersistentDataPath);
+        if (held is null)
+        {
+            Console.Error.WriteLine(
+                $"Trigon is already running on the data directory {directories.PersistentDataPath}."
+                + " Close that game first, or give this one another directory with --data-dir DIR.");
+            return ExitAlreadyRunning;
         }
 
         var log = new DevLog(Path.Combine(directories.PersistentDataPath, DevLog.FileName), options.Verbose);
@@ -104,6 +124,16 @@ public static class Program
         if (options.Demo is { } demo)
         {
             DemoScenes.Build(demo, engine);
+        }
+        else if (options.ShareCode is { } code && codeType is not null)
+        {
+            if (GameScenes.HandOverShareCode(engine, codeType, code) is not { } scene)
+            {
+                Console.Error.WriteLine($"trigon: the code is for the {codeType} board, which this version cannot open");
+                return ExitUsage;
+            }
+
+            SceneDirectory.Of(engine).LoadScene(engine, scene);
         }
         else if (options.OpenLevel is { } levelName)
         {
