@@ -27,6 +27,7 @@ public sealed class RotatorLegend : Component
     private readonly List<int> shownTypes = [];
     private readonly List<int> shownColors = [];
     private bool? shownOn;
+    private int shownPalette;
 
     /// <summary>Shows the legend again from the level and the setting on the next frame.</summary>
     public void Refresh() => shownOn = null;
@@ -57,12 +58,14 @@ public sealed class RotatorLegend : Component
 
         bool on = (showRotatorLegend?.Value ?? true) && !switchedOff;
         List<int> types = level.tag.rTypes;
-        if (shownOn == on && shownTypes.SequenceEqual(types) && shownColors.SequenceEqual(level.tag.rTypeColor))
+        int paletteNow = colorShare?.colorPalette?.Value ?? 0;
+        if (shownOn == on && shownPalette == paletteNow && shownTypes.SequenceEqual(types) && shownColors.SequenceEqual(level.tag.rTypeColor))
         {
             return;
         }
 
         shownOn = on;
+        shownPalette = paletteNow;
         shownTypes.Clear();
         shownTypes.AddRange(types);
         shownColors.Clear();
@@ -79,7 +82,8 @@ public sealed class RotatorLegend : Component
             }
 
             int colorNr = i < level.tag.rTypeColor.Count ? level.tag.rTypeColor[i] : 0;
-            ColorSharing.Entry e = ColorSharing.Palette[colorNr >= 0 && colorNr < ColorSharing.Palette.Length ? colorNr : 0];
+            ColorSharing.Entry[] palette = colorShare?.Current ?? ColorSharing.Palette;
+            ColorSharing.Entry e = palette[colorNr >= 0 && colorNr < palette.Length ? colorNr : 0];
             badge.Color = e.Color.WithAlpha(1f);
             if (badge.SceneObject.ChildCount > 0 && badge.SceneObject.GetChild(0).GetComponent<Label>() is { } number)
             {
