@@ -1,4 +1,4 @@
-using System.Globalization;
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
 using Trigon.Puzzle.Hex;
@@ -19,8 +19,7 @@ public sealed class PuzzleInfoLine : Component
         }
 
         SimpleLevelTag t = level.tag;
-        string text = string.Create(CultureInfo.InvariantCulture,
-            $"{t.type} puzzle Nr. {t.number}  ·  difficulty {t.difficultyRating}  ·  best known {t.creatorMoves} moves");
+        string text = LanguageLocalize.Of(Engine).say("puzzleInfo", t.type, t.number, t.difficultyRating, t.creatorMoves);
         if (label.Text != text)
         {
             label.Text = text;

@@ -21,6 +21,28 @@ public sealed class RotatorLegend : Component
     public float badgeStep = 34f;
     public float baseWidth = 118f;
 
+    /// <summary>The key of the description of rotator type <paramref name="type"/> (0..8).</summary>
+    public static string DescriptionKey(int type) => TextKeys.RotTypeKeys.ElementAt(type);
+
+    /// <summary>What a badge explains when clicked: its type's description and the hint on turning.</summary>
+    public string infoText(LanguageLocalize l, int slot) =>
+        level is not null && slot >= 0 && slot < level.tag.rTypes.Count
+            ? l.say(DescriptionKey(Math.Clamp(level.tag.rTypes[slot], 0, 8))) + "\n\n" + l.say("RotTypeHint")
+            : "";
+
+    /// <summary>Opens the explanation of the badge in slot <paramref name="slot"/> beside the board.</summary>
+    public void showInfo(int slot)
+    {
+        if (Scene?.Find(Interaction.MessagingSystem.ObjectName)?.GetComponent<Interaction.MessagingSystem>() is not { } ms)
+        {
+            return;
+        }
+
+        Interaction.SimplMessageController m = ms.openSimplScrollMsg();
+        m.setAnchorsSpread(0.65f, 0.3f, 0.98f, 0.86f);
+        m.displayMessage(infoText(LanguageLocalize.Of(Engine), slot), 0, closeOnAnyTap: true);
+    }
+
     /// <summary>Hidden whatever the setting says (an editor needs the room).</summary>
     public bool switchedOff;
 
