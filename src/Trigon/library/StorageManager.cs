@@ -383,7 +383,7 @@ public class StorageManager : Component, ILevelStorage
         // does a second copy of a level.
         levelFiles.RemoveAll(path =>
         {
-            if (reader.readTag(path, out _) is not null)
+            if (reader.readTag(path, out _) is { } tag && tag.type == levelType)
             {
                 return firstPath[Path.GetFileNameWithoutExtension(path)] != path;
             }
