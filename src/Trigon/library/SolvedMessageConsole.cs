@@ -15,7 +15,9 @@ namespace Trigon.Library;
 /// genius marks popping up one after another. From here the player goes on to the next
 /// level, shares the result or opens the game menu.
 /// </summary>
-public class SolvedMessageConsole : Component
+/// <remarks>While it shows it is a dialog: Enter goes on to the next level, Escape closes it,
+/// and no shortcut reaches the board behind it.</remarks>
+public class SolvedMessageConsole : Component, IDialogButtons
 {
     /// <summary>Seconds of real time before the first new point pops up.</summary>
     public const float firstPopDelay = 0.7f;
@@ -35,6 +37,7 @@ public class SolvedMessageConsole : Component
     public Button? shareButton;
     public Button? menuButton;
     public Button? nextPuzzleButton;
+    public Button? closeButton;
     public Image? nextPuzzleButtonImg;
     public ScriptableInt unlockedDifficulty = null!;
     public ScriptableBool? shareable;
@@ -54,6 +57,14 @@ public class SolvedMessageConsole : Component
     public LocalLevelTag shownLocalTag => myLocTag;
 
     protected internal override void Awake() => Init();
+
+    protected internal override void OnEnable() => UiContext.Of(Engine).AddDialog(this);
+
+    protected internal override void OnDisable() => UiContext.Of(Engine).RemoveDialog(this);
+
+    Button? IDialogButtons.AcceptButton => nextPuzzleButton;
+
+    Button? IDialogButtons.CancelButton => closeButton;
 
     public void Init()
     {
