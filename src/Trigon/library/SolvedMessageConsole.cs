@@ -124,9 +124,11 @@ public class SolvedMessageConsole : Component, IDialogButtons
 
         bool first = !oldLocTag.hasBeensolved;
         var (headerList, firstText, againText) = judgement(myLocTag);
+        var lang = LanguageLocalize.Of(Engine);
+        moves = n => StorageNotices.Moves(lang, n);
         solvedHeader.Text = msgCenter?.ExclamationHeader(headerList)?.getRandomString(Engine.Random) ?? "";
-        solvedMsg.Text = notSaved is null ? (first ? firstText : againText) : new StorageNotices(LanguageLocalize.Of(Engine)).SolveNotSaved(notSaved);
-        solvedMoveTxt.Text = moveLine(first, oldLocTag.solvedMoves, now, myLocTag.skillPoints);
+        solvedMsg.Text = notSaved is null ? (first ? firstText : againText) : new StorageNotices(lang).SolveNotSaved(notSaved);
+        solvedMoveTxt.Text = moveLine(first, oldLocTag.solvedMoves, now, myLocTag.skillPoints, moves);
         playerLevel.Text = levelLine(oldDLevel, unlockedDifficulty.Value);
         StartRoutine(addSGImages(oldLocTag));
     }
@@ -137,31 +139,36 @@ public class SolvedMessageConsole : Component, IDialogButtons
         {
             (3, 1) => (0, "Amazing ! What a feat, on your first try !", "Genius ! I didn't know this is possible"),
             (3, >= 2) => (0, "Brilliant ! Absolutely amazing first solution !! ", "Genius^2 ! What an incredible solution !"),
-            (3, _) when t.nextStarAt > 0 => (1, "Impressive. Almost a hole in one ! ", "Congratulations. Almost perfect ! "),
-            (3, _) => (1, "Impressive ! A perfect hole in one ! ", "Congratulations. Looks like a perfect solution !"),
+            // A hole in one is a solve in one move; a perfect first try of more moves is that.
+            (3, _) when t.nextStarAt > 0 => (1, "Impressive. Almost perfect on your first try ! ", "Congratulations. Almost perfect ! "),
+            (3, _) when t.solvedMoves == 1 => (1, "Impressive ! A perfect hole in one ! ", "Congratulations. Looks like a perfect solution !"),
+            (3, _) => (1, "Impressive ! A perfect solution on your first try ! ", "Congratulations. Looks like a perfect solution !"),
             (2, _) => (2, "Very good first try !", "Nice solution."),
             (1, _) => (3, "Neat first try!", "Not too shabby. You're getting there"),
             _ => (4, " You solved it!  Keep it up. ", "Practice makes perfect. Keep it up."),
         };
 
-    internal static string moveLine(bool first, int old, int now, int skillPoints)
+    /// <summary>A count of moves with its word, "1 move" or "4 moves", in the player's language.</summary>
+    private Func<int, string> moves = n => number(n) + (n == 1 ? " move" : " moves");
+
+    internal static string moveLine(bool first, int old, int now, int skillPoints, Func<int, string> moves)
     {
         if (first)
         {
-            return "Solved in " + (skillPoints == 3 ? "incredible " : "") + number(now) + " moves";
+            return "Solved in " + (skillPoints == 3 ? "incredible " : "") + moves(now);
         }
 
         if (now < old)
         {
-            return "You've improved by " + number(old - now) + (old - now > 1 ? " moves :)" : " move :)");
+            return "You've improved by " + moves(old - now) + " :)";
         }
 
         if (now == old)
         {
-            return "You did it again in " + number(now) + " moves";
+            return "You did it again in " + moves(now);
         }
 
-        return "Your best : " + number(old) + " moves (-" + number(now - old) + ")";
+        return "Your best : " + moves(old) + " (-" + number(now - old) + ")";
     }
 
     internal static string levelLine(int oldDLevel, int unlocked) =>
@@ -170,18 +177,18 @@ public class SolvedMessageConsole : Component, IDialogButtons
             : "Unlocked Level : " + number(unlocked);
 
     /// <summary>The hint towards the next point, or none when a genius point was earned.</summary>
-    internal static string? hint(LocalLevelTag oldLoc, LocalLevelTag shown)
+    internal static string? hint(LocalLevelTag oldLoc, LocalLevelTag shown, Func<int, string> moves)
     {
         // The hint speaks of the best solution, which may be the older one.
         var t = oldLoc.hasBeensolved && oldLoc.solvedMoves < shown.solvedMoves ? oldLoc : shown;
         if (t.skillPoints < 3)
         {
-            return "Next triangle \n" + number(t.solvedMoves - t.nextStarAt) + " moves";
+            return "Next triangle \n" + moves(t.solvedMoves - t.nextStarAt);
         }
 
         if (t.geniusPoints == 0)
         {
-            return "Perfect " + (t.nextStarAt <= 0 ? "!" : ":\n" + number(t.solvedMoves - t.nextStarAt) + " moves");
+            return "Perfect " + (t.nextStarAt <= 0 ? "!" : ":\n" + moves(t.solvedMoves - t.nextStarAt));
         }
 
         return null;
@@ -223,7 +230,7 @@ public class SolvedMessageConsole : Component, IDialogButtons
             }
         }
 
-        if (hint(oldLoc, myLocTag) is { } text)
+        if (hint(oldLoc, myLocTag, moves) is { } text)
         {
             nextStar.Text = text;
             nextStar.SceneObject.SetActive(true);

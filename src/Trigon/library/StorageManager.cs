@@ -923,8 +923,8 @@ public class StorageManager : Component, ILevelStorage
                 break;
             case 1:
                 loadLevel(next, true);
-                int button = levelList.joinedLocalTag(next)?.buttonNr ?? 0;
-                showSlide(string.Create(CultureInfo.InvariantCulture, $"Puzzle - {button} - loaded.   (Nr. {next.number})"), 5);
+                // The number the puzzle goes by everywhere else, and only that one.
+                showSlide(LanguageLocalize.Of(Engine).say("puzzleLoaded", next.number.ToString(CultureInfo.InvariantCulture)), 5);
                 break;
             default:
                 showSlide("can't go further" + (plus ? " up " : " down"), 5);
