@@ -220,10 +220,15 @@ public sealed class RaylibBackend : IDisposable
         {
             Guard("drawing", () =>
             {
-                renderer!.DrawFrame(Engine, Width, Height);
-                foreach (IFramePass pass in passes)
+                int cover = CoveringPass();
+                if (cover < 0)
                 {
-                    pass.DrawOverlay(this);
+                    renderer!.DrawFrame(Engine, Width, Height);
+                }
+
+                for (int i = Math.Max(0, cover); i < passes.Count; i++)
+                {
+                    passes[i].DrawOverlay(this);
                 }
 
                 profile?.Mark("interface");
@@ -255,6 +260,21 @@ public sealed class RaylibBackend : IDisposable
             // End-to-end tests wait for this line before they send input.
             Engine.Log.Write($"first frame shown ({Width}x{Height})");
         }
+    }
+
+    /// <summary>The last pass that covers the window this frame, or −1 when none does; the
+    /// scene and the passes before it would not show.</summary>
+    private int CoveringPass()
+    {
+        for (int i = passes.Count - 1; i >= 0; i--)
+        {
+            if (passes[i].CoversWindow(this))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void Guard(string what, Action action)
