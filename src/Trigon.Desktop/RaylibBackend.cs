@@ -45,6 +45,9 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>Frames shown so far.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Runs once the first frame is on screen: work that need not hold it back.</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>The plain sentence shown after a fault, or null while all is well.</summary>
     public string? Failure => failure;
 
@@ -259,6 +262,7 @@ public sealed class RaylibBackend : IDisposable
         {
             // End-to-end tests wait for this line before they send input.
             Engine.Log.Write($"first frame shown ({Width}x{Height})");
+            FirstFrameShown?.Invoke();
         }
     }
 
