@@ -19,7 +19,8 @@ public sealed class PuzzleInfoLine : Component
         }
 
         SimpleLevelTag t = level.tag;
-        string text = LanguageLocalize.Of(Engine).say("puzzleInfo", t.type, t.number, t.difficultyRating, t.creatorMoves);
+        LanguageLocalize l = LanguageLocalize.Of(Engine);
+        string text = l.say("puzzleInfo", t.type, t.number, t.difficultyRating, StorageNotices.Moves(l, t.creatorMoves));
         if (label.Text != text)
         {
             label.Text = text;
