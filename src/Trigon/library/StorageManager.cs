@@ -595,8 +595,9 @@ public class StorageManager : Component, ILevelStorage
         lastLoadedTags.saveTag(myLastLoadedTag, lvlBase!.scriptablesPath, log);
     }
 
-    /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue entry up to date.</summary>
-    public void saveLevel(LevelContainer aLevel, bool maintenance)
+    /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue
+    /// entry up to date. False, with the player told, when it was not written.</summary>
+    public bool saveLevel(LevelContainer aLevel, bool maintenance)
     {
         aLevel.checkBasicSolution();
         if (maintenance)
@@ -610,25 +611,75 @@ public class StorageManager : Component, ILevelStorage
         {
             log.Write($"level {aLevel.tag.baseFileName} not saved: {error ?? "its name is not a plain file name"}");
             showSlide("File Error ! :( ", 5);
-            return;
+            return false;
         }
 
         if (!writeRecord(path, aLevel, out error))
         {
             log.Write(error);
             showSlide("File Error ! :( ", 5);
-            return;
+            return false;
         }
 
         reader.forget(path);
         log.Write(path);
         updateListingFor(aLevel.tag);
+        return true;
     }
 
-    /// <summary>Deletes a level and its files; a protected level is never touched.</summary>
-    public bool deleteLevel(SimpleLevelTag tag)
+    /// <summary>Whether a level is one the player made: not the game's own, and kept in the
+    /// player's level directory rather than among the levels that came with the game.</summary>
+    public bool isPlayersOwn(SimpleLevelTag tag)
     {
-        if (isProtected(tag))
+        if (tag.isGameBase || !LevelTagValidator.IsPlainFileName(tag.baseFileName))
+        {
+            return false;
+        }
+
+        return !levelFileDirList.TryGetValue(tag.baseFileName, out string? sub)
+            || string.Equals(sub, GameConst.UserDirName, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The level changed into another puzzle: its saved game and solution are moved aside
+    /// (kept beside it with ".old" added, never read), so an old solve earns nothing on the
+    /// new puzzle, and its catalogue entry forgets them.
+    /// </summary>
+    public void setAsideProgress(SimpleLevelTag tag)
+    {
+        if (!LevelTagValidator.IsPlainFileName(tag.baseFileName))
+        {
+            return;
+        }
+
+        foreach (int ending in (int[])[saveGameFile, solutionFile])
+        {
+            string path = associateFile(tag.baseFileName, ending);
+            try
+            {
+                if (fileExists(path))
+                {
+                    File.Move(path, path + ".old", overwrite: true);
+                    filesThisPass?.Remove(Path.GetFullPath(path));
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"{path}: not set aside: {e.Message}");
+            }
+        }
+
+        updateListingFor(tag);
+        myHelper.getGamePoints();
+    }
+
+    /// <summary>Deletes a level and its files; a protected level is never touched, except a
+    /// finalized level of the player's own when <paramref name="ownFinalized"/> says the player
+    /// agreed.</summary>
+    public bool deleteLevel(SimpleLevelTag tag, bool ownFinalized = false)
+    {
+        bool allowed = ownFinalized && isPlayersOwn(tag) && !isGameBaseSomewhere(tag);
+        if (!allowed && isProtected(tag))
         {
             showSlide("GameBase / Protected Puzzles cannot be deleted", 5);
             return false;
@@ -677,6 +728,17 @@ public class StorageManager : Component, ILevelStorage
 
     /// <summary>A level is protected when the tag says so, and also when the catalogue or the
     /// level file says so: a tag handed in from elsewhere cannot unprotect a shipped level.</summary>
+    private bool isGameBaseSomewhere(SimpleLevelTag tag)
+    {
+        if (tag.isGameBase || levelList.levelTagByName(tag.baseFileName) is { isGameBase: true })
+        {
+            return true;
+        }
+
+        string? path = safeFile(tag, levelFile);
+        return path is not null && fileExists(path) && reader.readTag(path, out _) is { isGameBase: true };
+    }
+
     private bool isProtected(SimpleLevelTag tag)
     {
         if (tag.isGameBase || !tag.allowEdit)

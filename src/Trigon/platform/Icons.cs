@@ -41,6 +41,14 @@ public static class Icons
     public const string Settings = "\uf013";
     public const string Share = "\uf1e0";
     public const string Keyboard = "\uf11c";
+    public const string Palette = "\uf53f";
+    public const string Face = "\uf042";
+    public const string Direction = "\uf35b";
+    public const string Edit = "\uf304";
+    public const string Delete = "\uf1f8";
+    public const string Undo = "\uf0e2";
+    public const string Redo = "\uf01e";
+    public const string Rotator = "\uf192";
 
     /// <summary>The file of the icon face among the game's fonts.</summary>
     public const string FaceFile = "fa-solid-900.ttf";
@@ -52,7 +60,8 @@ public static class Icons
         {
             Restart, Shuffle, Back, Forward, Solution, Menu, Check, Play, Learn, FastBackward, FastForward,
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
-            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard,
+            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Palette, Face, Direction,
+            Edit, Delete, Undo, Redo, Rotator,
         }.Select(s => (int)s[0]),
     ];
 

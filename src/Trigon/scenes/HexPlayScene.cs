@@ -139,5 +139,6 @@ public static class HexPlayScene
 
         s.SceneControls.levelHasChanged = levelChanged;
         GameScreen.Build(scene, s, controller, level, palette, cameraController);
+        HexEditorScreen.Build(scene, s, controller, level, board, cameraController);
     }
 }
