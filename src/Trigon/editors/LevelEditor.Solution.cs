@@ -189,7 +189,7 @@ public sealed partial class LevelEditor
         Init();
         if (!level.checkDirFaceColorRule())
         {
-            errorMessage(DirFaceDoubleColorError?.Value ?? EditorTexts.DirFaceDoubleColorError);
+            errorMessage(string.IsNullOrEmpty(DirFaceDoubleColorError?.Value) ? EditorTexts.DirFaceDoubleColorError : DirFaceDoubleColorError.Value);
             return false;
         }
 

@@ -105,8 +105,8 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
 
     public const int FadedColorListIndex = ColorPicker.FadedColorListIndex;
 
-    /// <summary>The first colours of the rotator types 0..8 (the last three the random types).</summary>
-    public static readonly int[] DefaultTypeColors = [0, 3, 6, 5, 4, 9, 2, 8, 1];
+    /// <summary>Rotator types 0..5 and the random types 6..8.</summary>
+    public const int TypeCount = 9;
 
     /// <summary>The editor's state that undo puts back: the level as text, and the choices
     /// of the editor that belong to it.</summary>
@@ -141,18 +141,17 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         playEditMode ??= a.Get<ScriptableBool>(nameof(playEditMode));
         playerName ??= a.Get<ScriptableString>(nameof(playerName));
         colorPicker ??= a.Get<ScriptableInt>(nameof(colorPicker));
-        CFD_pick ??= a.Get<ScriptableInt>(nameof(CFD_pick), v => v.Value = -1);
+        CFD_pick ??= a.Get<ScriptableInt>(nameof(CFD_pick));
         CFDpickChanged ??= a.Get<SCOGameEvent>(nameof(CFDpickChanged));
         rotationPick ??= a.Get<ScriptableInt>(nameof(rotationPick));
-        DirFaceDoubleColorError ??= a.Get<ScriptableString>(nameof(DirFaceDoubleColorError), v => v.Value = EditorTexts.DirFaceDoubleColorError);
+        DirFaceDoubleColorError ??= a.Get<ScriptableString>(nameof(DirFaceDoubleColorError));
         levelHasChanged ??= a.Get<SCOGameEvent>(nameof(levelHasChanged));
         playWindowChange ??= a.Get<SCOGameEvent>(nameof(playWindowChange));
         if (rotTypeColors.Count == 0)
         {
-            for (int k = 0; k < DefaultTypeColors.Length; k++)
+            for (int k = 0; k < TypeCount; k++)
             {
-                int first = DefaultTypeColors[k];
-                rotTypeColors.Add(a.Get<ScriptableInt>("rotTypeColor" + k, v => v.Value = first));
+                rotTypeColors.Add(a.Get<ScriptableInt>("rotTypeColor" + k));
             }
         }
 
@@ -189,18 +188,18 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
 
     protected internal override void OnEnable()
     {
-        InputController.OnSingleTap += singleTapHandler;
-        InputController.OnDoubleTap += doubleTapHandler;
-        InputController.OnLeftDrag += leftDragHandler;
-        InputController.OnRightDrag += rightDragHandler;
+        Gestures.Of(Engine).OnSingleTap += singleTapHandler;
+        Gestures.Of(Engine).OnDoubleTap += doubleTapHandler;
+        Gestures.Of(Engine).OnLeftDrag += leftDragHandler;
+        Gestures.Of(Engine).OnRightDrag += rightDragHandler;
     }
 
     protected internal override void OnDisable()
     {
-        InputController.OnSingleTap -= singleTapHandler;
-        InputController.OnDoubleTap -= doubleTapHandler;
-        InputController.OnLeftDrag -= leftDragHandler;
-        InputController.OnRightDrag -= rightDragHandler;
+        Gestures.Of(Engine).OnSingleTap -= singleTapHandler;
+        Gestures.Of(Engine).OnDoubleTap -= doubleTapHandler;
+        Gestures.Of(Engine).OnLeftDrag -= leftDragHandler;
+        Gestures.Of(Engine).OnRightDrag -= rightDragHandler;
         if (CFD_pick is not null)
         {
             CFD_pick.Value = -1;

@@ -258,7 +258,7 @@ public static class HexEditorScreen
         panel.SceneObject.AddComponent<EditorMenuControls>(m =>
         {
             m.colorPicker = assets.Get<ScriptableInt>("colorPicker");
-            m.CFD_pick = assets.Get<ScriptableInt>("CFD_pick", v => v.Value = -1);
+            m.CFD_pick = assets.Get<ScriptableInt>("CFD_pick");
             m.CFDpickChanged = assets.Get<SCOGameEvent>("CFDpickChanged");
             m.picker = picker;
             m.pickText = letter;

@@ -19,7 +19,6 @@ internal sealed class EditorWorld : IDisposable
 
     public EditorWorld(bool withoutLevels = false)
     {
-        InputController.ClearAllListeners();
         string installed = DataDirectories.DefaultInstalledDataPath;
         if (withoutLevels)
         {
@@ -136,7 +135,6 @@ internal sealed class EditorWorld : IDisposable
     public void Dispose()
     {
         Backend.Dispose();
-        InputController.ClearAllListeners();
         try
         {
             Directory.Delete(root, recursive: true);
