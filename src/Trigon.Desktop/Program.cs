@@ -12,6 +12,9 @@ public static class Program
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>Another game runs on the same data directory.</summary>
+    public const int ExitAlreadyRunning = 3;
+
     public static int Main(string[] args)
     {
         LaunchOptions? options = CommandLine.Parse(args, out string? error);
@@ -77,6 +80,15 @@ public static class Program
         {
             Console.Error.WriteLine($"Trigon cannot use the data directory {directories.PersistentDataPath}: {e.Message}");
             return ExitFailed;
+        }
+
+        using DataDirectoryLock? held = DataDirectoryLock.TryAcquire(directories.PersistentDataPath);
+        if (held is null)
+        {
+            Console.Error.WriteLine(
+                $"Trigon is already running on the data directory {directories.PersistentDataPath}."
+                + " Close that game first, or give this one another directory with --data-dir DIR.");
+            return ExitAlreadyRunning;
         }
 
         var log = new DevLog(Path.Combine(directories.PersistentDataPath, DevLog.FileName), options.Verbose);

@@ -26,6 +26,10 @@ public sealed class GameAssets
     /// <summary>The developer log of this run, for the variables' own saves and loads.</summary>
     public DevLog? Log { get; internal set; }
 
+    /// <summary>Variables whose files were damaged, set aside and left at their initial
+    /// values in this run, not yet named to the player.</summary>
+    public List<string> ResetVariables { get; } = new();
+
     /// <summary>The object of that name. A name that was never declared is refused (see
     /// <see cref="GameVariableTable"/>): asking for it is a fault of the code, and so is asking
     /// for a name under another type.</summary>
