@@ -193,18 +193,12 @@ public sealed partial class LevelEditor
             return false;
         }
 
-        if (storage is null || !storage.saveLevel(level, true))
+        if (storage is null || !storage.saveLevel(level, true, newPuzzleSetsAside: true))
         {
             return false;
         }
 
-        if (levelSaved && level.tag.checksum != checksumAtLastSave)
-        {
-            storage.setAsideProgress(level.tag);
-        }
-
         createShuffledStart();
-        checksumAtLastSave = level.tag.checksum;
         changesMadeSinceLastSave = false;
         levelSaved = true;
         savedSnapshot = TakeSnapshot();

@@ -114,7 +114,6 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
 
     public readonly EditHistory<Snapshot> history = new();
 
-    private int checksumAtLastSave;
     private bool initialized;
 
     /// <summary>True while the base editor or the solution editor has the board.</summary>
@@ -315,7 +314,6 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         }
 
         levelSaved = storage?.levelAssociatedFileExists(level.tag, StorageManager.levelFile) ?? false;
-        checksumAtLastSave = level.tag.checksum;
         EditorGO?.SetActive(true);
         EditorMenu?.SetActive(true);
         EditorAdditions?.SetActive(true);

@@ -750,7 +750,10 @@ public class StorageManager : Component, ILevelStorage
 
     /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue
     /// entry up to date. False, with the player told, when it was not written.</summary>
-    public bool saveLevel(LevelContainer aLevel, bool maintenance)
+    /// <remarks>With <paramref name="newPuzzleSetsAside"/> (the editor saving a level it
+    /// changed), a level whose checksum is no longer the one in its file has become another
+    /// puzzle: its saved game and solution are set aside before the catalogue looks at them.</remarks>
+    public bool saveLevel(LevelContainer aLevel, bool maintenance, bool newPuzzleSetsAside = false)
     {
         aLevel.checkBasicSolution();
         if (maintenance)
@@ -767,6 +770,7 @@ public class StorageManager : Component, ILevelStorage
             return false;
         }
 
+        int? checksumBefore = newPuzzleSetsAside && fileExists(path) ? reader.readTag(path, out _)?.checksum : null;
         if (!writeRecord(path, aLevel, out error))
         {
             log.Write(error);
@@ -776,7 +780,17 @@ public class StorageManager : Component, ILevelStorage
 
         reader.forget(path);
         log.Write(path);
+        if (checksumBefore is int before && before != aLevel.tag.checksum)
+        {
+            moveProgressAside(aLevel.tag);
+        }
+
         updateListingFor(aLevel.tag);
+        if (checksumBefore is int was && was != aLevel.tag.checksum)
+        {
+            myHelper.getGamePoints();
+        }
+
         return true;
     }
 
@@ -794,17 +808,12 @@ public class StorageManager : Component, ILevelStorage
     }
 
     /// <summary>
-    /// The level changed into another puzzle: its saved game and solution are moved aside
-    /// (kept beside it with ".old" added, never read), so an old solve earns nothing on the
-    /// new puzzle, and its catalogue entry forgets them.
+    /// The level became another puzzle: its saved game and solution are moved aside (kept
+    /// beside it with ".old" added, never read), so an old solve earns nothing on the new
+    /// puzzle.
     /// </summary>
-    public void setAsideProgress(SimpleLevelTag tag)
+    private void moveProgressAside(SimpleLevelTag tag)
     {
-        if (!LevelTagValidator.IsPlainFileName(tag.baseFileName))
-        {
-            return;
-        }
-
         foreach (int ending in (int[])[saveGameFile, solutionFile])
         {
             string path = associateFile(tag.baseFileName, ending);
@@ -821,9 +830,6 @@ public class StorageManager : Component, ILevelStorage
                 log.Write($"{path}: not set aside: {e.Message}");
             }
         }
-
-        updateListingFor(tag);
-        myHelper.getGamePoints();
     }
 
     /// <summary>Deletes a level and its files; a protected level is never touched, except a
