@@ -32,6 +32,7 @@ internal static class CommandLine
           --frames N            the number of frames to run before stopping (default 30 with
                                 --screenshot)
           --demo NAME           open a demo scene instead of the game
+          --settings            open the settings screen at start
           --verbose             copy the developer log to the terminal
         """;
 
@@ -135,6 +136,9 @@ internal static class CommandLine
                         options.Demo = v;
                         break;
                     }
+                case "--settings":
+                    options.OpenSettings = true;
+                    break;
                 case "--open-level":
                     {
                         // Not in the usage text: opens the hex board on one level (end-to-end tests).

@@ -121,6 +121,11 @@ public static class Program
         }
 
         engine.SetService<IOffscreenRenderer>(backend.Snapshots);
+        if (options.OpenSettings)
+        {
+            engine.SetService(new LaunchRequest { OpenSettings = true });
+        }
+
         if (options.Demo is { } demo)
         {
             DemoScenes.Build(demo, engine);
@@ -137,7 +142,9 @@ public static class Program
         }
         else if (options.OpenLevel is { } levelName)
         {
-            engine.SetService(new LaunchRequest { OpenLevel = levelName });
+            LaunchRequest launch = engine.TryGetService<LaunchRequest>() ?? new LaunchRequest();
+            launch.OpenLevel = levelName;
+            engine.SetService(launch);
             GameScenes.Register(engine);
             SceneDirectory.Of(engine).LoadScene(engine, HexPlayScene.SceneName);
         }

@@ -71,13 +71,13 @@ public sealed class GameAssets
         Declare<ScriptableFloat>(name, v => v.SetRange(initial, min, max));
 
     public ScriptableBool DeclareBool(string name, bool initial) =>
-        Declare<ScriptableBool>(name, v => v.Value = initial);
+        Declare<ScriptableBool>(name, v => v.Value = v.Initial = initial);
 
     public ScriptableString DeclareString(string name, string initial, Func<string, string>? rule = null) =>
         Declare<ScriptableString>(name, v =>
         {
             v.Rule = rule;
-            v.Value = initial;
+            v.Value = v.Initial = initial;
         });
 
     public bool TryGet<T>(string name, out T? found)

@@ -51,6 +51,10 @@ public abstract class PersistableObject : DataObject
     {
     }
 
+    /// <summary>Returns a setting to the value the game ships with; false for a variable
+    /// that has no such value (a record) or already holds it.</summary>
+    public virtual bool ResetToInitial() => false;
+
     /// <summary>Tells the listeners that the value changed (for code that filled a record's
     /// fields one by one).</summary>
     public void RaiseChanged() => Changed?.Invoke();

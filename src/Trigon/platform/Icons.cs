@@ -43,6 +43,8 @@ public static class Icons
     public const string Keyboard = "\uf11c";
     public const string Copy = "\uf0c5";
     public const string Camera = "\uf030";
+    public const string Globe = "\uf0ac";
+    public const string User = "\uf007";
     public const string Palette = "\uf53f";
     public const string Face = "\uf042";
     public const string Direction = "\uf35b";
@@ -62,8 +64,8 @@ public static class Icons
         {
             Restart, Shuffle, Back, Forward, Solution, Menu, Check, Play, Learn, FastBackward, FastForward,
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
-            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Palette, Face,
-            Direction, Edit, Delete, Undo, Redo, Rotator,
+            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Globe, User,
+            Palette, Face, Direction, Edit, Delete, Undo, Redo, Rotator,
         }.Select(s => (int)s[0]),
     ];
 
