@@ -41,6 +41,13 @@ public static class Icons
     public const string Settings = "\uf013";
     public const string Share = "\uf1e0";
     public const string Keyboard = "\uf11c";
+    public const string Pause = "\uf04c";
+    public const string StepBackward = "\uf048";
+    public const string StepForward = "\uf051";
+    public const string Music = "\uf001";
+    public const string VolumeLow = "\uf027";
+    public const string VolumeHigh = "\uf028";
+    public const string Folder = "\uf07b";
 
     /// <summary>The file of the icon face among the game's fonts.</summary>
     public const string FaceFile = "fa-solid-900.ttf";
@@ -52,7 +59,8 @@ public static class Icons
         {
             Restart, Shuffle, Back, Forward, Solution, Menu, Check, Play, Learn, FastBackward, FastForward,
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
-            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard,
+            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Pause, StepBackward,
+            StepForward, Music, VolumeLow, VolumeHigh, Folder,
         }.Select(s => (int)s[0]),
     ];
 

@@ -215,6 +215,9 @@ public static class GameScreen
         UiFactory.Label(head.SceneObject, "Title", RectPlacement.Spread(0f, 0f, 0.8f, 1f), "Menu", UiTheme.TitleSize + 2f, bold: true, TextAlign.Left);
         Button close = UiFactory.Button(head.SceneObject, "Close", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f)), Icons.Close);
         close.OnClick.AddListener(() => menu.switchMenu(true, false));
+        MusicMenu music = MusicMenuBuilder.Build(scene, p);
+        Button musicButton = UiFactory.Button(head.SceneObject, "Music", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-52f, 0f)), Icons.Music);
+        musicButton.OnClick.AddListener(music.TogglePanel);
 
         Label info = UiFactory.Label(Row(24f).SceneObject, "PuzzleInfo", RectPlacement.Stretch, "", UiTheme.SmallSize + 1f, align: TextAlign.Left);
         info.Color = UiTheme.TextMuted;
