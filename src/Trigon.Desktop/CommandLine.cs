@@ -29,6 +29,7 @@ internal static class CommandLine
           --frames N            the number of frames to run before stopping (default 30 with
                                 --screenshot)
           --demo NAME           open a demo scene instead of the game
+          --no-sound            play no sound (the music still goes from track to track)
           --verbose             copy the developer log to the terminal
         """;
 
@@ -162,6 +163,9 @@ internal static class CommandLine
                         options.AntiAliasing = mode;
                         break;
                     }
+                case "--no-sound":
+                    options.NoSound = true;
+                    break;
                 case "--log-picks":
                     options.LogPicks = true;
                     break;

@@ -20,6 +20,9 @@ internal sealed class LaunchOptions
 
     public string? Demo { get; set; }
 
+    /// <summary>Leave the sound card alone: the music keeps its clock without sound.</summary>
+    public bool NoSound { get; set; }
+
     /// <summary>The base file name of a level to open the hex board on, skipping the welcome
     /// scene (for the end-to-end tests). Not in the usage text.</summary>
     public string? OpenLevel { get; set; }

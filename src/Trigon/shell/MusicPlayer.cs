@@ -131,6 +131,13 @@ public sealed class MusicPlayer
         myAudio.Volume = audioVariables.musicVolume;
         streaming = audioVariables.playFolder || audioTracks.Count == 0;
         engine.StartRoutine(Frames());
+        engine.QuitRequestedEvent += _ =>
+        {
+            if (saveIn >= 0f)
+            {
+                SaveNow();
+            }
+        };
         StartList(firstStart: true);
     }
 
@@ -214,8 +221,14 @@ public sealed class MusicPlayer
         console.displayInputText(musicDirectoryHeader?.Value, musicDirectoryEnter?.Value);
         if (console.inputField is { } field)
         {
-            field.Text = audioVariables.audioDirectory.Length > 0 ? audioVariables.audioDirectory : MusicFolder.Shorten(musicPath, home);
-            field.OnEndEdit.AddListener(setAudioSDir);
+            // The folder chosen now shows as the hint; a field left empty keeps it.
+            field.Text = string.Empty;
+            if (field.Placeholder is { } hint)
+            {
+                hint.Text = MusicFolder.Shorten(ChosenDirectory(), home);
+            }
+
+            field.OnEndEdit.AddListener(text => setAudioSDir(text.Trim().Length > 0 ? text : audioVariables.audioDirectory));
             field.ActivateInputField();
         }
     }
@@ -546,7 +559,7 @@ public sealed class MusicPlayer
     /// <summary>The track came to its end while playing: on to the next.</summary>
     private void trackFinished()
     {
-        engine.Log.Write($"music: {clip?.Name} ended");
+        engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"music: {clip?.Name} ended at {myAudio.Position:0.0} s"));
         plusMinusTrack(true);
     }
 

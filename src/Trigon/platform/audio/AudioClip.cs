@@ -15,5 +15,6 @@ public sealed class AudioClip(string path, float length, object? native = null)
     /// <summary>The device's own handle (a stream of the sound library).</summary>
     public object? Native { get; } = native;
 
-    public bool Released { get; internal set; }
+    /// <summary>Set by the device once the clip's memory went back.</summary>
+    public bool Released { get; set; }
 }
