@@ -37,7 +37,6 @@ public class GestureBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        InputController.ClearAllListeners();
         backend.Dispose();
     }
 

@@ -17,7 +17,6 @@ internal sealed class HeadlessHexPlay : IDisposable
 
     public HeadlessHexPlay()
     {
-        InputController.ClearAllListeners();
         dataDir = Path.Combine(Path.GetTempPath(), "trigon-bench-" + Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, InstalledData()), seed: 11);
         Backend.Engine.SetService(new LaunchRequest { OpenLevel = "Hex_000110_202506011200000000110" });
@@ -41,7 +40,6 @@ internal sealed class HeadlessHexPlay : IDisposable
     public void Dispose()
     {
         Backend.Dispose();
-        InputController.ClearAllListeners();
         Directory.Delete(dataDir, recursive: true);
     }
 

@@ -20,7 +20,6 @@ public sealed class InteractionDemoWindowTests(DesktopFixture desktop)
     static (Vector2 Open, Vector2 Yes, Vector2 LeftKnob, Vector2 RightKnob) Layout()
     {
         using var backend = new HeadlessBackend(Width, Height);
-        InputController.ClearAllListeners();
         Scene scene = DemoScenes.Build(InteractionDemoScene.DemoName, backend.Engine)!;
         var driver = new UiDriver(backend);
         backend.RunFrames(5);
@@ -37,7 +36,6 @@ public sealed class InteractionDemoWindowTests(DesktopFixture desktop)
         backend.RunFrames(30);
         ConsoleController console = scene.FindComponents<ConsoleController>().Single(c => c.SceneObject.ActiveInHierarchy);
         Vector2 yes = console.confirm!.SceneObject.GetComponent<LayoutRect>()!.ScreenRect.Center;
-        InputController.ClearAllListeners();
         return (open, yes, leftKnob, rightKnob);
     }
 

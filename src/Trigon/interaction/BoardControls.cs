@@ -49,16 +49,16 @@ public sealed class BoardControls : Component
 
     protected internal override void OnEnable()
     {
-        InputController.OnEmptyDrag += emptyDrag;
-        InputController.OnTwoDrag += twoDrag;
-        InputController.OnNowhereDoubleTap += nowhereDoubleTap;
+        Gestures.Of(Engine).OnEmptyDrag += emptyDrag;
+        Gestures.Of(Engine).OnTwoDrag += twoDrag;
+        Gestures.Of(Engine).OnNowhereDoubleTap += nowhereDoubleTap;
     }
 
     protected internal override void OnDisable()
     {
-        InputController.OnEmptyDrag -= emptyDrag;
-        InputController.OnTwoDrag -= twoDrag;
-        InputController.OnNowhereDoubleTap -= nowhereDoubleTap;
+        Gestures.Of(Engine).OnEmptyDrag -= emptyDrag;
+        Gestures.Of(Engine).OnTwoDrag -= twoDrag;
+        Gestures.Of(Engine).OnNowhereDoubleTap -= nowhereDoubleTap;
     }
 
     protected internal override void Start()

@@ -71,15 +71,15 @@ public sealed class CameraController : Component
     {
         if (listening)
         {
-            InputController.OnPinch -= pinch;
-            InputController.OnNowhereDoubleTap -= nowhereDoubleTap;
+            Gestures.Of(Engine).OnPinch -= pinch;
+            Gestures.Of(Engine).OnNowhereDoubleTap -= nowhereDoubleTap;
             listening = false;
         }
 
         if (On)
         {
-            InputController.OnPinch += pinch;
-            InputController.OnNowhereDoubleTap += nowhereDoubleTap;
+            Gestures.Of(Engine).OnPinch += pinch;
+            Gestures.Of(Engine).OnNowhereDoubleTap += nowhereDoubleTap;
             listening = true;
         }
     }

@@ -24,26 +24,6 @@ public sealed class InputController : Component
 
     public static readonly string[] CanvasNames = ["MainCanvas", "EditorCanvas"];
 
-    // ---- events, class-wide: listeners need not hold the recogniser ----
-
-    public static event Action<RaycastHit>? OnSingleTap;
-    public static event Action<RaycastHit>? OnDoubleTap;
-    public static event Action<RaycastHit>? OnLeftDrag;
-    public static event Action<RaycastHit>? OnRightDrag;
-
-    /// <summary>The finger's movement since the last frame and its position, pixels.</summary>
-    public static event Action<Vector2, Vector2>? OnEmptyDrag;
-
-    /// <summary>The movement of the finger that moved more, and its position.</summary>
-    public static event Action<Vector2, Vector2>? OnTwoDrag;
-
-    /// <summary>Previous finger distance over current finger distance.</summary>
-    public static event Action<float>? OnPinch;
-
-    public static event Action? OnNowhereDoubleTap;
-    public static event Action? OnAnyTap;
-    public static event Action? OnCanvasTap;
-
     // ---- settings (shared variables, set by the settings screen) ----
 
     public ScriptableInt? doubleClickTime;
@@ -99,21 +79,6 @@ public sealed class InputController : Component
     /// <summary>The double-tap window in seconds for a <c>doubleClickTime</c> setting.</summary>
     public static float doubleTapThreshold(int multi) => multi * 0.0066f + 0.01f;
 
-    /// <summary>Drops every listener of every event, so the next scene starts with none.</summary>
-    public static void ClearAllListeners()
-    {
-        OnSingleTap = null;
-        OnDoubleTap = null;
-        OnLeftDrag = null;
-        OnRightDrag = null;
-        OnEmptyDrag = null;
-        OnTwoDrag = null;
-        OnPinch = null;
-        OnNowhereDoubleTap = null;
-        OnAnyTap = null;
-        OnCanvasTap = null;
-    }
-
     protected internal override void Awake()
     {
         var screen = Engine.Screen;
@@ -129,8 +94,6 @@ public sealed class InputController : Component
     }
 
     protected internal override void Start() => setDragdistance();
-
-    protected internal override void OnDestroy() => ClearAllListeners();
 
     /// <summary>Looks the canvases up again (a scene builder that adds them after the recogniser calls this).</summary>
     public void FindCanvases()
@@ -177,11 +140,11 @@ public sealed class InputController : Component
     /// <summary>Raises <see cref="OnAnyTap"/> and answers whether the point lies on an interface element.</summary>
     public bool isMenuRay(Vector2 position)
     {
-        Raise(OnAnyTap);
+        Raise(Gestures.Of(Engine).AnyTap);
         if (OverInterface(position))
         {
             menuHit = true;
-            Raise(OnCanvasTap);
+            Raise(Gestures.Of(Engine).CanvasTap);
             return true;
         }
         menuHit = false;
@@ -234,7 +197,7 @@ public sealed class InputController : Component
                     if (tapHit && tapHit2 && !ReferenceEquals(tapHitObject.Transform, tapHitObject2.Transform))
                     {
                         // A second tap elsewhere: the waiting tap goes out now, the new one waits.
-                        Raise(OnSingleTap, tapHitObject);
+                        Raise(Gestures.Of(Engine).SingleTap, tapHitObject);
                         tapHitObject = tapHitObject2;
                     }
                 }
@@ -256,9 +219,9 @@ public sealed class InputController : Component
                 if (secondClick)
                 {
                     if (tapHit)
-                        Raise(OnDoubleTap, tapHitObject);
+                        Raise(Gestures.Of(Engine).DoubleTap, tapHitObject);
                     else
-                        Raise(OnNowhereDoubleTap);
+                        Raise(Gestures.Of(Engine).NowhereDoubleTap);
                     reset();
                     return false;
                 }
@@ -282,7 +245,7 @@ public sealed class InputController : Component
                     else
                     {
                         if (tapHit && now < buttonTime + dragAroundTime)
-                            Raise(OnSingleTap, tapHitObject);
+                            Raise(Gestures.Of(Engine).SingleTap, tapHitObject);
                         reset();
                     }
                 }
@@ -303,13 +266,13 @@ public sealed class InputController : Component
                 {
                     if (pos.X > rightDragBorder)
                     {
-                        Raise(OnRightDrag, tapHitObject);
+                        Raise(Gestures.Of(Engine).RightDrag, tapHitObject);
                         leftDragBorder = pos.X - hysteresis;
                         rightDragBorder = pos.X + relDragDistance;
                     }
                     else if (pos.X < leftDragBorder)
                     {
-                        Raise(OnLeftDrag, tapHitObject);
+                        Raise(Gestures.Of(Engine).LeftDrag, tapHitObject);
                         leftDragBorder = pos.X - relDragDistance;
                         rightDragBorder = pos.X + hysteresis;
                     }
@@ -317,7 +280,7 @@ public sealed class InputController : Component
                 }
                 else
                 {
-                    Raise(OnEmptyDrag, touch.DeltaPosition, pos);
+                    Raise(Gestures.Of(Engine).EmptyDrag, touch.DeltaPosition, pos);
                 }
                 break;
         }
@@ -331,7 +294,7 @@ public sealed class InputController : Component
         if (firstClick && !secondClick && (now > buttonTime + tapThreshold || !(useDoubleClick?.Value ?? false)))
         {
             if (tapHit)
-                Raise(OnSingleTap, tapHitObject);
+                Raise(Gestures.Of(Engine).SingleTap, tapHitObject);
             reset();
         }
     }
@@ -359,7 +322,7 @@ public sealed class InputController : Component
             {
                 pinchRatio = oldDelta.Length() / newDelta.Length();
                 if (MathF.Abs(1f - pinchRatio) < 0.15f && !twoOnMenu)
-                    Raise(OnPinch, pinchRatio);
+                    Raise(Gestures.Of(Engine).Pinch, pinchRatio);
             }
             else
             {
@@ -373,9 +336,9 @@ public sealed class InputController : Component
             if (wasDoubleDragLastFrame && !twoOnMenu)
             {
                 if (delta0.Length() > delta1.Length())
-                    Raise(OnTwoDrag, delta0, t0.Position);
+                    Raise(Gestures.Of(Engine).TwoDrag, delta0, t0.Position);
                 else
-                    Raise(OnTwoDrag, delta1, t1.Position);
+                    Raise(Gestures.Of(Engine).TwoDrag, delta1, t1.Position);
             }
             else
             {
@@ -400,7 +363,7 @@ public sealed class InputController : Component
             tapHit2 = Cast(t1.Position, out tapHitObject2);
             if (tapHit && tapHit2 && ReferenceEquals(tapHitObject.Transform, tapHitObject2.Transform))
             {
-                Raise(OnDoubleTap, tapHitObject);
+                Raise(Gestures.Of(Engine).DoubleTap, tapHitObject);
                 reset();
             }
         }

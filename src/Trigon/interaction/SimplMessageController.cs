@@ -40,7 +40,7 @@ public sealed class SimplMessageController : Component
 
         if (!subscribed)
         {
-            InputController.OnSingleTap += OnTap;
+            Gestures.Of(Engine).OnSingleTap += OnTap;
             subscribed = true;
         }
 
@@ -81,7 +81,7 @@ public sealed class SimplMessageController : Component
     {
         if (subscribed)
         {
-            InputController.OnSingleTap -= OnTap;
+            Gestures.Of(Engine).OnSingleTap -= OnTap;
             subscribed = false;
         }
     }

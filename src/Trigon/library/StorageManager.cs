@@ -421,11 +421,7 @@ public class StorageManager : Component, ILevelStorage
     }
 
     /// <summary>The order of the level types in the catalogue of all types, within one difficulty.</summary>
-    public static readonly string[] typesInOrder =
-    [
-        "HexS", "Octa", "Tetra", "Ico", "RoDo", "DiTetra", "TetraPenta", "PentaPyr",
-        "Football", "TriaTria", "StellaOcta", "TruncTetra", "PentaPrismPyr", "TriTetra", "HexB",
-    ];
+    public static readonly string[] typesInOrder = [.. LevelTypes.inCatalogueOrder];
 
     /// <summary>Rebuilds the catalogue from the level files.</summary>
     public void ReloadLevelList()

@@ -20,31 +20,10 @@ public static class GameScreen
     public const float BarButtonWidth = 116f;
     public const float BarHeight = 68f;
 
-    /// <summary>Short names of the shapes for the shape menu, by level type.</summary>
-    public static readonly Dictionary<string, string> ShapeNames = new(StringComparer.Ordinal)
-    {
-        ["Hex"] = "Hex",
-        ["HexS"] = "Hex S",
-        ["HexB"] = "Hex B",
-        ["Tetra"] = "Tetra",
-        ["Octa"] = "Octa",
-        ["Ico"] = "Ico",
-        ["DodekaBowl"] = "Bowl",
-        ["Football"] = "Football",
-        ["RoDo"] = "RoDo",
-        ["StellaOcta"] = "Stella",
-        ["TriTetra"] = "TriTetra",
-        ["DiTetra"] = "DiTetra",
-        ["TetraPenta"] = "TetraPenta",
-        ["TriaTria"] = "TriaTria",
-        ["PentaPyr"] = "PentaPyr",
-        ["PentaPrismPyr"] = "Prism Pyr",
-        ["TruncTetra"] = "Trunc",
-    };
-
-    public static void Build(Scene scene, SceneSkeleton.Parts s, GameController controller, HexLevelContainer level, ColorSharing palette, CameraController camera)
+    public static void Build(Scene scene, SceneSkeleton.Parts s, IPlayBoard board, ColorSharing palette, CameraController camera)
     {
         GameAssets assets = s.Assets;
+        LevelContainer level = board.Level;
         SceneObject canvas = s.MainCanvas.SceneObject;
         LayoutRect ui = UiFactory.Element(canvas, "GameUI", RectPlacement.Stretch);
         GameMenuControl menu = ui.SceneObject.AddComponent<GameMenuControl>();
@@ -55,13 +34,13 @@ public static class GameScreen
         Label moves = UiFactory.Label(movesPanel.SceneObject, "MovesText", RectPlacement.Spread(0.09f, 0f, 0.95f, 1f), "Moves : 0", 21f, bold: true, TextAlign.Left);
         moves.AutoShrink = true;
         moves.Wrap = false;
-        controller.movesText = moves;
+        board.showMovesOn(moves);
 
         BuildLegend(ui.SceneObject, level, palette, assets);
         (Button back, Button forward, Image glow) = BuildBar(ui.SceneObject, menu);
         ui.SceneObject.AddComponent<GameButtonsState>(g =>
         {
-            g.controller = controller;
+            g.board = board;
             g.back = back;
             g.forward = forward;
             g.solutionGlow = glow;
@@ -84,7 +63,7 @@ public static class GameScreen
 
     // ---- top right: the rotator types of the level ----------------------------------------
 
-    private static void BuildLegend(SceneObject parent, HexLevelContainer level, ColorSharing palette, GameAssets assets)
+    private static void BuildLegend(SceneObject parent, LevelContainer level, ColorSharing palette, GameAssets assets)
     {
         Image panel = UiFactory.Panel(parent, "RotLegend", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(152f, 48f), new Vector2(-Margin, -Margin)));
         Label title = UiFactory.Label(panel.SceneObject, "Title", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(92f, 24f), new Vector2(16f, 0f)), "ROTATORS", UiTheme.SmallSize - 1f, bold: true, TextAlign.Left);
@@ -190,7 +169,7 @@ public static class GameScreen
 
     // ---- the game menu -----------------------------------------------------------------
 
-    private static Image BuildMenu(SceneObject parent, Scene scene, SceneSkeleton.Parts s, GameMenuControl menu, GameAssets assets, HexLevelContainer level)
+    private static Image BuildMenu(SceneObject parent, Scene scene, SceneSkeleton.Parts s, GameMenuControl menu, GameAssets assets, LevelContainer level)
     {
         // Below the rotator legend, above the bottom edge.
         const float width = 408f, height = 640f;
@@ -279,7 +258,7 @@ public static class GameScreen
             button.TargetGraphic = cell;
             Label icon = UiFactory.Label(cell.SceneObject, "Icon", RectPlacement.Spread(0f, 0.42f, 1f, 0.95f), type == "Hex" ? Icons.Shapes : Icons.Shape, 18f);
             icon.RaycastTarget = false;
-            Label name = UiFactory.Label(cell.SceneObject, "Name", RectPlacement.Spread(0.04f, 0.06f, 0.96f, 0.44f), ShapeNames.GetValueOrDefault(type, type), 12f, bold: true);
+            Label name = UiFactory.Label(cell.SceneObject, "Name", RectPlacement.Spread(0.04f, 0.06f, 0.96f, 0.44f), LevelTypes.of(type)?.shownName ?? type, 12f, bold: true);
             name.AutoShrink = true;
             name.MinFontSize = 9f;
             name.Wrap = false;

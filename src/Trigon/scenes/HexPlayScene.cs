@@ -138,6 +138,6 @@ public static class HexPlayScene
         });
 
         s.SceneControls.levelHasChanged = levelChanged;
-        GameScreen.Build(scene, s, controller, level, palette, cameraController);
+        GameScreen.Build(scene, s, controller, palette, cameraController);
     }
 }

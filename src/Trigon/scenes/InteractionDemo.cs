@@ -91,28 +91,28 @@ public sealed class InteractionDemo : Component
 
     protected internal override void OnEnable()
     {
-        InputController.OnSingleTap += SingleTap;
-        InputController.OnDoubleTap += DoubleTap;
-        InputController.OnLeftDrag += LeftDrag;
-        InputController.OnRightDrag += RightDrag;
-        InputController.OnEmptyDrag += EmptyDrag;
-        InputController.OnTwoDrag += TwoDrag;
-        InputController.OnPinch += Pinch;
-        InputController.OnNowhereDoubleTap += NowhereDoubleTap;
-        InputController.OnCanvasTap += CanvasTap;
+        Gestures.Of(Engine).OnSingleTap += SingleTap;
+        Gestures.Of(Engine).OnDoubleTap += DoubleTap;
+        Gestures.Of(Engine).OnLeftDrag += LeftDrag;
+        Gestures.Of(Engine).OnRightDrag += RightDrag;
+        Gestures.Of(Engine).OnEmptyDrag += EmptyDrag;
+        Gestures.Of(Engine).OnTwoDrag += TwoDrag;
+        Gestures.Of(Engine).OnPinch += Pinch;
+        Gestures.Of(Engine).OnNowhereDoubleTap += NowhereDoubleTap;
+        Gestures.Of(Engine).OnCanvasTap += CanvasTap;
     }
 
     protected internal override void OnDisable()
     {
-        InputController.OnSingleTap -= SingleTap;
-        InputController.OnDoubleTap -= DoubleTap;
-        InputController.OnLeftDrag -= LeftDrag;
-        InputController.OnRightDrag -= RightDrag;
-        InputController.OnEmptyDrag -= EmptyDrag;
-        InputController.OnTwoDrag -= TwoDrag;
-        InputController.OnPinch -= Pinch;
-        InputController.OnNowhereDoubleTap -= NowhereDoubleTap;
-        InputController.OnCanvasTap -= CanvasTap;
+        Gestures.Of(Engine).OnSingleTap -= SingleTap;
+        Gestures.Of(Engine).OnDoubleTap -= DoubleTap;
+        Gestures.Of(Engine).OnLeftDrag -= LeftDrag;
+        Gestures.Of(Engine).OnRightDrag -= RightDrag;
+        Gestures.Of(Engine).OnEmptyDrag -= EmptyDrag;
+        Gestures.Of(Engine).OnTwoDrag -= TwoDrag;
+        Gestures.Of(Engine).OnPinch -= Pinch;
+        Gestures.Of(Engine).OnNowhereDoubleTap -= NowhereDoubleTap;
+        Gestures.Of(Engine).OnCanvasTap -= CanvasTap;
     }
 
     protected internal override void Update() => LightKnobUnderPointer();

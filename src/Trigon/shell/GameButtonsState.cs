@@ -1,3 +1,4 @@
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
 using Trigon.Puzzle.Hex;
@@ -8,19 +9,19 @@ namespace Trigon.Shell;
 /// lights the solution button while the solution is shown.</summary>
 public sealed class GameButtonsState : Component
 {
-    public GameController? controller;
+    public IPlayBoard? board;
     public Button? back;
     public Button? forward;
     public Image? solutionGlow;
 
     protected internal override void LateUpdate()
     {
-        if (controller is null)
+        if (board is null)
         {
             return;
         }
 
-        Moves moves = controller.moveZero.moves;
+        MoveHistory moves = board.History;
         if (back is not null)
         {
             back.Interactable = moves.moveCount > 0;
@@ -31,6 +32,6 @@ public sealed class GameButtonsState : Component
             forward.Interactable = !moves.atEnd();
         }
 
-        solutionGlow?.SceneObject.SetActive(controller.IsShowingSolved);
+        solutionGlow?.SceneObject.SetActive(board.IsShowingSolved);
     }
 }

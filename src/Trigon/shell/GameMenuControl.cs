@@ -1,13 +1,12 @@
 using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
-using Trigon.Puzzle.Hex;
 
 namespace Trigon.Shell;
 
 /// <summary>
 /// The game menu of a play scene and its on-screen buttons: each button press goes to the
-/// scene's game controller (the hex one when the scene has it, else the polyhedron one).
+/// scene's board (<see cref="IPlayBoard"/>), whichever board it is.
 /// Taps and drags on the buttons mean more than clicks: a double tap on a step button runs
 /// to the end of the history, on restart or shuffle it goes to the next or previous level,
 /// a drag across a step button steps back or forward.
@@ -32,16 +31,14 @@ public sealed class GameMenuControl : Component, IGameMenu
     public ClickCountDetect? solutionClicker;
     public SCOGameEvent? canvasSizeMayhaveChanged;
     public SCOGameEvent? playWindowChange;
-    public IGameBoard? polyGameController;
+    /// <summary>The scene's board, found on "GameController" when not set.</summary>
+    public IPlayBoard? board;
     public SCOGameEventInt? levelChangePlusInitated;
 
     /// <summary>The on-screen buttons ("GameButtons"), shown and hidden with the menu toggle.</summary>
     public SceneObject? gameButtons;
 
-    private GameController? hexGameController;
     private bool initialized;
-
-    public GameController? HexController => hexGameController;
 
     public bool MenuShown => GamePlayMenu?.ActiveSelf ?? false;
 
@@ -66,8 +63,7 @@ public sealed class GameMenuControl : Component, IGameMenu
         SceneObjectFinder? finder = GameConst.Of(Scene)?.SceneObject.GetComponent<SceneObjectFinder>();
         GamePlayMenu ??= finder?.getGObyNameORTag("MainMenu") ?? Scene?.Find("MainMenu");
         SceneObject? controller = finder?.getGObyNameORTag("GameController") ?? Scene?.Find("GameController");
-        hexGameController = controller?.GetComponent<GameController>();
-        polyGameController ??= controller?.GetComponents<Component>().Where(c => c is not GameController).OfType<IGameBoard>().FirstOrDefault();
+        board ??= controller?.GetComponents<Component>().OfType<IPlayBoard>().FirstOrDefault();
         gameButtons ??= finder?.getGObyNameORTag("GameButtons") ?? Scene?.Find("GameButtons");
     }
 
@@ -77,18 +73,18 @@ public sealed class GameMenuControl : Component, IGameMenu
 
     protected internal override void OnEnable()
     {
-        InputController.OnSingleTap += singleTap;
-        InputController.OnDoubleTap += doubleTap;
-        InputController.OnLeftDrag += leftDrag;
-        InputController.OnRightDrag += rightDrag;
+        Gestures.Of(Engine).OnSingleTap += singleTap;
+        Gestures.Of(Engine).OnDoubleTap += doubleTap;
+        Gestures.Of(Engine).OnLeftDrag += leftDrag;
+        Gestures.Of(Engine).OnRightDrag += rightDrag;
     }
 
     protected internal override void OnDisable()
     {
-        InputController.OnSingleTap -= singleTap;
-        InputController.OnDoubleTap -= doubleTap;
-        InputController.OnLeftDrag -= leftDrag;
-        InputController.OnRightDrag -= rightDrag;
+        Gestures.Of(Engine).OnSingleTap -= singleTap;
+        Gestures.Of(Engine).OnDoubleTap -= doubleTap;
+        Gestures.Of(Engine).OnLeftDrag -= leftDrag;
+        Gestures.Of(Engine).OnRightDrag -= rightDrag;
     }
 
     // ---- the menu ------------------------------------------------------------------------
@@ -140,45 +136,33 @@ public sealed class GameMenuControl : Component, IGameMenu
 
     // ---- the buttons ---------------------------------------------------------------------
 
-    public void restartUIButton() => Run(c => c.RestartGame(), b => b.RestartGame());
+    public void restartUIButton() => Run(b => b.RestartGame());
 
-    public void shuffleUIButton() => Run(c => c.ShuffleButton(), b => b.ShuffleButton());
+    public void shuffleUIButton() => Run(b => b.ShuffleButton());
 
-    public void backwardUIButton() => Run(c => c.BackButton(), b => b.BackButton());
+    public void backwardUIButton() => Run(b => b.BackButton());
 
-    public void forwardUIButton() => Run(c => c.FwdButton(), b => b.FwdButton());
+    public void forwardUIButton() => Run(b => b.FwdButton());
 
-    public void fastBackwardUIButton() => Run(c => c.fastBackward(), b => b.fastBackward());
+    public void fastBackwardUIButton() => Run(b => b.fastBackward());
 
-    public void fastForwardUIButton() => Run(c => c.fastForward(), b => b.fastForward());
+    public void fastForwardUIButton() => Run(b => b.fastForward());
 
-    /// <summary>The hex board shows the solution for a minute; a shape switches it.</summary>
+    /// <summary>The solution button: the solved arrangement on, or off again while it shows.</summary>
     public void solvedUIButton(bool SwitchToOn)
     {
         Init();
-        if (hexGameController is not null)
-        {
-            hexGameController.showSolved(60);
-        }
-        else
-        {
-            polyGameController?.SolvedButton(SwitchToOn);
-        }
-
+        board?.SolvedButton(SwitchToOn && !board.IsShowingSolved);
         resetSolved(0);
     }
 
-    private void Run(Action<GameController> hex, Action<IGameBoard> poly)
+    private void Run(Action<IPlayBoard> action)
     {
         Init();
         resetSolved(-1);
-        if (hexGameController is not null)
+        if (board is not null)
         {
-            hex(hexGameController);
-        }
-        else if (polyGameController is not null)
-        {
-            poly(polyGameController);
+            action(board);
         }
 
         resetSolved(0);
@@ -194,15 +178,6 @@ public sealed class GameMenuControl : Component, IGameMenu
 
     public void rightDrag(RaycastHit hit) => rightDrag(hit.SceneObject?.Name ?? "");
 
-    private bool IsHexScene
-    {
-        get
-        {
-            Init();
-            return hexGameController is not null;
-        }
-    }
-
     /// <summary>A single tap on the button named <paramref name="name"/>.</summary>
     public void singleTap(string name)
     {
@@ -213,29 +188,13 @@ public sealed class GameMenuControl : Component, IGameMenu
 
         if (name != ButtonSolved)
         {
-            if (IsHexScene)
-            {
-                SetSolved(false);
-            }
-            else
-            {
-                resetSolved(0);
-            }
+            SetSolved(false);
         }
 
         switch (name)
         {
             case ButtonSolved:
-                if (IsHexScene)
-                {
-                    solvedUIButton(true);
-                }
-                else
-                {
-                    polyGameController?.SolvedButton(true);
-                    resetSolved(0);
-                }
-
+                solvedUIButton(true);
                 break;
             case ButtonMenu:
                 switchMenu(false, false);
@@ -263,24 +222,12 @@ public sealed class GameMenuControl : Component, IGameMenu
             return;
         }
 
-        if (IsHexScene)
-        {
-            SetSolved(false);
-        }
-        else if (name != ButtonSolved)
-        {
-            resetSolved(0);
-        }
-
+        SetSolved(false);
         bool playing = !(playEditMode?.Value ?? false) && !(tutorialMode?.Value ?? false);
         switch (name)
         {
             case ButtonSolved:
-                if (!IsHexScene)
-                {
-                    polyGameController?.SolvedButton(false);
-                }
-
+                solvedUIButton(false);
                 break;
             case ButtonMenu:
                 switchMenu(false, false);
@@ -307,11 +254,6 @@ public sealed class GameMenuControl : Component, IGameMenu
             return;
         }
 
-        if (!IsHexScene)
-        {
-            resetSolved(0);
-        }
-
         forwardUIButton();
     }
 
@@ -322,16 +264,8 @@ public sealed class GameMenuControl : Component, IGameMenu
             return;
         }
 
-        if (!IsHexScene)
-        {
-            resetSolved(0);
-        }
-
+        SetSolved(false);
         backwardUIButton();
-        if (IsHexScene)
-        {
-            SetSolved(false);
-        }
     }
 
     private void SetSolved(bool on)

@@ -13,13 +13,9 @@ public static class GameVariables
     public const string StdPlayScene = "PlayHex";
 
     /// <summary>The level types in the order the shape menu shows them, and their scenes.</summary>
-    public static readonly string[] PolyGonTypes =
-    [
-        "Hex", "HexS", "HexB", "Tetra", "Octa", "Ico", "DodekaBowl", "Football", "RoDo",
-        "StellaOcta", "TriTetra", "DiTetra", "TetraPenta", "TriaTria", "PentaPyr", "PentaPrismPyr", "TruncTetra",
-    ];
+    public static readonly string[] PolyGonTypes = [.. LevelTypes.All.Select(r => r.type)];
 
-    public static string SceneOf(string type) => "Play" + type;
+    public static string SceneOf(string type) => LevelTypes.of(type)?.sceneName ?? "Play" + type;
 
     /// <summary>Makes every variable that is not there yet, with its initial value.</summary>
     public static void Ensure(GameAssets a)
@@ -41,8 +37,6 @@ public static class GameVariables
         a.Get<ScriptableInt>("startMode");
         a.Get<ScriptableInt>("goToTutorialNr", v => v.Value = -1);
         a.Get<ScriptableBool>("basicsTutorialDone");
-        a.Get<ScriptableString>("enterGame", v => v.Value = "Enter the game");
-        a.Get<ScriptableString>("learnBasicHandling", v => v.Value = "Learn the basics");
         a.Get<SCOGameEvent>("playWindowChange");
         a.Get<SCOGameEvent>("canvasSizeMayhaveChanged");
         a.Get<SCOGameEventInt>("levelChangePlusInitiated");
@@ -56,7 +50,8 @@ public static class GameVariables
         a.Get<ScriptableFloat>("PlayWindowWidth");
         a.Get<ScriptableBool>("showRotatorLegend", v => v.Value = true);
         a.Get<ScriptableInt>("unlockedDifficulty");
-        a.Get<ScriptableString>("playerName", v => v.Value = "Player");
+        a.Get<ScriptableString>("playerName", v => v.Value = PlayerNames.Unnamed);
+        a.Get<ScriptableString>(LanguageLocalize.LanguageVariable, v => v.Value = LanguageLocalize.English);
     }
 
     /// <summary>The variables saved between runs by the scenes' settings group.</summary>
@@ -64,6 +59,7 @@ public static class GameVariables
     [
         "animationSpeed", "SkeomorphBoardOnOff", "triangleModelNr", "competitionMode", "currentScene", "lastScene",
         "basicsTutorialDone", "showBorder", "dragSensitivity", "localRoll", "staticBoard", "showRotatorLegend", "playerName",
+        LanguageLocalize.LanguageVariable,
     ];
 
     public static ScriptableBool Bool(GameAssets a, string name) => a.Get<ScriptableBool>(name);

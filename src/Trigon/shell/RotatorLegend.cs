@@ -10,7 +10,7 @@ namespace Trigon.Shell;
 /// its knobs, numbered from 1 as the level descriptions count them.</summary>
 public sealed class RotatorLegend : Component
 {
-    public HexLevelContainer? level;
+    public LevelContainer? level;
     public ColorSharing? colorShare;
     public ScriptableBool? showRotatorLegend;
     public LayoutRect? panel;

@@ -20,7 +20,6 @@ public sealed class BoardControlsTests : IDisposable
 
     public BoardControlsTests()
     {
-        InputController.ClearAllListeners();
         BoardControls? b = null;
         Camera? c = null;
         backend.Engine.CreateScene("Board", s =>
@@ -110,6 +109,5 @@ public sealed class BoardControlsTests : IDisposable
     public void Dispose()
     {
         backend.Dispose();
-        InputController.ClearAllListeners();
     }
 }

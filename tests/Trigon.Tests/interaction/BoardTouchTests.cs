@@ -20,7 +20,6 @@ public sealed class BoardTouchTests : IDisposable
 
     public BoardTouchTests()
     {
-        InputController.ClearAllListeners();
         run = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 5);
         run.Engine.SetService(new LaunchRequest { OpenLevel = "Hex_000105_202506011200000000105" });
         GameScenes.Register(run.Engine);
@@ -97,7 +96,6 @@ public sealed class BoardTouchTests : IDisposable
     public void Dispose()
     {
         run.Dispose();
-        InputController.ClearAllListeners();
         try
         {
             Directory.Delete(dataDir, recursive: true);

@@ -19,7 +19,6 @@ public sealed class CameraControllerTests : IDisposable
 
     public CameraControllerTests()
     {
-        InputController.ClearAllListeners();
         SceneObject? panel = null;
         CameraController? controller = null;
         scene = backend.Engine.CreateScene("View", s =>
@@ -54,7 +53,6 @@ public sealed class CameraControllerTests : IDisposable
     {
         cam.Transform.Position = Vector3.Normalize(new Vector3(0f, 4f, 1f)) * distance;
         Vector3 before = cam.Transform.Position;
-        InputController.ClearAllListeners();
         cam.pinch(ratio);
         Assert.Equal(moves, cam.Transform.Position != before);
         if (moves)
@@ -99,6 +97,5 @@ public sealed class CameraControllerTests : IDisposable
     public void Dispose()
     {
         backend.Dispose();
-        InputController.ClearAllListeners();
     }
 }

@@ -1,8 +1,8 @@
 namespace Trigon.Tests.Interaction;
 
 /// <summary>
-/// The gesture events are class-wide, as every screen listens to them without holding the
-/// recogniser; tests that raise or hear them run one at a time.
+/// Tests that play fingers on a headless board, one at a time. The gestures are the
+/// engine's own, so this is no longer needed for them to keep apart.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GestureCollection

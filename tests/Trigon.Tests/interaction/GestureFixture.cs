@@ -23,7 +23,6 @@ public sealed class GestureFixture : IDisposable
 
     public GestureFixture(bool useDoubleClick = false, int doubleClickTime = 40, int sensitivity = 10, float doubleTouchSwitch = 0.2f)
     {
-        InputController.ClearAllListeners();
         Scene = Backend.Engine.CreateScene("Gestures");
         var cam = Scene.CreateObject("Main Camera");
         cam.Tag = Scene.MainCameraTag;
@@ -41,16 +40,16 @@ public sealed class GestureFixture : IDisposable
         Input.DragFlipSensitivity!.Value = sensitivity;
         Input.doubleTouchSwitch!.Value = doubleTouchSwitch;
 
-        InputController.OnSingleTap += h => Events.Add("single " + h.SceneObject!.Name);
-        InputController.OnDoubleTap += h => Events.Add("double " + h.SceneObject!.Name);
-        InputController.OnLeftDrag += h => Events.Add("left " + h.SceneObject!.Name);
-        InputController.OnRightDrag += h => Events.Add("right " + h.SceneObject!.Name);
-        InputController.OnEmptyDrag += (d, p) => Events.Add($"empty {d.X},{d.Y} at {p.X},{p.Y}");
-        InputController.OnTwoDrag += (d, p) => Events.Add($"two {d.X},{d.Y} at {p.X},{p.Y}");
-        InputController.OnPinch += r => Events.Add($"pinch {r:0.###}");
-        InputController.OnNowhereDoubleTap += () => Events.Add("nowhere");
-        InputController.OnAnyTap += () => Events.Add("any");
-        InputController.OnCanvasTap += () => Events.Add("canvas");
+        Gestures.Of(Backend.Engine).OnSingleTap += h => Events.Add("single " + h.SceneObject!.Name);
+        Gestures.Of(Backend.Engine).OnDoubleTap += h => Events.Add("double " + h.SceneObject!.Name);
+        Gestures.Of(Backend.Engine).OnLeftDrag += h => Events.Add("left " + h.SceneObject!.Name);
+        Gestures.Of(Backend.Engine).OnRightDrag += h => Events.Add("right " + h.SceneObject!.Name);
+        Gestures.Of(Backend.Engine).OnEmptyDrag += (d, p) => Events.Add($"empty {d.X},{d.Y} at {p.X},{p.Y}");
+        Gestures.Of(Backend.Engine).OnTwoDrag += (d, p) => Events.Add($"two {d.X},{d.Y} at {p.X},{p.Y}");
+        Gestures.Of(Backend.Engine).OnPinch += r => Events.Add($"pinch {r:0.###}");
+        Gestures.Of(Backend.Engine).OnNowhereDoubleTap += () => Events.Add("nowhere");
+        Gestures.Of(Backend.Engine).OnAnyTap += () => Events.Add("any");
+        Gestures.Of(Backend.Engine).OnCanvasTap += () => Events.Add("canvas");
         Backend.Step(Frame);
     }
 
@@ -108,7 +107,6 @@ public sealed class GestureFixture : IDisposable
 
     public void Dispose()
     {
-        InputController.ClearAllListeners();
         Backend.Dispose();
     }
 

@@ -331,23 +331,25 @@ public class InputControllerTests
     }
 
     [Fact]
-    public void ListenersRunInSubscriptionOrderAndTheRecogniserDropsThemWhenDestroyed()
+    public void ListenersRunInSubscriptionOrderAndHearOnlyTheirOwnEngine()
     {
         using var f = Board(useDoubleClick: false);
+        using var other = Board(useDoubleClick: false);
         var order = new List<int>();
-        InputController.OnSingleTap += _ => order.Add(1);
-        InputController.OnSingleTap += _ => order.Add(2);
+        Gestures.Of(f.Backend.Engine).OnSingleTap += _ => order.Add(1);
+        Gestures.Of(f.Backend.Engine).OnSingleTap += _ => order.Add(2);
+        Gestures.Of(other.Backend.Engine).OnSingleTap += _ => order.Add(3);
         Play(f, "tap A 0.1; check single A");
         Assert.Equal([1, 2], order);
 
+        // A recogniser that goes leaves the listeners of the run in place for the next one.
         f.Scene.Destroy(f.Input.SceneObject);
         f.Frames();
         order.Clear();
-        var again = f.Scene.CreateObject("Input again").AddComponent<InputController>();
+        f.Scene.CreateObject("Input again").AddComponent<InputController>();
         f.Frames();
         Play(f, "tap A 0.1");
-        Assert.Empty(order);
-        Assert.Empty(f.Take());
+        Assert.Equal([1, 2], order);
     }
 
     [Fact]
@@ -355,7 +357,7 @@ public class InputControllerTests
     {
         using var f = Board(useDoubleClick: false);
         f.Backend.Engine.ThrowComponentExceptions = false;
-        InputController.OnSingleTap += _ => throw new InvalidOperationException("listener broke");
+        Gestures.Of(f.Backend.Engine).OnSingleTap += _ => throw new InvalidOperationException("listener broke");
         Play(f, "tap A 0.1; tap B 0.1; check single A, single B");
         Assert.Contains(f.Backend.Engine.Log.RecentLines, l => l.Contains("listener broke"));
     }
@@ -373,6 +375,5 @@ public class InputControllerTests
         Assert.Equal(step, input.relDragDistance);
         Assert.Equal(band, input.hysteresis);
         Assert.Equal((int)MathF.Sqrt(width * width + 800 * 800), input.scrSize);
-        InputController.ClearAllListeners();
     }
 }

@@ -18,7 +18,6 @@ public class SimplMessageTapTests : IDisposable
 
     public void Dispose()
     {
-        InputController.ClearAllListeners();
         g.Dispose();
     }
 

@@ -347,7 +347,9 @@ public class StorageManagerTests
 
         var order = w.Holder.gamePuzzleList.allTags.Select(t => t.type).ToList();
 
-        Assert.Equal(["Octa", "HexS", "Tetra", "Hex", "Zigzag"], order);
+        // Every known type has its rank (the classic board first); only a type the game
+        // does not know comes after them.
+        Assert.Equal(["Octa", "Hex", "HexS", "Tetra", "Zigzag"], order);
         Assert.All(w.Holder.gamePuzzleList.allTags, t => Assert.NotNull(w.Holder.gamePuzzleList.joinedLocalTag(t)));
     }
 

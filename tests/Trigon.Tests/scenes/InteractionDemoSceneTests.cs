@@ -16,7 +16,6 @@ public sealed class InteractionDemoSceneTests : IDisposable
 
     public InteractionDemoSceneTests()
     {
-        InputController.ClearAllListeners();
         scene = DemoScenes.Build(InteractionDemoScene.DemoName, backend.Engine)!;
         demo = scene.FindComponents<InteractionDemo>().Single();
         backend.RunFrames(60);
@@ -24,7 +23,6 @@ public sealed class InteractionDemoSceneTests : IDisposable
 
     public void Dispose()
     {
-        InputController.ClearAllListeners();
         backend.Dispose();
     }
 

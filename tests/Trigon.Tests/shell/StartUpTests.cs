@@ -18,7 +18,6 @@ public sealed class StartUpTests : IDisposable
 
     private HeadlessBackend NewRun()
     {
-        InputController.ClearAllListeners();
         return new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 3);
     }
 
@@ -108,7 +107,6 @@ public sealed class StartUpTests : IDisposable
 
     public void Dispose()
     {
-        InputController.ClearAllListeners();
         try
         {
             Directory.Delete(dataDir, recursive: true);

@@ -21,7 +21,6 @@ public sealed class DemoTarget : MonkeyTarget
 
     public DemoTarget()
     {
-        InputController.ClearAllListeners();
         Backend = new HeadlessBackend(1280, 800);
         Backend.Engine.ThrowComponentExceptions = true;
         scene = DemoScenes.Build(InteractionDemoScene.DemoName, Backend.Engine)!;
@@ -83,6 +82,5 @@ public sealed class DemoTarget : MonkeyTarget
     public override void Dispose()
     {
         base.Dispose();
-        InputController.ClearAllListeners();
     }
 }

@@ -41,7 +41,6 @@ public sealed class HexPlayTarget : MonkeyTarget
 
     public HexPlayTarget(int seed = 5)
     {
-        InputController.ClearAllListeners();
         Backend = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: seed);
         Backend.Engine.ThrowComponentExceptions = true;
         Backend.Engine.SetService(new LaunchRequest { OpenLevel = FirstLevel });
@@ -142,7 +141,6 @@ public sealed class HexPlayTarget : MonkeyTarget
     public override void Dispose()
     {
         base.Dispose();
-        InputController.ClearAllListeners();
         try
         {
             Directory.Delete(dataDir, recursive: true);

@@ -133,11 +133,18 @@ public sealed partial class GameController
         moveAllTriangles();
     }
 
-    /// <summary>The solution button: shows the solved arrangement for a minute.</summary>
+    /// <summary>The solution button: on shows the solved arrangement for a minute, off puts
+    /// the board back at once.</summary>
     public void SolvedButton(bool SwitchToOn)
     {
-        _ = SwitchToOn;
-        showSolved(60);
+        if (!SwitchToOn)
+        {
+            endShowSolved();
+        }
+        else if (!IsShowingSolved)
+        {
+            showSolved(60);
+        }
     }
 
     /// <summary>

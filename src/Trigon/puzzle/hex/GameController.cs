@@ -17,7 +17,7 @@ namespace Trigon.Puzzle.Hex;
 /// component only shows it. Positions and orientations are those of the triangles' parent,
 /// the board's own frame (x right, z towards row 0, y towards the player).
 /// </remarks>
-public sealed partial class GameController : Component, IGameBoard
+public sealed partial class GameController : Component, IPlayBoard
 {
     /// <summary>The animation speed at which turns are drawn at once, without animation.</summary>
     public const int InstantTurnSpeed = 20;
@@ -113,6 +113,12 @@ public sealed partial class GameController : Component, IGameBoard
     private Routine? showSolvedRoutine;
     private string shownMoves = "";
 
+    LevelContainer IPlayBoard.Level => level;
+
+    MoveHistory IPlayBoard.History => moveZero.moves;
+
+    public void showMovesOn(Label label) => movesText = label;
+
     private bool EditMode => levelEditMode?.Value ?? false;
 
     private bool TrayBoard => SkeomorphBoardOnOff?.Value ?? true;
@@ -150,20 +156,20 @@ public sealed partial class GameController : Component, IGameBoard
 
     protected internal override void OnEnable()
     {
-        InputController.OnSingleTap += singleTapHandler;
-        InputController.OnDoubleTap += doubleTapHandler;
-        InputController.OnLeftDrag += leftDragHandler;
-        InputController.OnRightDrag += rightDragHandler;
-        InputController.OnAnyTap += anyTapHandler;
+        Gestures.Of(Engine).OnSingleTap += singleTapHandler;
+        Gestures.Of(Engine).OnDoubleTap += doubleTapHandler;
+        Gestures.Of(Engine).OnLeftDrag += leftDragHandler;
+        Gestures.Of(Engine).OnRightDrag += rightDragHandler;
+        Gestures.Of(Engine).OnAnyTap += anyTapHandler;
     }
 
     protected internal override void OnDisable()
     {
-        InputController.OnSingleTap -= singleTapHandler;
-        InputController.OnDoubleTap -= doubleTapHandler;
-        InputController.OnLeftDrag -= leftDragHandler;
-        InputController.OnRightDrag -= rightDragHandler;
-        InputController.OnAnyTap -= anyTapHandler;
+        Gestures.Of(Engine).OnSingleTap -= singleTapHandler;
+        Gestures.Of(Engine).OnDoubleTap -= doubleTapHandler;
+        Gestures.Of(Engine).OnLeftDrag -= leftDragHandler;
+        Gestures.Of(Engine).OnRightDrag -= rightDragHandler;
+        Gestures.Of(Engine).OnAnyTap -= anyTapHandler;
     }
 
     /// <summary>Takes the rotator knobs (children of <see cref="Rotators"/> in linear order)

@@ -1,37 +1,16 @@
+using Trigon.Library;
+
 namespace Trigon.Puzzle.Poly;
 
 /// <summary>The sixteen shapes by their level type string.</summary>
 public static class PolyCatalogue
 {
     /// <summary>Every shape's type string, in the order the game lists them.</summary>
-    public static readonly IReadOnlyList<string> types =
-    [
-        "Tetra", "Octa", "Ico", "DodekaBowl", "Football", "RoDo", "StellaOcta", "TriTetra",
-        "DiTetra", "TetraPenta", "TriaTria", "PentaPyr", "PentaPrismPyr", "TruncTetra", "HexS", "HexB",
-    ];
+    public static readonly IReadOnlyList<string> types = [.. LevelTypes.Shapes.Select(r => r.type)];
 
     /// <summary>A fresh table holder for the type (its setupData not yet run), or null
     /// when no shape has that name.</summary>
-    public static PolyCoordinates? createHolder(string? type) => type switch
-    {
-        "Tetra" => new TetraCoordinateTranslator(),
-        "Octa" => new OctaCoordinateTranslator(),
-        "Ico" => new IcoCoordinateTranslator(),
-        "DodekaBowl" => new DodekaBowlCoordinateTranslator(),
-        "Football" => new FootballCoordinateTranslator(),
-        "RoDo" => new RoDoCoordinateTranslator(),
-        "StellaOcta" => new StellaOctaCoordinateTranslator(),
-        "TriTetra" => new TriTetraCoordinateTranslator(),
-        "DiTetra" => new DiTetraCoordinateTranslator(),
-        "TetraPenta" => new TetraPentaCoordinateTranslator(),
-        "TriaTria" => new TriaTriaPrismCoordinateTranslator(),
-        "PentaPyr" => new PentaPyrCoordinateTranslator(),
-        "PentaPrismPyr" => new PentaPrismPyrCoordinateTranslator(),
-        "TruncTetra" => new TruncTCoordinateTanslator(),
-        "HexS" => new HexSCoordinateTranslator(),
-        "HexB" => new HexBCoordinateTranslator(),
-        _ => null,
-    };
+    public static PolyCoordinates? createHolder(string? type) => LevelTypes.of(type)?.newTables?.Invoke();
 
     /// <summary>The holder of the type with its tables filled, or null for an unknown type.</summary>
     public static PolyCoordinates? load(string? type)

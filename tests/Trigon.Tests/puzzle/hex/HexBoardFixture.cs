@@ -35,7 +35,6 @@ internal sealed class HexBoardFixture : IDisposable
 
     public HexBoardFixture(HexLevelContainer level, bool editMode = false, int animationSpeed = TriangleMoves.NoAnimation)
     {
-        InputController.ClearAllListeners();
         Level = level;
         EditMode.Value = editMode;
         AnimationSpeed.Value = animationSpeed;
@@ -134,7 +133,6 @@ internal sealed class HexBoardFixture : IDisposable
     public void Dispose()
     {
         Backend.Dispose();
-        InputController.ClearAllListeners();
     }
 
     /// <summary>

@@ -1,0 +1,45 @@
+using Trigon.Platform.Ui;
+using Trigon.Puzzle.Hex;
+
+namespace Trigon.Library;
+
+/// <summary>
+/// The board of a play scene as everything around it sees it: the game menu, the bar of
+/// game buttons, the move counter, the rotator legend, the solved message and the keyboard
+/// shortcuts talk to a board only through this, never asking whether it is the hex board
+/// or a shape. The game controller on the scene's "GameController" object implements it.
+/// </summary>
+public interface IPlayBoard
+{
+    /// <summary>The level in play.</summary>
+    LevelContainer Level { get; }
+
+    /// <summary>The current game's turns and cursor.</summary>
+    MoveHistory History { get; }
+
+    /// <summary>True while the solved arrangement is on show instead of the player's board.</summary>
+    bool IsShowingSolved { get; }
+
+    /// <summary>Where the board writes its move count.</summary>
+    void showMovesOn(Label label);
+
+    /// <summary>Back to the level's start; the history is cleared.</summary>
+    void RestartGame();
+
+    void ShuffleButton();
+
+    /// <summary>One turn back in the history, animated.</summary>
+    void BackButton();
+
+    /// <summary>One turn forward in the history, animated.</summary>
+    void FwdButton();
+
+    /// <summary>To the start of the history at once.</summary>
+    void fastBackward();
+
+    /// <summary>To the end of the history at once.</summary>
+    void fastForward();
+
+    /// <summary>Shows the solved arrangement (on) or puts the player's board back (off).</summary>
+    void SolvedButton(bool SwitchToOn);
+}
