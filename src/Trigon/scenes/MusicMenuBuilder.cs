@@ -48,7 +48,8 @@ public static class MusicMenuBuilder
         }
 
         LayoutRect head = Row(36f);
-        UiFactory.Label(head.SceneObject, "Title", RectPlacement.Spread(0f, 0f, 0.8f, 1f), Icons.Music + "  " + MusicTexts.Title, UiTheme.TitleSize, bold: true, TextAlign.Left);
+        Label title = UiFactory.Label(head.SceneObject, "Title", RectPlacement.Spread(0f, 0f, 0.8f, 1f), "", UiTheme.TitleSize, bold: true, TextAlign.Left);
+        SayText.On(title, l => Icons.Music + "  " + l.say(MusicTexts.Title));
         Button close = UiFactory.Button(head.SceneObject, "Close", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f)), Icons.Close);
         close.OnClick.AddListener(() => p.SetActive(false));
 
@@ -62,7 +63,7 @@ public static class MusicMenuBuilder
         Button previous = UiFactory.Button(transport.SceneObject, "PreviousTrack_Button", RectPlacement.Spread(0f, 0f, 0.3f, 1f), Icons.StepBackward);
         Button play = UiFactory.Button(transport.SceneObject, "PlayPauseButton_BackGround", RectPlacement.Spread(0.34f, 0f, 0.66f, 1f), Icons.Pause, accent: true);
         Button next = UiFactory.Button(transport.SceneObject, "NextTrack_Button", RectPlacement.Spread(0.7f, 0f, 1f, 1f), Icons.StepForward);
-        Label symbol = play.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
+        Label symbol = TextOf(play);
         symbol.SceneObject.Name = "PlayPauseSymbol";
 
         LayoutRect volume = Row(32f);
@@ -79,8 +80,10 @@ public static class MusicMenuBuilder
         high.Color = UiTheme.TextMuted;
 
         LayoutRect lists = Row(48f);
-        Button builtIn = UiFactory.Button(lists.SceneObject, "GameMusic", RectPlacement.Spread(0f, 0f, 0.49f, 1f), Icons.Music + "  " + MusicTexts.GameMusic);
-        Button folder = UiFactory.Button(lists.SceneObject, "MyFolder", RectPlacement.Spread(0.51f, 0f, 1f, 1f), Icons.Folder + "  " + MusicTexts.MyFolder);
+        Button builtIn = UiFactory.Button(lists.SceneObject, "GameMusic", RectPlacement.Spread(0f, 0f, 0.49f, 1f), "");
+        SayText.On(TextOf(builtIn), l => Icons.Music + "  " + l.say(MusicTexts.GameMusic));
+        Button folder = UiFactory.Button(lists.SceneObject, "MyFolder", RectPlacement.Spread(0.51f, 0f, 1f, 1f), "");
+        SayText.On(TextOf(folder), l => Icons.Folder + "  " + l.say(MusicTexts.MyFolder));
 
         LayoutRect where = Row(44f);
         Label path = UiFactory.Label(where.SceneObject, "Folder", RectPlacement.Spread(0f, 0f, 0.6f, 1f), "", UiTheme.SmallSize, align: TextAlign.Left);
@@ -89,7 +92,8 @@ public static class MusicMenuBuilder
         path.AutoShrink = true;
         path.MinFontSize = 10f;
         path.ClipToRect = true;
-        Button change = UiFactory.Button(where.SceneObject, "ChangeFolder", RectPlacement.Spread(0.63f, 0f, 1f, 1f), MusicTexts.ChangeFolder);
+        Button change = UiFactory.Button(where.SceneObject, "ChangeFolder", RectPlacement.Spread(0.63f, 0f, 1f, 1f), "");
+        SayText.On(TextOf(change), MusicTexts.ChangeFolder);
 
         MusicMenu menu = scene.CreateObject(MusicMenu.ObjectName).AddComponent<MusicMenu>(m =>
         {
@@ -109,6 +113,8 @@ public static class MusicMenuBuilder
         p.SetActive(false);
         return menu;
     }
+
+    private static Label TextOf(Button button) => button.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
 
     /// <summary>A scene without a music menu that still plays the music (the welcome screen).</summary>
     public static MusicMenu Silent(Scene scene)

@@ -44,6 +44,7 @@ public sealed class MusicPlayer
     private float saveIn = -1f;
     private bool initialized;
     private bool heardBefore;
+    private LanguageLocalize? texts;
 
     private MusicPlayer(Engine engine, IAudioDevice device)
     {
@@ -86,12 +87,6 @@ public sealed class MusicPlayer
 
     public IReadOnlyList<string> FolderFiles => audioFiles;
 
-    public ScriptableString? audioDirNotFound { get; private set; }
-
-    public ScriptableString? musicDirectoryHeader { get; private set; }
-
-    public ScriptableString? musicDirectoryEnter { get; private set; }
-
     /// <summary>The clip that plays or waits to play.</summary>
     public AudioClip? CurrentClip => clip;
 
@@ -117,9 +112,8 @@ public sealed class MusicPlayer
         GameAssets assets = GameAssets.Of(engine);
         audioVariables = assets.Get<allAudioSCO>(RecordName);
         heardBefore = audioVariables.loadMyself();
-        audioDirNotFound = assets.Get<ScriptableString>(nameof(audioDirNotFound), v => v.Value = MusicTexts.AudioDirNotFound);
-        musicDirectoryHeader = assets.Get<ScriptableString>(nameof(musicDirectoryHeader), v => v.Value = MusicTexts.MusicDirectoryHeader);
-        musicDirectoryEnter = assets.Get<ScriptableString>(nameof(musicDirectoryEnter), v => v.Value = MusicTexts.MusicDirectoryEnter);
+        texts = LanguageLocalize.Of(engine);
+        texts.LanguageChanged += setMenuDetails;
 
         MusicSetup setup = engine.GetService<MusicSetup>();
         home = setup.Home ?? MusicFolder.Home(Environment.GetEnvironmentVariable);
@@ -218,7 +212,7 @@ public sealed class MusicPlayer
         }
 
         ConsoleController console = messages.openConsole(false);
-        console.displayInputText(musicDirectoryHeader?.Value, musicDirectoryEnter?.Value);
+        console.displayInputText(Say(MusicTexts.MusicDirectoryHeader), Say(MusicTexts.MusicDirectoryEnter));
         if (console.inputField is { } field)
         {
             // The folder chosen now shows as the hint; a field left empty keeps it.
@@ -276,11 +270,11 @@ public sealed class MusicPlayer
     {
         if (Tracks.Count == 0)
         {
-            return MusicTexts.NoMusic;
+            return Say(MusicTexts.NoMusic);
         }
 
-        string of = string.Format(CultureInfo.InvariantCulture, MusicTexts.TrackOf, audioVariables.trackNr + 1, Tracks.Count);
-        string name = loading is not null ? MusicTexts.Loading : clip is not null ? Path.GetFileNameWithoutExtension(clip.Path) : "";
+        string of = Say(MusicTexts.TrackOf, audioVariables.trackNr + 1, Tracks.Count);
+        string name = loading is not null ? Say(MusicTexts.Loading) : clip is not null ? Path.GetFileNameWithoutExtension(clip.Path) : "";
         return name.Length > 0 ? of + "  ·  " + name : of;
     }
 
@@ -489,7 +483,7 @@ public sealed class MusicPlayer
             skipped.Add(name);
         }
 
-        ShowSlide(string.Format(CultureInfo.InvariantCulture, MusicTexts.Skipped, SkippedNames()), SkippedSeconds);
+        ShowSlide(Say(MusicTexts.Skipped, SkippedNames()), SkippedSeconds);
         failuresInRow++;
         if (failuresInRow >= Tracks.Count)
         {
@@ -518,7 +512,7 @@ public sealed class MusicPlayer
         const int shown = 4;
         string names = string.Join(", ", skipped.Take(shown));
         return skipped.Count > shown
-            ? names + " " + string.Format(CultureInfo.InvariantCulture, MusicTexts.AndMore, skipped.Count - shown)
+            ? names + " " + Say(MusicTexts.AndMore, skipped.Count - shown)
             : names;
     }
 
@@ -584,13 +578,16 @@ public sealed class MusicPlayer
 
     private void DirectoryNotFound(string directory)
     {
-        string text = (audioDirNotFound?.Value ?? MusicTexts.AudioDirNotFound).Replace("{0}", MusicFolder.Shorten(directory, home), StringComparison.Ordinal);
+        string text = Say(MusicTexts.AudioDirNotFound, MusicFolder.Shorten(directory, home));
         engine.Log.Write($"music: no music in {directory}");
         if (Messages() is { } messages && messages.simplMsgTemplate is not null)
         {
             messages.openSimplMsg().displayMessage(text, DirNotFoundSeconds, true);
         }
     }
+
+    private string Say(string key, params object?[] values) =>
+        (texts ??= LanguageLocalize.Of(engine)).say(key, values);
 
     private void ShowSlide(string text, int seconds)
     {

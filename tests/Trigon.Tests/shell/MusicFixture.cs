@@ -51,7 +51,6 @@ public sealed class MusicFixture : IDisposable
     public MusicFixture Start()
     {
         Stop();
-        InputController.ClearAllListeners();
         Run = new HeadlessBackend(1280, 800, new DataDirectories(DataDir, DataDirectories.DefaultInstalledDataPath), seed: 5);
         Audio = new HeadlessAudio();
         Run.Engine.SetService<IAudioDevice>(Audio);
