@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Audio;
 using Trigon.Scenes;
@@ -41,6 +42,13 @@ public static class Program
             return ExitUsage;
         }
 
+        string? codeType = null;
+        if (options.ShareCode is { } code && !ShareCode.TryReadType(code, out codeType, out string? why))
+        {
+            Console.Error.WriteLine($"trigon: this code could not be read: {why}");
+            return ExitUsage;
+        }
+
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -49,7 +57,7 @@ public static class Program
 
         try
         {
-            return Play(options);
+            return Play(options, codeType);
         }
         catch (Exception e)
         {
@@ -59,7 +67,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options)
+    private static int Play(LaunchOptions options, string? codeType)
     {
         DataDirectories directories = DataDirectories.Resolve(options.DataDir);
         try
@@ -107,6 +115,16 @@ public static class Program
         if (options.Demo is { } demo)
         {
             DemoScenes.Build(demo, engine);
+        }
+        else if (options.ShareCode is { } code && codeType is not null)
+        {
+            if (GameScenes.HandOverShareCode(engine, codeType, code) is not { } scene)
+            {
+                Console.Error.WriteLine($"trigon: the code is for the {codeType} board, which this version cannot open");
+                return ExitUsage;
+            }
+
+            SceneDirectory.Of(engine).LoadScene(engine, scene);
         }
         else if (options.OpenLevel is { } levelName)
         {

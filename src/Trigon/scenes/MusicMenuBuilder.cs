@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trigon.Platform;
+using Trigon.Library;
 using Trigon.Platform.Ui;
 using Trigon.Shell;
 

@@ -1,3 +1,5 @@
+using Trigon.Library;
+
 namespace Trigon.Shell;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using Trigon.Library;
-
-namespace Trigon.Shell;
+namespace Trigon.Library;
 
 /// <summary>The music player's stored state: which track, paused or not, how loud, how many
 /// tracks the list had, the player's music folder, and whether the player chose to hear
