@@ -13,12 +13,9 @@ public sealed class MusicWindowTests(DesktopFixture desktop)
 {
     private const string Level = "Hex_000101_202506011200000000101";
 
-    // In a window of 1280 × 800: the bar's menu button, the music button in the menu's
-    // head, the music panel's play button and its folder button.
+    // In a window of 1280 × 800: the bar's menu button. The game says where the music
+    // button and the music panel's buttons are once they show.
     private const int MenuX = 966, MenuY = 742;
-    private const int MusicX = 1161, MusicY = 174;
-    private const int PlayX = 660, PlayY = 578;
-    private const int ChangeX = 755, ChangeY = 729;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
 
@@ -39,14 +36,18 @@ public sealed class MusicWindowTests(DesktopFixture desktop)
         GameSession.Settle(3000);
 
         game.Press(MenuX, MenuY);
-        GameSession.Settle(600);
-        game.Press(MusicX, MusicY);
-        GameSession.Settle(600);
+        Assert.True(game.WaitForLogInOrder(Patience, "music: the music button at"), "the game menu did not open\n" + Tail(game));
+        (int musicX, int musicY) = At(game, "the music button at ");
+        game.Press(musicX, musicY);
+        Assert.True(game.WaitForLogInOrder(Patience, "music: the menu is open"), "the music menu did not open\n" + Tail(game));
+        GameSession.Settle(400);
+        (int playX, int playY) = At(game, "play at ");
+        (int changeX, int changeY) = At(game, "change folder at ");
         PngImage panel = game.Screenshot(Path.Combine(shots, "music-menu.png"));
-        (byte r, byte g, byte b) = panel[PlayX, PlayY];
-        Assert.True(b > 90 && b > r + 50, $"the music menu's play button is not where it should be (rgb {r},{g},{b})");
+        (byte r, byte g, byte b) = panel[playX, playY];
+        Assert.True(b > 150 && b > r + 60, $"the music menu's play button does not show, lit, at {playX},{playY} (rgb {r},{g},{b})");
 
-        game.Press(ChangeX, ChangeY);
+        game.Press(changeX, changeY);
         GameSession.Settle(600);
         game.Type(folder);
         game.Key("Return");
@@ -131,6 +132,15 @@ public sealed class MusicWindowTests(DesktopFixture desktop)
         }
 
         File.Delete(wav);
+    }
+
+    /// <summary>The last position the log gives after <paramref name="what"/> ("x,y").</summary>
+    private static (int X, int Y) At(GameSession game, string what)
+    {
+        string log = game.ReadLog();
+        int at = log.LastIndexOf(what, StringComparison.Ordinal) + what.Length;
+        string[] xy = new string(log[at..].TakeWhile(c => char.IsDigit(c) || c == ',' || c == '-').ToArray()).Split(',');
+        return (int.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static string Tail(GameSession game) => string.Join('\n', game.ReadLog().Split('\n').TakeLast(30));

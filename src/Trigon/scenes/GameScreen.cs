@@ -197,6 +197,7 @@ public static class GameScreen
         MusicMenu music = MusicMenuBuilder.Build(scene, p);
         Button musicButton = UiFactory.Button(head.SceneObject, "Music", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-52f, 0f)), Icons.Music);
         musicButton.OnClick.AddListener(music.TogglePanel);
+        music.openButton = musicButton;
 
         Label info = UiFactory.Label(Row(24f).SceneObject, "PuzzleInfo", RectPlacement.Stretch, "", UiTheme.SmallSize + 1f, align: TextAlign.Left);
         info.Color = UiTheme.TextMuted;

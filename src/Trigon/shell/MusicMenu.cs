@@ -35,8 +35,12 @@ public sealed class MusicMenu : Component
     public Label? trackLabel;
     public Label? folderLabel;
 
+    /// <summary>The button that opens the panel (in the game menu), may be unset.</summary>
+    public Button? openButton;
+
     private MusicPlayer? player;
     private bool bound;
+    private bool openButtonShown;
 
     protected internal override void Start()
     {
@@ -63,6 +67,19 @@ public sealed class MusicMenu : Component
 
     protected internal override void OnDestroy() => player?.Unbind(this);
 
+    /// <summary>Says in the developer log where the music button is whenever it comes into
+    /// view, so tools that drive the game from outside can find it.</summary>
+    protected internal override void Update()
+    {
+        bool shown = openButton is { IsActiveAndEnabled: true };
+        if (shown && !openButtonShown)
+        {
+            Engine.Log.Write("music: the music button at " + Where(openButton));
+        }
+
+        openButtonShown = shown;
+    }
+
     /// <summary>Opens or closes the panel.</summary>
     public void TogglePanel()
     {
@@ -72,8 +89,20 @@ public sealed class MusicMenu : Component
             if (panel.ActiveSelf && player is not null)
             {
                 Show(player);
+                Engine.Log.Write($"music: the menu is open; play at {Where(PlayPauseButton)}, next at {Where(NextButton)}, change folder at {Where(changeFolderButton)}");
             }
         }
+    }
+
+    private static string Where(Selectable? control)
+    {
+        if (control is null)
+        {
+            return "-";
+        }
+
+        System.Numerics.Vector2 c = control.Rect.ScreenRect.Center;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(c.X)},{MathF.Round(c.Y)}");
     }
 
     /// <summary>Shows the player's state: the symbol, the volume, the list, the track; the
