@@ -33,6 +33,7 @@ internal static class CommandLine
                                 --screenshot)
           --demo NAME           open a demo scene instead of the game
           --no-sound            play no sound (the music still goes from track to track)
+          --settings            open the settings screen at start
           --verbose             copy the developer log to the terminal
         """;
 
@@ -136,6 +137,9 @@ internal static class CommandLine
                         options.Demo = v;
                         break;
                     }
+                case "--settings":
+                    options.OpenSettings = true;
+                    break;
                 case "--open-level":
                     {
                         // Not in the usage text: opens the hex board on one level (end-to-end tests).

@@ -43,6 +43,8 @@ public static class Icons
     public const string Keyboard = "\uf11c";
     public const string Copy = "\uf0c5";
     public const string Camera = "\uf030";
+    public const string Globe = "\uf0ac";
+    public const string User = "\uf007";
     public const string Pause = "\uf04c";
     public const string StepBackward = "\uf048";
     public const string StepForward = "\uf051";
@@ -61,8 +63,8 @@ public static class Icons
         {
             Restart, Shuffle, Back, Forward, Solution, Menu, Check, Play, Learn, FastBackward, FastForward,
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
-            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Pause,
-            StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder,
+            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Globe, User,
+            Pause, StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder,
         }.Select(s => (int)s[0]),
     ];
 

@@ -194,8 +194,11 @@ public static class GameScreen
         UiFactory.Label(head.SceneObject, "Title", RectPlacement.Spread(0f, 0f, 0.8f, 1f), "Menu", UiTheme.TitleSize + 2f, bold: true, TextAlign.Left);
         Button close = UiFactory.Button(head.SceneObject, "Close", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f)), Icons.Close);
         close.OnClick.AddListener(() => menu.switchMenu(true, false));
+        Button settings = UiFactory.Button(head.SceneObject, "Settings", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(150f, 44f), new Vector2(-56f, 0f)), "");
+        SayText.On(settings.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Settings + "  " + l.say("settingsButton"));
+        settings.OnClick.AddListener(() => SettingsScreen.Of(scene)?.Open());
         MusicMenu music = MusicMenuBuilder.Build(scene, p);
-        Button musicButton = UiFactory.Button(head.SceneObject, "Music", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-52f, 0f)), Icons.Music);
+        Button musicButton = UiFactory.Button(head.SceneObject, "Music", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-214f, 0f)), Icons.Music);
         musicButton.OnClick.AddListener(music.TogglePanel);
         music.openButton = musicButton;
 
