@@ -178,6 +178,9 @@ public static class Program
         }
 
         bool ok = backend.Run(options.Frames, options.ScreenshotPath);
+
+        // Closing the scenes is what saves them: the game in progress, the settings.
+        engine.Shutdown();
         if (backend.Failure is { } failure)
         {
             Console.Error.WriteLine(failure);
