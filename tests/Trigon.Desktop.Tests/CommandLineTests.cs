@@ -6,7 +6,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("", 1280, 800, null, null, null, null)]
     [InlineData("--window 1920x1080", 1920, 1080, null, null, null, null)]
-    [InlineData("--window=640X400", 640, 400, null, null, null, null)]
+    [InlineData("--window=640X700", 640, 700, null, null, null, null)]
     [InlineData("--data-dir /tmp/x --demo pieces", 1280, 800, "/tmp/x", null, null, "pieces")]
     [InlineData("--screenshot a.png", 1280, 800, null, "a.png", 30, null)]
     [InlineData("--screenshot a.PNG --frames 3", 1280, 800, null, "a.PNG", 3, null)]
