@@ -149,6 +149,14 @@ public static class Program
 
             SceneDirectory.Of(engine).LoadScene(engine, scene);
         }
+        else if (options.LevelFile is { } levelFile)
+        {
+            LaunchRequest launch = engine.TryGetService<LaunchRequest>() ?? new LaunchRequest();
+            launch.LevelFile = Path.GetFullPath(levelFile);
+            engine.SetService(launch);
+            GameScenes.Register(engine);
+            SceneDirectory.Of(engine).LoadScene(engine, HexPlayScene.SceneName);
+        }
         else if (options.OpenLevel is { } levelName)
         {
             LaunchRequest launch = engine.TryGetService<LaunchRequest>() ?? new LaunchRequest();

@@ -51,6 +51,11 @@ public static class HexPlayScene
         {
             s.Controls.AddComponent<OpenShareCodeOnStart>();
         }
+
+        if (scene.Engine.TryGetService<LaunchRequest>()?.LevelFile is not null)
+        {
+            s.Controls.AddComponent<OpenLevelFileOnStart>();
+        }
         s.SceneControls.lvlBase = holder;
 
         SceneObject input = scene.CreateObject("InputController");
