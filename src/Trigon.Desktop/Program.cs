@@ -91,7 +91,7 @@ public static class Program
             return ExitAlreadyRunning;
         }
 
-        FormatWarmup.Start();
+        StartupWarmup.Start();
         var log = new DevLog(Path.Combine(directories.PersistentDataPath, DevLog.FileName), options.Verbose);
         using var engine = new Engine(directories, log: log, screen: new Screen(options.Width, options.Height));
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
