@@ -45,6 +45,21 @@ public static class Icons
     public const string Camera = "\uf030";
     public const string Globe = "\uf0ac";
     public const string User = "\uf007";
+    public const string Palette = "\uf53f";
+    public const string Face = "\uf042";
+    public const string Direction = "\uf35b";
+    public const string Edit = "\uf304";
+    public const string Delete = "\uf1f8";
+    public const string Undo = "\uf0e2";
+    public const string Redo = "\uf01e";
+    public const string Rotator = "\uf192";
+    public const string Pause = "\uf04c";
+    public const string StepBackward = "\uf048";
+    public const string StepForward = "\uf051";
+    public const string Music = "\uf001";
+    public const string VolumeLow = "\uf027";
+    public const string VolumeHigh = "\uf028";
+    public const string Folder = "\uf07b";
 
     /// <summary>The file of the icon face among the game's fonts.</summary>
     public const string FaceFile = "fa-solid-900.ttf";
@@ -57,6 +72,8 @@ public static class Icons
             Restart, Shuffle, Back, Forward, Solution, Menu, Check, Play, Learn, FastBackward, FastForward,
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
             Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Globe, User,
+            Palette, Face, Direction, Edit, Delete, Undo, Redo, Rotator,
+            Pause, StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder,
         }.Select(s => (int)s[0]),
     ];
 
