@@ -208,7 +208,7 @@ internal static class CommandLine
                 case var code when !code.StartsWith('-') && Trigon.Library.ShareCode.kindOf(code) != Trigon.Library.ShareCode.Kind.None:
                     if (options.ShareCode is not null || options.LevelFile is not null)
                     {
-                        error = "give one share code or level file at a time";
+                        error = options.LevelFile is null ? "give one share code at a time" : "give one share code or level file at a time";
                         return null;
                     }
 
