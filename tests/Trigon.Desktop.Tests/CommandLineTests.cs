@@ -57,7 +57,7 @@ public sealed class CommandLineTests
     [Fact]
     public void The_help_names_every_option_a_player_may_use()
     {
-        foreach (string option in new[] { "--help", "--version", "--data-dir", "--window", "--screenshot", "--frames", "--demo", "--verbose" })
+        foreach (string option in new[] { "--help", "--version", "--data-dir", "--window", "--screenshot", "--frames", "--demo", "--no-sound", "--verbose" })
         {
             Assert.Contains(option, CommandLine.Usage);
         }

@@ -210,6 +210,10 @@ public static class GameScreen
         Button settings = UiFactory.Button(head.SceneObject, "Settings", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(150f, 44f), new Vector2(-56f, 0f)), "");
         SayText.OnButton(settings, "settingsButton", Icons.Settings);
         settings.OnClick.AddListener(() => SettingsScreen.Of(scene)?.Open());
+        MusicMenu music = MusicMenuBuilder.Build(scene, p);
+        Button musicButton = UiFactory.Button(head.SceneObject, "Music", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-214f, 0f)), Icons.Music);
+        musicButton.OnClick.AddListener(music.TogglePanel);
+        music.openButton = musicButton;
 
         Label info = UiFactory.Label(Row(24f).SceneObject, "PuzzleInfo", RectPlacement.Stretch, "", UiTheme.SmallSize + 1f, align: TextAlign.Left);
         info.Color = UiTheme.TextMuted;
