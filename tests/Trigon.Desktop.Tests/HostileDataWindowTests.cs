@@ -52,6 +52,24 @@ public sealed class HostileDataWindowTests(DesktopFixture desktop)
     }
 
     [Fact]
+    public void A_name_in_another_script_is_drawn_from_the_faces_that_have_it()
+    {
+        string dataDir = desktop.NewTempDir("names");
+        string scriptables = Path.Combine(dataDir, "scriptables1");
+        Directory.CreateDirectory(scriptables);
+        File.WriteAllBytes(Path.Combine(scriptables, "playerName.pso"), Trigon.Library.PsoFile.Encode("{\"constant\":false,\"Value\":\"Ελένη Дарья\"}"));
+
+        GameRun run = desktop.Run(["--data-dir", dataDir, "--settings", "--frames", "20"], timeout: Short);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string log = File.ReadAllText(Path.Combine(dataDir, "trigon.log"));
+        // Greek and Cyrillic letters the languages' set lacks join the fonts.
+        Assert.Contains("more characters: ", log);
+        Assert.Contains("U+03BB", log);
+        Assert.Contains("U+0414", log);
+    }
+
+    [Fact]
     public void A_second_game_on_the_same_data_directory_says_so_and_ends_and_a_killed_one_leaves_it_free()
     {
         string dataDir = Prepared();
