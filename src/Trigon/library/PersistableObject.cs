@@ -26,9 +26,23 @@ public abstract class PersistableObject : DataObject
     public void setFromJson(string jsonStrg)
     {
         bool keep = constant;
+        string? before = Changed is null ? null : myJson();
         JsonForm.Overwrite(jsonStrg, this);
         constant = keep;
+        if (before is not null && before != myJson())
+        {
+            RaiseChanged();
+        }
     }
+
+    /// <summary>Raised after the value changed through <c>Set</c> or was read from a file
+    /// that held another value. Listeners that live shorter than the run (components) leave
+    /// when they are disabled.</summary>
+    public event Action? Changed;
+
+    /// <summary>Tells the listeners that the value changed (for code that filled a record's
+    /// fields one by one).</summary>
+    public void RaiseChanged() => Changed?.Invoke();
 
     /// <summary>The file of this object in <paramref name="directory"/>.</summary>
     public string PsoPath(string directory) => Path.Combine(directory, Name + PsoFile.Extension);

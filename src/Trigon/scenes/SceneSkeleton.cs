@@ -138,7 +138,8 @@ public static class SceneSkeleton
     private static LoadingIndicator BuildLoading(SceneObject carpet)
     {
         LayoutRect box = UiFactory.Element(carpet, "Loading", RectPlacement.Fixed(new Vector2(0.5f, 0.5f), new Vector2(260f, 64f)));
-        Label text = UiFactory.Label(box.SceneObject, "Text", RectPlacement.Spread(0f, 0.5f, 1f, 1f), "Loading…", UiTheme.BodySize, bold: true);
+        Label text = UiFactory.Label(box.SceneObject, "Text", RectPlacement.Spread(0f, 0.5f, 1f, 1f), "", UiTheme.BodySize, bold: true);
+        SayText.On(text, "loading");
         text.Color = UiTheme.TextMuted;
         Image track = UiFactory.Image(box.SceneObject, "Track", RectPlacement.Fixed(new Vector2(0.5f, 0.2f), new Vector2(240f, 6f)), Color.FromBytes(255, 255, 255, 30));
         track.CornerRadius = 3f;

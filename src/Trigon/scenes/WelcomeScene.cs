@@ -43,8 +43,10 @@ public static class WelcomeScene
         });
 
         SceneObject canvas = s.MainCanvas.SceneObject;
-        Button enter = UiFactory.Button(canvas, "EnterGame", LeftColumn(-60f), Icons.Play + "  Enter the game", accent: true);
-        Button learn = UiFactory.Button(canvas, "LearnBasics", LeftColumn(-132f), Icons.Learn + "  Learn the basics");
+        Button enter = UiFactory.Button(canvas, "EnterGame", LeftColumn(-60f), "", accent: true);
+        Button learn = UiFactory.Button(canvas, "LearnBasics", LeftColumn(-132f), "");
+        SayText.On(enter.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Play + "  " + l.say("enterGame"));
+        SayText.On(learn.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Learn + "  " + l.say("learnBasicHandling"));
         SceneObject welcome = scene.CreateObject("WelcomeScreen");
         welcome.AddComponent<WelcomeScreenNew>(w =>
         {

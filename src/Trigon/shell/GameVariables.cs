@@ -37,8 +37,6 @@ public static class GameVariables
         a.Get<ScriptableInt>("startMode");
         a.Get<ScriptableInt>("goToTutorialNr", v => v.Value = -1);
         a.Get<ScriptableBool>("basicsTutorialDone");
-        a.Get<ScriptableString>("enterGame", v => v.Value = "Enter the game");
-        a.Get<ScriptableString>("learnBasicHandling", v => v.Value = "Learn the basics");
         a.Get<SCOGameEvent>("playWindowChange");
         a.Get<SCOGameEvent>("canvasSizeMayhaveChanged");
         a.Get<SCOGameEventInt>("levelChangePlusInitiated");
@@ -53,6 +51,7 @@ public static class GameVariables
         a.Get<ScriptableBool>("showRotatorLegend", v => v.Value = true);
         a.Get<ScriptableInt>("unlockedDifficulty");
         a.Get<ScriptableString>("playerName", v => v.Value = "Player");
+        a.Get<ScriptableString>(LanguageLocalize.LanguageVariable, v => v.Value = LanguageLocalize.English);
     }
 
     /// <summary>The variables saved between runs by the scenes' settings group.</summary>
@@ -60,6 +59,7 @@ public static class GameVariables
     [
         "animationSpeed", "SkeomorphBoardOnOff", "triangleModelNr", "competitionMode", "currentScene", "lastScene",
         "basicsTutorialDone", "showBorder", "dragSensitivity", "localRoll", "staticBoard", "showRotatorLegend", "playerName",
+        LanguageLocalize.LanguageVariable,
     ];
 
     public static ScriptableBool Bool(GameAssets a, string name) => a.Get<ScriptableBool>(name);

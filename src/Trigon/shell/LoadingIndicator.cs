@@ -37,7 +37,7 @@ public sealed class LoadingIndicator : Component
 
         if (text is not null)
         {
-            text.Text = op.progress < 0.9f ? "Loading…" : "Setting up the board…";
+            text.Text = LanguageLocalize.Of(Engine).say(op.progress < 0.9f ? "loading" : "settingUpBoard");
         }
     }
 }

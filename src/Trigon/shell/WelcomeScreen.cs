@@ -13,8 +13,6 @@ namespace Trigon.Shell;
 /// </summary>
 public sealed class WelcomeScreen : Component
 {
-    public ScriptableString? learnBasicHandling;
-    public ScriptableString? enterGame;
     public ScriptableBool? basicsTutorialDone;
     public string stdPlayScene = GameVariables.StdPlayScene;
     public ScriptableString? lastScene;
@@ -36,8 +34,6 @@ public sealed class WelcomeScreen : Component
     protected internal override void Awake()
     {
         GameAssets a = GameAssets.Of(Engine);
-        learnBasicHandling ??= a.Get<ScriptableString>(nameof(learnBasicHandling));
-        enterGame ??= a.Get<ScriptableString>(nameof(enterGame));
         basicsTutorialDone ??= a.Get<ScriptableBool>(nameof(basicsTutorialDone));
         lastScene ??= a.Get<ScriptableString>(nameof(lastScene));
         currentScene ??= a.Get<ScriptableString>(nameof(currentScene));
@@ -65,7 +61,7 @@ public sealed class WelcomeScreen : Component
             sceneToLoad = currentScene.Value;
             SetModes(0, -1);
             enterGameBtn?.OnClick.AddListener(openPlayground);
-            SetLabel(enterGame?.Value ?? "");
+            SetLabel("enterGame");
             if (playgroundBtn is not null)
             {
                 playgroundBtn.Interactable = true;
@@ -79,7 +75,7 @@ public sealed class WelcomeScreen : Component
             lastScene.saveMyself(VariablesDir, Engine.Log);
             currentScene.saveMyself(VariablesDir, Engine.Log);
             enterGameBtn?.OnClick.AddListener(enterLoadedScene);
-            SetLabel(learnBasicHandling?.Value ?? "");
+            SetLabel("learnBasicHandling");
             if (playgroundBtn is not null)
             {
                 playgroundBtn.Interactable = false;
@@ -98,11 +94,11 @@ public sealed class WelcomeScreen : Component
         fadeUImage?.startfader(true, 2f, 0f);
     }
 
-    private void SetLabel(string text)
+    private void SetLabel(string key)
     {
         if (buttonText is not null)
         {
-            buttonText.Text = text;
+            SayText.On(buttonText, key);
         }
     }
 

@@ -15,8 +15,6 @@ public sealed class WelcomeScreenNew : Component
 {
     public const string SceneName = "WelcomeScreen";
 
-    public ScriptableString? learnBasicHandling;
-    public ScriptableString? enterGame;
     public ScriptableBool? basicsTutorialDone;
     public string stdPlayScene = GameVariables.StdPlayScene;
     public ScriptableString? lastScene;
@@ -42,8 +40,6 @@ public sealed class WelcomeScreenNew : Component
     protected internal override void Awake()
     {
         GameAssets a = GameAssets.Of(Engine);
-        learnBasicHandling ??= a.Get<ScriptableString>(nameof(learnBasicHandling));
-        enterGame ??= a.Get<ScriptableString>(nameof(enterGame));
         basicsTutorialDone ??= a.Get<ScriptableBool>(nameof(basicsTutorialDone));
         lastScene ??= a.Get<ScriptableString>(nameof(lastScene));
         currentScene ??= a.Get<ScriptableString>(nameof(currentScene));
@@ -68,7 +64,7 @@ public sealed class WelcomeScreenNew : Component
             sceneToLoad = LastPlayedScene();
             Engine.Log.Write("lastScene check " + sceneToLoad);
             SetModes(0, -1);
-            SetLabel(enterGame?.Value ?? "Enter the game");
+            SetLabel("enterGame");
             if (playgroundBtn is not null)
             {
                 playgroundBtn.Interactable = tutorialAvailable;
@@ -80,7 +76,7 @@ public sealed class WelcomeScreenNew : Component
             lastScene!.Value = stdPlayScene;
             lastScene.saveMyself(VariablesDir, Engine.Log);
             Engine.Log.Write("goto Tutorial. " + sceneToLoad);
-            SetLabel(learnBasicHandling?.Value ?? "Learn the basics");
+            SetLabel("learnBasicHandling");
             if (playgroundBtn is not null)
             {
                 playgroundBtn.Interactable = false;
@@ -111,11 +107,11 @@ public sealed class WelcomeScreenNew : Component
         return stdPlayScene;
     }
 
-    private void SetLabel(string text)
+    private void SetLabel(string key)
     {
         if (buttonText is not null)
         {
-            buttonText.Text = Icons.Play + "  " + text;
+            SayText.On(buttonText, l => Icons.Play + "  " + l.say(key));
         }
     }
 

@@ -1,0 +1,13 @@
+namespace Trigon.Shell;
+
+/// <summary>Keys of the language tables that the code does not name where it asks for the
+/// text: those it puts together at run time, and those kept in lists of keys.</summary>
+public static class TextKeys
+{
+    /// <summary>Marks a string as the key of a text in a list of keys (a menu's entries), so
+    /// the check of the tables finds it like a key named in <c>say</c>.</summary>
+    public static string Of(string key) => key;
+
+    /// <summary>Every key built from parts at run time.</summary>
+    public static IEnumerable<string> Composed => [];
+}
