@@ -29,6 +29,9 @@ internal static class CommandLine
           --frames N            the number of frames to run before stopping (default 30 with
                                 --screenshot)
           --demo NAME           open a demo scene instead of the game
+          --scene NAME          open one of the game's scenes (a play scene such as PlayTetra,
+                                or WelcomeScreen) instead of the welcome screen;
+                                --scene list prints the names
           --verbose             copy the developer log to the terminal
         """;
 
@@ -130,6 +133,14 @@ internal static class CommandLine
                         if (v == null)
                             return null;
                         options.Demo = v;
+                        break;
+                    }
+                case "--scene":
+                    {
+                        string? v = TakeValue(out error);
+                        if (v == null)
+                            return null;
+                        options.Scene = v;
                         break;
                     }
                 case "--open-level":

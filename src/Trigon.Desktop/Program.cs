@@ -40,6 +40,22 @@ public static class Program
             return ExitUsage;
         }
 
+        if (options.Scene == "list")
+        {
+            foreach (string name in GameScenes.Names)
+            {
+                Console.WriteLine(name);
+            }
+
+            return ExitOk;
+        }
+
+        if (options.Scene is { } scene && !GameScenes.Names.Contains(scene))
+        {
+            Console.Error.WriteLine($"trigon: there is no scene '{scene}'; --scene list prints the names");
+            return ExitUsage;
+        }
+
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -104,6 +120,11 @@ public static class Program
         if (options.Demo is { } demo)
         {
             DemoScenes.Build(demo, engine);
+        }
+        else if (options.Scene is { } sceneName)
+        {
+            GameScenes.Register(engine);
+            SceneDirectory.Of(engine).LoadScene(engine, sceneName);
         }
         else if (options.OpenLevel is { } levelName)
         {

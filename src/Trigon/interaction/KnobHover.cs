@@ -16,6 +16,11 @@ public sealed class KnobHover : Component
     /// <summary>The parent of the knobs.</summary>
     public SceneObject? knobs;
 
+    /// <summary>Where each child of <see cref="knobs"/> holds its knob: −1 the child is the
+    /// knob (the hex board), else the knob is that child of it (a shape's rotator marker,
+    /// whose knob is child 0 beside its rim).</summary>
+    public int knobChild = -1;
+
     public float glow = 0.32f;
 
     private readonly Dictionary<Material, Material> lit = new(ReferenceEqualityComparer.Instance);
@@ -80,6 +85,16 @@ public sealed class KnobHover : Component
         for (int i = 0; i < knobs.ChildCount; i++)
         {
             SceneObject knob = knobs.GetChild(i);
+            if (knobChild >= 0)
+            {
+                if (knob.ChildCount <= knobChild)
+                {
+                    continue;
+                }
+
+                knob = knob.GetChild(knobChild);
+            }
+
             if (knob.ActiveInHierarchy && knob.GetComponent<MeshCollider>() is { Enabled: true } collider
                 && collider.Raycast(ray, out RaycastHit hit) && hit.Distance < best)
             {

@@ -232,9 +232,6 @@ public sealed class PolyBoard
 
     // ---- solved ---------------------------------------------------------------------------
 
-    /// <summary>The mirror state of each rotation state: the same tip shown from the other side.</summary>
-    public static readonly int[] dualDir = [6, 7, 8, 9, 10, 11, 0, 1, 2, 3, 4, 5];
-
     /// <summary>The five tests of one place against its target.</summary>
     public readonly record struct PlaceCheck(bool face, bool direction, bool colour, bool side, bool rotation)
     {
@@ -244,53 +241,23 @@ public sealed class PolyBoard
         public bool rightKind => face && direction && colour;
     }
 
-    /// <summary>
-    /// Tests the triangle on a place against the place's target. A triangle without
-    /// direction marker may stand in any rotation of the right side, one without face
-    /// marker also turned over, as long as its tip points the right way. An empty place is
-    /// right exactly where the target is empty.
-    /// </summary>
+    /// <summary>The five tests of the triangle on a place against the place's target.</summary>
     public PlaceCheck checkSolved(int place)
     {
-        PolyLevelContainer l = Level;
-        int t = l.tIndex[place];
-        if (l.triangleColors[t] == -1)
-        {
-            bool empty = l.solvedColors[place] == -1;
-            return new PlaceCheck(empty, empty, empty, empty, empty);
-        }
-
-        bool face = l.faceMarker[t] == l.solvedFaceOn[place];
-        bool direction = l.directionMarker[t] == l.solvedDirectionOn[place];
-        bool colour = l.triangleColors[t] == l.solvedColors[place];
-        int rot = l.rot[t];
-        int target = l.solvedRotations[place];
-        bool plain = face && l.faceMarker[t] == 0;
-        bool side = plain || ((rot < 6) == (target < 6));
-        bool rotation = (l.directionMarker[t] == 0 && l.solvedDirectionOn[place] == 0) || rot == target || (plain && dualDir[rot] == target);
-        return new PlaceCheck(face, direction, colour, side, rotation);
+        Span<bool> f = stackalloc bool[PolySolvedTest.FlagCount];
+        PolySolvedTest.checkSolved(Level, place, f);
+        return new PlaceCheck(f[PolySolvedTest.Face], f[PolySolvedTest.Direction], f[PolySolvedTest.Colour], f[PolySolvedTest.Side], f[PolySolvedTest.Rotation]);
     }
 
     /// <summary>True when every place passes all five tests.</summary>
-    public bool isSolved()
-    {
-        for (int p = 0; p < Places; p++)
-        {
-            if (!checkSolved(p).all)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool isSolved() => PolySolvedTest.isGameSolved(Level);
 
     /// <summary>True when every place of the rotator's ring passes all five tests.</summary>
     public bool isRingSolved(int rotator)
     {
         foreach (int p in ringOf(rotator))
         {
-            if (!checkSolved(p).all)
+            if (!PolySolvedTest.isPlaceSolved(Level, p))
             {
                 return false;
             }

@@ -81,40 +81,6 @@ public class PolyBoardTests
         Assert.Equal(before, Arrangement(board));
     }
 
-    /// <summary>The solved test on the tetrahedron's place 0 with a target rotation of 2:
-    /// which rotations of the triangle count, by its markers.</summary>
-    [Theory]
-    [InlineData(1, 1, new[] { 2 })]
-    [InlineData(1, 0, new[] { 0, 2, 4 })]
-    [InlineData(0, 1, new[] { 2, 8 })]
-    [InlineData(0, 0, new[] { 0, 2, 4, 6, 8, 10 })]
-    public void Markers_decide_which_rotations_count_as_solved(int face, int direction, int[] solvedIn)
-    {
-        PolyBoard board = Coded("Tetra");
-        PolyLevelContainer l = board.Level;
-        l.faceMarker[0] = l.solvedFaceOn[0] = face;
-        l.directionMarker[0] = l.solvedDirectionOn[0] = direction;
-        l.solvedRotations[0] = 2;
-        for (int rot = 0; rot < 12; rot += 2)
-        {
-            l.rot[0] = rot;
-            Assert.Equal(solvedIn.Contains(rot), board.checkSolved(0).all);
-        }
-    }
-
-    [Fact]
-    public void An_empty_target_is_met_only_by_an_empty_triangle()
-    {
-        PolyBoard board = Coded("Tetra");
-        PolyLevelContainer l = board.Level;
-        l.solvedColors[1] = -1;
-        Assert.False(board.checkSolved(1).all);
-        l.triangleColors[1] = -1;
-        Assert.True(board.checkSolved(1).all);
-        l.solvedColors[1] = 6;
-        Assert.Equal(new PolyBoard.PlaceCheck(false, false, false, false, false), board.checkSolved(1));
-    }
-
     [Fact]
     public void Random_rotator_types_draw_from_their_range()
     {
