@@ -133,7 +133,7 @@ public static class HexPlayScene
         });
         gameObject.AddComponent<KnobPositionLog>(k =>
         {
-            k.controller = controller;
+            k.knobs = board.Rotators;
             k.levelHasChanged = levelChanged;
         });
 

@@ -173,6 +173,13 @@ public static class PolyPlayScene
             l.Response.AddListener(controller.backToSaveGame);
         });
 
+        gameObject.AddComponent<KnobPositionLog>(k =>
+        {
+            k.knobs = rotators;
+            k.knobChild = 0;
+            k.levelHasChanged = levelChanged;
+        });
+
         s.SceneControls.levelHasChanged = levelChanged;
         GameScreen.Build(scene, s, controller, palette, cameraController);
         menu = scene.Find("GameUI")?.GetComponent<GameMenuControl>();

@@ -96,7 +96,27 @@ public sealed class SceneMenuControl : Component, IEasyPlayChoice
 
     protected internal override void Awake() => Init();
 
-    protected internal override void OnEnable() => updateButtons();
+    protected internal override void OnEnable()
+    {
+        updateButtons();
+        StartRoutine(LogButtonsSoon());
+    }
+
+    // For tools that drive the game from outside: where each shape's button is, once the
+    // menu has been laid out ("shape button PlayTetra at 1012,560").
+    private System.Collections.IEnumerator LogButtonsSoon()
+    {
+        yield return null;
+        GetComponent<LayoutGroup>()?.Apply();
+        for (int i = 0; i < SceneButtons.Count && i < (PolyGonScenes?.Nr.Count ?? 0); i++)
+        {
+            if (SceneButtons[i].GetComponent<LayoutRect>() is { } rect && rect.Canvas is { } canvas)
+            {
+                System.Numerics.Vector2 at = canvas.CanvasToScreen(rect.Rect.Center);
+                Engine.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"shape button {PolyGonScenes!.Nr[i]} at {MathF.Round(at.X)},{MathF.Round(at.Y)}"));
+            }
+        }
+    }
 
     protected internal override void OnDisable() => EasyPlayChoice?.SetActive(false);
 
