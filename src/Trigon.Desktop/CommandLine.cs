@@ -16,7 +16,10 @@ internal static class CommandLine
 {
     public const string Usage =
         """
-        Usage: trigon [options]
+        Usage: trigon [options] [CODE]
+
+        CODE is a share code (copied in the game menu): a level code opens the level and
+        adds it to your own levels, a solution code replays the solution on its level.
 
         Options:
           --help                show this help and exit
@@ -195,6 +198,15 @@ internal static class CommandLine
                         options.BenchmarkFpsSeconds = seconds;
                         break;
                     }
+                case var code when !code.StartsWith('-') && Trigon.Library.ShareCode.kindOf(code) != Trigon.Library.ShareCode.Kind.None:
+                    if (options.ShareCode is not null)
+                    {
+                        error = "give one share code at a time";
+                        return null;
+                    }
+
+                    options.ShareCode = code;
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'";
                     return null;

@@ -23,6 +23,9 @@ internal sealed class LaunchOptions
     /// <summary>A scene of the game to open instead of the welcome scene, or "list".</summary>
     public string? Scene { get; set; }
 
+    /// <summary>A share code to open: its level, or its solution replayed on its level.</summary>
+    public string? ShareCode { get; set; }
+
     /// <summary>The base file name of a level to open the hex board on, skipping the welcome
     /// scene (for the end-to-end tests). Not in the usage text.</summary>
     public string? OpenLevel { get; set; }

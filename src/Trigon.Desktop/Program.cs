@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Scenes;
 using Trigon.Shell;
@@ -56,6 +57,13 @@ public static class Program
             return ExitUsage;
         }
 
+        string? codeType = null;
+        if (options.ShareCode is { } code && !ShareCode.TryReadType(code, out codeType, out string? why))
+        {
+            Console.Error.WriteLine($"trigon: this code could not be read: {why}");
+            return ExitUsage;
+        }
+
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -64,7 +72,7 @@ public static class Program
 
         try
         {
-            return Play(options);
+            return Play(options, codeType);
         }
         catch (Exception e)
         {
@@ -74,7 +82,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options)
+    private static int Play(LaunchOptions options, string? codeType)
     {
         DataDirectories directories = DataDirectories.Resolve(options.DataDir);
         try
@@ -125,6 +133,16 @@ public static class Program
         {
             GameScenes.Register(engine);
             SceneDirectory.Of(engine).LoadScene(engine, sceneName);
+        }
+        else if (options.ShareCode is { } code && codeType is not null)
+        {
+            if (GameScenes.HandOverShareCode(engine, codeType, code) is not { } scene)
+            {
+                Console.Error.WriteLine($"trigon: the code is for the {codeType} board, which this version cannot open");
+                return ExitUsage;
+            }
+
+            SceneDirectory.Of(engine).LoadScene(engine, scene);
         }
         else if (options.OpenLevel is { } levelName)
         {

@@ -11,7 +11,7 @@ public sealed partial class WelcomeWindowTests(DesktopFixture desktop)
     private const int EnterX = 253, EnterY = 460;
 
     // The menu's next-puzzle button: the menu stands at the right edge above the bottom margin.
-    private const int NextX = 1146, NextY = 286;
+    private const int NextX = 1146, NextY = 230;
 
     [Fact]
     public void The_welcome_button_opens_the_board_and_the_next_start_resumes_the_level()

@@ -83,6 +83,28 @@ public sealed class PlayerData : IDisposable
         return null;
     }
 
+    /// <summary>Puts every file back as it was at the baseline and removes the files added
+    /// since, for a door whose accepted inputs rightly change the player's data.</summary>
+    public void RestoreBaseline()
+    {
+        foreach (string path in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories).ToList())
+        {
+            if (!baseline.ContainsKey(path))
+            {
+                File.Delete(path);
+            }
+        }
+
+        foreach ((string path, byte[] bytes) in baseline)
+        {
+            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, bytes);
+            }
+        }
+    }
+
     /// <summary>Deletes whatever a door left; the bystanders are restored by the caller
     /// noticing <see cref="Differences"/>, never silently.</summary>
     public static void DeleteIfThere(string path)

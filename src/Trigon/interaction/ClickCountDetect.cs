@@ -64,8 +64,8 @@ public sealed class ClickCountDetect : Component, IPointerClickHandler
         IStayOn = switchOnStart;
         touchOn = Scene?.Find("VariablesContainer")?.GetComponent<GameConst>()?.touchScreenOn ?? false;
         var assets = GameAssets.Of(Engine);
-        doubleClickTime ??= assets.Get<ScriptableInt>(nameof(doubleClickTime), v => v.Value = 40);
-        DragFlipSensitivity ??= assets.Get<ScriptableInt>(nameof(DragFlipSensitivity), v => v.Value = 10);
+        doubleClickTime ??= assets.Get<ScriptableInt>(nameof(doubleClickTime));
+        DragFlipSensitivity ??= assets.Get<ScriptableInt>(nameof(DragFlipSensitivity));
         trigger = GetComponent<EventTrigger>();
         if (trigger is not null)
         {

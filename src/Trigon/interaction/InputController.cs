@@ -86,10 +86,10 @@ public sealed class InputController : Component
         // The settings are shared with the settings screen by name; the values here serve
         // only a scene that nobody has given settings yet.
         var assets = GameAssets.Of(Engine);
-        doubleClickTime ??= assets.Get<ScriptableInt>(nameof(doubleClickTime), v => v.Value = 40);
-        DragFlipSensitivity ??= assets.Get<ScriptableInt>(nameof(DragFlipSensitivity), v => v.Value = 10);
-        doubleTouchSwitch ??= assets.Get<ScriptableFloat>(nameof(doubleTouchSwitch), v => v.Value = 0.2f);
-        useDoubleClick ??= assets.Get<ScriptableBool>(nameof(useDoubleClick), v => v.Value = false);
+        doubleClickTime ??= assets.Get<ScriptableInt>(nameof(doubleClickTime));
+        DragFlipSensitivity ??= assets.Get<ScriptableInt>(nameof(DragFlipSensitivity));
+        doubleTouchSwitch ??= assets.Get<ScriptableFloat>(nameof(doubleTouchSwitch));
+        useDoubleClick ??= assets.Get<ScriptableBool>(nameof(useDoubleClick));
         FindCanvases();
     }
 

@@ -29,6 +29,7 @@ public abstract class PersistableObject : DataObject
         string? before = Changed is null ? null : myJson();
         JsonForm.Overwrite(jsonStrg, this);
         constant = keep;
+        Normalize();
         if (before is not null && before != myJson())
         {
             RaiseChanged();
@@ -39,6 +40,12 @@ public abstract class PersistableObject : DataObject
     /// that held another value. Listeners that live shorter than the run (components) leave
     /// when they are disabled.</summary>
     public event Action? Changed;
+
+    /// <summary>Brings a value read from a text into the variable's range (a setting's
+    /// bounds, a name's rule): a hand-edited file is clamped, not obeyed.</summary>
+    protected virtual void Normalize()
+    {
+    }
 
     /// <summary>Tells the listeners that the value changed (for code that filled a record's
     /// fields one by one).</summary>

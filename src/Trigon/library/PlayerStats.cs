@@ -91,8 +91,9 @@ public class PlayerStats : Component
     /// <summary>The name the player typed becomes the name written into solutions and shares.</summary>
     public void setShareName(string input)
     {
-        set(nameText, input);
-        playerName.Value = input;
+        string name = PlayerNames.Clean(input);
+        set(nameText, name);
+        playerName.Set(name);
         var holder = GameConst.Of(Scene)?.SceneObject.GetComponent<LevelBaseComponent>();
         if (holder is not null)
         {

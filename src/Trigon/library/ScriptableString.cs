@@ -1,13 +1,18 @@
 namespace Trigon.Library;
 
-/// <summary>A shared, persisted string variable.</summary>
+/// <summary>A shared, persisted string variable. A variable with a <see cref="Rule"/> (the
+/// player name) passes every value through it, whether set by the game or read from a file.</summary>
 public class ScriptableString : PersistableObject
 {
     public string Value = "";
 
-    /// <summary>Sets the value and, when it differs, tells the listeners of <see cref="PersistableObject.Changed"/>.</summary>
+    public Func<string, string>? Rule { get; set; }
+
+    /// <summary>Sets the value (through the rule) and, when it differs, tells the listeners
+    /// of <see cref="PersistableObject.Changed"/>.</summary>
     public void Set(string value)
     {
+        value = Rule is null ? value : Rule(value);
         if (string.Equals(Value, value, StringComparison.Ordinal))
         {
             return;
@@ -15,5 +20,13 @@ public class ScriptableString : PersistableObject
 
         Value = value;
         RaiseChanged();
+    }
+
+    protected override void Normalize()
+    {
+        if (Rule is not null)
+        {
+            Value = Rule(Value);
+        }
     }
 }

@@ -191,9 +191,11 @@ public class StorageHelpers
         return storage;
     }
 
-    private static IClipboard clipboard(StorageManager s)
+    private static IClipboard clipboard(StorageManager s) => clipboard(s.Engine);
+
+    /// <summary>The engine's clipboard; one in memory where the backend has none.</summary>
+    internal static IClipboard clipboard(Engine engine)
     {
-        var engine = s.Engine;
         if (engine.TryGetService<IClipboard>() is { } c)
         {
             return c;

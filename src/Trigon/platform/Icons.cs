@@ -41,6 +41,8 @@ public static class Icons
     public const string Settings = "\uf013";
     public const string Share = "\uf1e0";
     public const string Keyboard = "\uf11c";
+    public const string Copy = "\uf0c5";
+    public const string Camera = "\uf030";
 
     /// <summary>The file of the icon face among the game's fonts.</summary>
     public const string FaceFile = "fa-solid-900.ttf";
@@ -52,7 +54,7 @@ public static class Icons
         {
             Restart, Shuffle, Back, Forward, Solution, Menu, Check, Play, Learn, FastBackward, FastForward,
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
-            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard,
+            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera,
         }.Select(s => (int)s[0]),
     ];
 

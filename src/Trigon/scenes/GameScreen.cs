@@ -172,7 +172,7 @@ public static class GameScreen
     private static Image BuildMenu(SceneObject parent, Scene scene, SceneSkeleton.Parts s, GameMenuControl menu, GameAssets assets, LevelContainer level)
     {
         // Below the rotator legend, above the bottom edge.
-        const float width = 408f, height = 640f;
+        const float width = 408f, height = 696f;
         Image panel = UiFactory.Panel(parent, "MainMenu", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(width, height), new Vector2(-Margin, Margin)));
         SceneObject p = panel.SceneObject;
         float y = -20f;
@@ -209,8 +209,10 @@ public static class GameScreen
         StorageManager? Storage() => s.Controls.GetComponent<StorageManager>();
         var change = assets.Get<SCOGameEventInt>("levelChangePlusInitiated");
         TwoButtons(Row(48f), Icons.Previous + "  Previous", () => change.Raise(-1), "Next  " + Icons.Next, () => change.Raise(1), "PreviousPuzzle", "NextPuzzle");
-        TwoButtons(Row(48f), Icons.Save + "  Save game", () => Storage()?.saveGame(), Icons.Load + "  Load game", () => Storage()?.loadSaveGame(false), "SaveGame", "LoadGame");
+        TwoButtons(Row(48f), Icons.Save + "  Save game", () => Storage()?.saveGame(), Icons.Load + "  Load game", () => ShareCodeButtons.LoadGame(s), "SaveGame", "LoadGame");
         TwoButtons(Row(48f), Icons.Trophy + "  Best solution", () => { Storage()?.loadSolution(); menu.switchMenu(true, false); }, Icons.FastBackward + "  To move zero", () => menu.fastBackwardUIButton(), "BestSolution", "ToZero");
+
+        ShareCodeButtons.Build(Row(48f), s);
 
         Section(Row(22f), "SHAPES");
         LayoutRect shapes = Row((4 * 56f) + (3 * 6f));

@@ -46,6 +46,11 @@ public static class HexPlayScene
         {
             s.Controls.AddComponent<OpenLevelOnStart>(o => o.levelName = openLevel);
         }
+
+        if (scene.Engine.TryGetService<LaunchRequest>()?.ShareCode is not null)
+        {
+            s.Controls.AddComponent<OpenShareCodeOnStart>();
+        }
         s.SceneControls.lvlBase = holder;
 
         SceneObject input = scene.CreateObject("InputController");
@@ -94,7 +99,7 @@ public static class HexPlayScene
             c.level = level;
             c.moveZero = moveZero;
             c.fooGameState = new HexSaveGameContainer { Name = "fooGameState", constant = true };
-            c.competeShuffleSav = assets.Get<HexSaveGameContainer>("competeShuffleSav", v => v.constant = true);
+            c.competeShuffleSav = assets.Get<HexSaveGameContainer>("competeShuffleSav");
             c.animationSpeed = assets.Get<ScriptableInt>("animationSpeed");
             c.SkeomorphBoardOnOff = assets.Get<ScriptableBool>("SkeomorphBoardOnOff");
             c.triangleModelNr = assets.Get<ScriptableInt>("triangleModelNr");

@@ -83,7 +83,7 @@ public static class PolyPlayScene
         SceneObject rotators = scene.CreateObject("Rotators", gameObject);
         SceneObject lines = scene.CreateObject("Lines", gameObject);
 
-        var symetryLines = assets.Get<ScriptableInt>("symetryLines", v => v.Value = 3);
+        var symetryLines = assets.Get<ScriptableInt>("symetryLines");
         LevelCoordinateTranslator lct = gameObject.AddComponent<LevelCoordinateTranslator>(t =>
         {
             t.levelType = type;

@@ -5,4 +5,8 @@ public sealed class LaunchRequest
 {
     /// <summary>The base file name of a level to put on the board at once, or null.</summary>
     public string? OpenLevel { get; set; }
+
+    /// <summary>A share code to take once the play scene of its level type has started, or
+    /// null. Taken once: the scene clears it.</summary>
+    public string? ShareCode { get; set; }
 }

@@ -1,3 +1,4 @@
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
 

@@ -42,9 +42,9 @@ public sealed class SceneControls : Component, ISceneOpener
         GameAssets a = GameAssets.Of(Engine);
         currentScene ??= a.Get<ScriptableString>(nameof(currentScene));
         lastScene ??= a.Get<ScriptableString>(nameof(lastScene));
-        animationSpeed ??= a.Get<ScriptableInt>(nameof(animationSpeed), v => v.Value = 16);
+        animationSpeed ??= a.Get<ScriptableInt>(nameof(animationSpeed));
         startMode ??= a.Get<ScriptableInt>(nameof(startMode));
-        goToTutorialNr ??= a.Get<ScriptableInt>(nameof(goToTutorialNr), v => v.Value = -1);
+        goToTutorialNr ??= a.Get<ScriptableInt>(nameof(goToTutorialNr));
         tutorialMode ??= a.Get<ScriptableBool>(nameof(tutorialMode));
         if (mySceneName.Length == 0 && Scene is not null)
         {

@@ -39,7 +39,7 @@ public sealed class WelcomeScreen : Component
         currentScene ??= a.Get<ScriptableString>(nameof(currentScene));
         PolyGonScenes ??= a.Get<ScriptableStringList>(nameof(PolyGonScenes));
         startMode ??= a.Get<ScriptableInt>(nameof(startMode));
-        gotoTutorialNr ??= a.Get<ScriptableInt>("goToTutorialNr", v => v.Value = -1);
+        gotoTutorialNr ??= a.Get<ScriptableInt>("goToTutorialNr");
         SC ??= Scene?.Find("Controls")?.GetComponent<SceneControls>();
     }
 

@@ -45,7 +45,7 @@ public sealed class WelcomeScreenNew : Component
         currentScene ??= a.Get<ScriptableString>(nameof(currentScene));
         PolyGonScenes ??= a.Get<ScriptableStringList>(nameof(PolyGonScenes));
         startMode ??= a.Get<ScriptableInt>(nameof(startMode));
-        gotoTutorialNr ??= a.Get<ScriptableInt>("goToTutorialNr", v => v.Value = -1);
+        gotoTutorialNr ??= a.Get<ScriptableInt>("goToTutorialNr");
         enterGameBtn?.OnClick.AddListener(enterLoadedScene);
         playgroundBtn?.OnClick.AddListener(learnTheBasics);
     }

@@ -24,7 +24,8 @@ public class GameConstTests
     public void A_variable_saves_into_the_directory_of_its_own_run_when_another_run_started_later()
     {
         using var first = new GameWorld(buildNr: 57);
-        var level = GameAssets.Of(first.Engine).Get<ScriptableInt>("unlockedDifficulty", v => v.Value = 4);
+        var level = GameAssets.Of(first.Engine).Get<ScriptableInt>("unlockedDifficulty");
+        level.Value = 4;
 
         // A second game in the same process (the tests start many) fixes its directories later.
         using var second = new GameWorld(buildNr: 57);

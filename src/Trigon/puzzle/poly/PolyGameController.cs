@@ -20,8 +20,8 @@ namespace Trigon.Puzzle.Poly;
 /// </remarks>
 public sealed class PolyGameController : Component, IPlayBoard
 {
-    /// <summary>Shown when a shuffle finds no rotator the player could turn.</summary>
-    public const string CannotShuffle = "This puzzle has no rotator to turn, so it cannot be shuffled.";
+    /// <summary>The text shown when a shuffle finds no rotator the player could turn.</summary>
+    public const string CannotShuffleKey = "cannotShuffle";
 
     /// <summary>Seconds the nearest solved arrangement stays on show.</summary>
     public const float ShowSolvedSeconds = 60f;
@@ -742,7 +742,7 @@ public sealed class PolyGameController : Component, IPlayBoard
         endPreview();
         if (!board.shuffle())
         {
-            msgSystem?.openSimplMsg().displayMessage(CannotShuffle, 5, false);
+            msgSystem?.openSimplMsg().displayMessage(LanguageLocalize.Of(Engine).say(CannotShuffleKey), 5, false);
             return;
         }
 

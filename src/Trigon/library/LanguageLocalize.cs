@@ -1,8 +1,7 @@
 using System.Globalization;
-using Trigon.Library;
 using Trigon.Platform;
 
-namespace Trigon.Shell;
+namespace Trigon.Library;
 
 /// <summary>The texts the player reads, in the chosen language. Every screen asks for its
 /// texts by key through <see cref="say(string)"/>; the tables are the XML files
@@ -19,7 +18,7 @@ namespace Trigon.Shell;
 /// into the game is used. A key missing from the chosen table falls back to its English text.</summary>
 public sealed class LanguageLocalize
 {
-    public const string LanguageVariable = "Language";
+    public const string LanguageVariable = GameVariableTable.Language;
     public const string English = "English";
     public const string Spanish = "Espanol";
     public const string Italian = "Italian";
@@ -61,7 +60,7 @@ public sealed class LanguageLocalize
             return made;
         }
 
-        ScriptableString language = GameAssets.Of(engine).Get<ScriptableString>(LanguageVariable, v => v.Value = English);
+        ScriptableString language = GameAssets.Of(engine).Get<ScriptableString>(LanguageVariable);
         var localize = new LanguageLocalize(engine.Directories.InstalledDataPath, language, engine.Log);
         engine.SetService(localize);
         return localize;

@@ -1,7 +1,7 @@
 using Trigon.Platform;
 using Trigon.Platform.Ui;
 
-namespace Trigon.Shell;
+namespace Trigon.Library;
 
 /// <summary>Keeps a label's text in the player's language: the text of <see cref="key"/>
 /// (with <see cref="values"/> filled in), or whatever <see cref="compose"/> builds from the

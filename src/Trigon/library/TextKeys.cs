@@ -1,4 +1,4 @@
-namespace Trigon.Shell;
+namespace Trigon.Library;
 
 /// <summary>Keys of the language tables that the code does not name where it asks for the
 /// text: those it puts together at run time, and those kept in lists of keys.</summary>

@@ -1,6 +1,6 @@
 using System.Xml;
 
-namespace Trigon.Shell;
+namespace Trigon.Library;
 
 /// <summary>One language's texts read from its XML table: a document element whose child,
 /// named after the language, holds one element per text with the key in its "name"
