@@ -32,6 +32,7 @@ internal static class CommandLine
           --frames N            the number of frames to run before stopping (default 30 with
                                 --screenshot)
           --demo NAME           open a demo scene instead of the game
+          --settings            open the settings screen at start
           --scene NAME          open one of the game's scenes (a play scene such as PlayTetra,
                                 or WelcomeScreen) instead of the welcome screen;
                                 --scene list prints the names
@@ -138,6 +139,9 @@ internal static class CommandLine
                         options.Demo = v;
                         break;
                     }
+                case "--settings":
+                    options.OpenSettings = true;
+                    break;
                 case "--scene":
                     {
                         string? v = TakeValue(out error);

@@ -30,6 +30,9 @@ internal sealed class LaunchOptions
     /// scene (for the end-to-end tests). Not in the usage text.</summary>
     public string? OpenLevel { get; set; }
 
+    /// <summary>Open the settings screen over the first scene.</summary>
+    public bool OpenSettings { get; set; }
+
     /// <summary>Seconds of uncapped frames to count; the figure goes to stdout. Not in the usage text.</summary>
     public double? BenchmarkFpsSeconds { get; set; }
 

@@ -12,6 +12,9 @@ public static class Program
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>Another game runs on the same data directory.</summary>
+    public const int ExitAlreadyRunning = 3;
+
     public static int Main(string[] args)
     {
         LaunchOptions? options = CommandLine.Parse(args, out string? error);
@@ -95,6 +98,15 @@ public static class Program
             return ExitFailed;
         }
 
+        using DataDirectoryLock? held = DataDirectoryLock.TryAcquire(directories.PersistentDataPath);
+        if (held is null)
+        {
+            Console.Error.WriteLine(
+                $"Trigon is already running on the data directory {directories.PersistentDataPath}."
+                + " Close that game first, or give this one another directory with --data-dir DIR.");
+            return ExitAlreadyRunning;
+        }
+
         var log = new DevLog(Path.Combine(directories.PersistentDataPath, DevLog.FileName), options.Verbose);
         using var engine = new Engine(directories, log: log, screen: new Screen(options.Width, options.Height));
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
@@ -125,6 +137,11 @@ public static class Program
         }
 
         engine.SetService<IOffscreenRenderer>(backend.Snapshots);
+        if (options.OpenSettings)
+        {
+            engine.SetService(new LaunchRequest { OpenSettings = true });
+        }
+
         if (options.Demo is { } demo)
         {
             DemoScenes.Build(demo, engine);
@@ -146,7 +163,9 @@ public static class Program
         }
         else if (options.OpenLevel is { } levelName)
         {
-            engine.SetService(new LaunchRequest { OpenLevel = levelName });
+            LaunchRequest launch = engine.TryGetService<LaunchRequest>() ?? new LaunchRequest();
+            launch.OpenLevel = levelName;
+            engine.SetService(launch);
             GameScenes.Register(engine);
             SceneDirectory.Of(engine).LoadScene(engine, HexPlayScene.SceneName);
         }

@@ -135,7 +135,19 @@ public static class GameFiles
 
         if (kind == StorageKinds.Solution)
         {
+            // A solution solves: its move zero is a solved arrangement with its turns undone.
             save.moves.goToLast();
+            Require(engine.setGameStateFrom(level, true));
+            engine.setToNearestSolved();
+            List<int> list = save.moves.moveList;
+            for (int t = save.moves.turnCount - 1; t >= 0; t--)
+            {
+                (int row, int element) = (list[3 * t], list[(3 * t) + 1]);
+                int type = level.rotatorType[HexPermutationHandler.linRre[row, element]];
+                engine.permuteKidsList(row, element, -list[(3 * t) + 2], engine.resolveRotatorType(type));
+            }
+
+            engine.writeGameStateTo(save);
             save.isSolution = true;
             save.solvedBy = "Player";
             save.solvedByDate = "20250612183000";

@@ -145,7 +145,7 @@ internal static class HexLevelBuilder
     }
 
     /// <summary>Each kind of rotator has a knob colour of its own, so the board shows which is which.</summary>
-    private static int knobColor(int type) => type switch
+    internal static int knobColor(int type) => type switch
     {
         0 => 0,
         1 => 8,

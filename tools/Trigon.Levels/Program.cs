@@ -7,6 +7,8 @@ public static class Program
     private static readonly (string Name, string Usage, Func<string[], int> Run)[] commands =
     [
         ("build-hex", "build-hex DIR      write the shipped hex levels into the level tree DIR", BuildHexCommand.Run),
+        ("build-poly", "build-poly DIR     write the shipped shape levels into the level tree DIR", BuildPolyCommand.Run),
+        ("draft-poly", "draft-poly         propose creator's turns for the shape plans still written ~N", DraftPolyCommand.Run),
         ("try-hex", "try-hex N TURNS…  say whether other turns would make a sound solution of planned hex level N", TryHexCommand.Run),
         ("validate", "validate DIR       check every level file of the level tree DIR", ValidateCommand.Run),
         ("paths", "paths FILE         list which places and turns each kind of triangle of a shape level can reach", PathsCommand.Run),

@@ -1,5 +1,6 @@
 using Trigon.Library;
 using Trigon.Puzzle.Hex;
+using Trigon.Puzzle.Poly;
 
 namespace Trigon.Levels;
 
@@ -12,11 +13,12 @@ namespace Trigon.Levels;
 /// </summary>
 internal static class ValidateCommand
 {
-    /// <summary>The solution check of each level type, by type name.</summary>
-    private static readonly Dictionary<string, Func<LevelContainer, string, List<string>>> solutionChecks = new()
-    {
-        [HexLevelContainer.HexType] = checkHexSolution,
-    };
+    /// <summary>The solution check of each level type, by type name: the hex board's
+    /// own, and one for every shape.</summary>
+    private static readonly Dictionary<string, Func<LevelContainer, string, List<string>>> solutionChecks =
+        PolyCatalogue.types.Select(type => (type, check: (Func<LevelContainer, string, List<string>>)checkPolySolution))
+            .Append((HexLevelContainer.HexType, checkHexSolution))
+            .ToDictionary(c => c.Item1, c => c.Item2, StringComparer.Ordinal);
 
     public static int Run(string[] args)
     {
@@ -32,10 +34,15 @@ internal static class ValidateCommand
             return 1;
         }
 
-        var report = validate(args[0]);
+        var report = validateByType(args[0]);
         foreach (string fault in report.faults)
         {
             Console.Error.WriteLine(fault);
+        }
+
+        foreach (var (type, count) in report.perType.OrderBy(t => t.Key, StringComparer.Ordinal))
+        {
+            Console.WriteLine($"{type}: {count}");
         }
 
         Console.WriteLine($"{report.levels} level files checked, {report.faults.Count} faults");
@@ -44,24 +51,39 @@ internal static class ValidateCommand
 
     public static (int levels, List<string> faults) validate(string root)
     {
+        var (levels, faults, _) = validateByType(root);
+        return (levels, faults);
+    }
+
+    /// <summary>The check of the tree, with the number of sound level files of each type.</summary>
+    public static (int levels, List<string> faults, Dictionary<string, int> perType) validateByType(string root)
+    {
         var faults = new List<string>();
+        var perType = new Dictionary<string, int>(StringComparer.Ordinal);
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, MatchCasing = MatchCasing.CaseSensitive };
         var files = Directory.EnumerateFiles(root, "*.lvl", options).Order(StringComparer.Ordinal).ToList();
         foreach (string file in files)
         {
             string shown = Path.GetRelativePath(root, file);
-            foreach (string fault in check(file, seen, shown))
+            var found = check(file, seen, shown, out string? type);
+            foreach (string fault in found)
             {
                 faults.Add($"{shown}: {fault}");
             }
+
+            if (found.Count == 0 && type is not null)
+            {
+                perType[type] = perType.GetValueOrDefault(type) + 1;
+            }
         }
 
-        return (files.Count, faults);
+        return (files.Count, faults, perType);
     }
 
-    private static List<string> check(string file, Dictionary<string, string> seen, string shown)
+    private static List<string> check(string file, Dictionary<string, string> seen, string shown, out string? type)
     {
+        type = null;
         var faults = new List<string>();
         string text;
         try
@@ -97,6 +119,8 @@ internal static class ValidateCommand
             faults.Add(error);
             return faults;
         }
+
+        type = level.tag.type;
 
         string name = Path.GetFileNameWithoutExtension(file);
         if (name != level.tag.baseFileName)
@@ -142,6 +166,19 @@ internal static class ValidateCommand
         }
 
         return HexSolutionCheck.faults((HexLevelContainer)level, solution)
+            .Select(f => "the creator's solution: " + f)
+            .ToList();
+    }
+
+    private static List<string> checkPolySolution(LevelContainer level, string file)
+    {
+        string path = CreatorSolutionFile.beside(file);
+        if (!LevelFiles.TryLoadSaveGame<PolySaveGameContainer>(path, out var solution, out string? error))
+        {
+            return ["the creator's solution: " + error];
+        }
+
+        return PolySolutionCheck.faults((PolyLevelContainer)level, solution)
             .Select(f => "the creator's solution: " + f)
             .ToList();
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Trigon.Library;
 
 namespace Trigon.Interaction;
 
@@ -26,7 +27,13 @@ public sealed class MessageTexts
         string path = Path.Combine(installedDataPath, RelativePath);
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (!RegularFile.TryReadAll(path, 4 * 1024 * 1024, out byte[] bytes, out string why))
+            {
+                problem = $"{path}: {why}";
+                return new MessageTexts();
+            }
+
+            using JsonDocument doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = $"{path}: not a JSON object of texts";

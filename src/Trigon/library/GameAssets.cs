@@ -26,6 +26,10 @@ public sealed class GameAssets
     /// <summary>The developer log of this run, for the variables' own saves and loads.</summary>
     public DevLog? Log { get; internal set; }
 
+    /// <summary>Variables whose files were damaged, set aside and left at their initial
+    /// values in this run, not yet named to the player.</summary>
+    public List<string> ResetVariables { get; } = new();
+
     /// <summary>The object of that name. A name that was never declared is refused (see
     /// <see cref="GameVariableTable"/>): asking for it is a fault of the code, and so is asking
     /// for a name under another type.</summary>
@@ -67,13 +71,13 @@ public sealed class GameAssets
         Declare<ScriptableFloat>(name, v => v.SetRange(initial, min, max));
 
     public ScriptableBool DeclareBool(string name, bool initial) =>
-        Declare<ScriptableBool>(name, v => v.Value = initial);
+        Declare<ScriptableBool>(name, v => v.Value = v.Initial = initial);
 
     public ScriptableString DeclareString(string name, string initial, Func<string, string>? rule = null) =>
         Declare<ScriptableString>(name, v =>
         {
             v.Rule = rule;
-            v.Value = initial;
+            v.Value = v.Initial = initial;
         });
 
     public bool TryGet<T>(string name, out T? found)

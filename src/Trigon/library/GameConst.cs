@@ -47,6 +47,20 @@ public class GameConst : Component
 
     private bool initialized;
 
+    /// <summary>Why the shipped levels could not be set up in the per-user directory (a full
+    /// disk, no permission), or null.</summary>
+    public string? levelSetupFault { get; private set; }
+
+    /// <summary>The variables whose files were damaged and set aside (they run with their
+    /// initial values), once: the storage of the first play scene tells the player.</summary>
+    public List<string> takeResetSettings()
+    {
+        var pending = GameAssets.Of(Engine).ResetVariables;
+        var names = new List<string>(pending.Distinct(StringComparer.Ordinal));
+        pending.Clear();
+        return names;
+    }
+
     /// <summary>The <see cref="GameConst"/> of the scene's "VariablesContainer", or null. Objects
     /// on their way out still count: a scene that closes saves its variables on the way.</summary>
     public static GameConst? Of(Scene? scene)
@@ -119,6 +133,7 @@ public class GameConst : Component
         foreach (PersistableSO group in SceneObject.GetComponents<PersistableSO>())
         {
             group.SetDirectoryAndLoad(scriptablesPath);
+            assets.ResetVariables.AddRange(group.objectsToPersist.Where(o => o?.LastLoadFault is not null).Select(o => o.Name));
         }
 
         userLevelDir ??= new ScriptableString { Name = nameof(userLevelDir) };
@@ -148,6 +163,9 @@ public class GameConst : Component
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.Write($"The level directories could not be set up: {e.Message}");
+                // Without installed levels there is nothing to copy: that is the incomplete
+                // install the storage reports by itself.
+                levelSetupFault = e.Message.StartsWith(SourceMissingError, StringComparison.Ordinal) ? null : e.Message;
             }
         }
     }

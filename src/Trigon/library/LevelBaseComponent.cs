@@ -110,7 +110,7 @@ public class LevelBaseComponent : Component
             string path = variable.PsoPath(dir);
             byte[] wanted = PsoFile.Encode(variable.myJson());
             var info = new FileInfo(path);
-            if (info.Exists && info.Length == wanted.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(wanted))
+            if (info.Exists && info.Length == wanted.Length && RegularFile.TryReadAll(path, wanted.Length, out byte[] there, out _) && there.AsSpan().SequenceEqual(wanted))
             {
                 return true;
             }
@@ -124,7 +124,16 @@ public class LevelBaseComponent : Component
     }
 
     /// <summary>Reads a variable from this scene's scriptables directory.</summary>
-    public bool load(PersistableObject variable) => variable.loadMyself(scriptablesPath, Engine.Log);
+    public bool load(PersistableObject variable)
+    {
+        bool loaded = variable.loadMyself(scriptablesPath, Engine.Log);
+        if (variable.LastLoadFault is not null)
+        {
+            GameAssets.Of(Engine).ResetVariables.Add(variable.Name);
+        }
+
+        return loaded;
+    }
 
     /// <summary>A fresh level record of the type (the empty text means the scene's type), or none.</summary>
     public LevelContainer? getLevelContainerofType(string type)

@@ -15,6 +15,13 @@ public class LevelFileIndex : PersistableObject
     public List<long> writeTicks = new();
     public List<SimpleLevelTag> tags = new();
 
+    /// <summary>Solutions already replayed and found to solve their level: the solution's
+    /// file name, size and time of last write, and its level file's size and time.</summary>
+    public List<string> solutionsReplayed = new();
+
+    /// <summary>The oldest replays are forgotten beyond this many (they are only replayed again).</summary>
+    public const int MaxSolutionsReplayed = 10_000;
+
     /// <summary>The entries that a damaged file left whole, by path.</summary>
     internal Dictionary<string, (long length, long ticks, SimpleLevelTag tag)> byPath()
     {

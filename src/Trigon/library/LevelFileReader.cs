@@ -127,7 +127,7 @@ internal sealed class LevelFileReader
             info = new FileInfo(path);
             if (!info.Exists)
             {
-                return new Entry(0, default) { error = "it no longer exists" };
+                return new Entry(0, default) { error = RegularFile.Missing(path) };
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -203,40 +203,20 @@ internal sealed class LevelFileReader
 
     private bool readBytes(string path, out byte[]? bytes, out string? error)
     {
-        bytes = null;
-        try
-        {
-            reads++;
-            bytes = File.ReadAllBytes(path);
-            error = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-            return false;
-        }
+        reads++;
+        bool read = RegularFile.TryReadAll(path, LevelFiles.MaxFileBytes, out byte[] all, out string why);
+        bytes = read ? all : null;
+        error = read ? null : why;
+        return read;
     }
 
     /// <summary>A save-game file read into a fresh record of <paramref name="type"/> and checked,
     /// or none with what is wrong.</summary>
     public static SaveGameContainer? readSaveGame(string path, Type type, out string? error)
     {
-        byte[] bytes;
-        try
+        if (!RegularFile.TryReadAll(path, LevelFiles.MaxFileBytes, out byte[] bytes, out string why))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > LevelFiles.MaxFileBytes)
-            {
-                error = info.Exists ? "it is too large to be a saved game" : "no such file";
-                return null;
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            error = e.Message;
+            error = why;
             return null;
         }
 
@@ -303,7 +283,7 @@ internal sealed class LevelFileReader
 
         if (tag.baseFileName != Path.GetFileNameWithoutExtension(path))
         {
-            error = $"its tag names the level {tag.baseFileName}";
+            error = $"its tag names the level {tag.baseFileName}, and a level file must be named after its level ({tag.baseFileName}.lvl)";
             return null;
         }
 

@@ -13,6 +13,10 @@ public abstract class PersistableObject : DataObject
 {
     public const string BrokenSuffix = ".broken";
 
+    /// <summary>The largest variable file read: the catalogues of every level are the
+    /// largest variables and stay far below it.</summary>
+    public const long MaxFileBytes = 64 * 1024 * 1024;
+
     /// <summary>True: never written to disk.</summary>
     public bool constant;
 
@@ -46,6 +50,10 @@ public abstract class PersistableObject : DataObject
     protected virtual void Normalize()
     {
     }
+
+    /// <summary>Returns a setting to the value the game ships with; false for a variable
+    /// that has no such value (a record) or already holds it.</summary>
+    public virtual bool ResetToInitial() => false;
 
     /// <summary>Tells the listeners that the value changed (for code that filled a record's
     /// fields one by one).</summary>
@@ -100,6 +108,7 @@ public abstract class PersistableObject : DataObject
     /// <summary>Reads the file if there is one. Returns whether values were taken from it.</summary>
     public bool loadMyself(string? directory, DevLog? log)
     {
+        LastLoadFault = null;
         if (!CheckName(log) || string.IsNullOrEmpty(directory))
         {
             return false;
@@ -111,14 +120,10 @@ public abstract class PersistableObject : DataObject
             return false;
         }
 
-        byte[] bytes;
-        try
+        if (!RegularFile.TryReadAll(path, MaxFileBytes, out byte[] bytes, out string why))
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Write($"{path}: cannot be read: {e.Message}");
+            LastLoadFault = why;
+            SetAside(path, why, log);
             return false;
         }
 
@@ -128,6 +133,7 @@ public abstract class PersistableObject : DataObject
             string? refused = rehearse(text);
             if (refused is not null)
             {
+                LastLoadFault = refused;
                 SetAside(path, refused, log);
                 return false;
             }
@@ -137,10 +143,14 @@ public abstract class PersistableObject : DataObject
         }
         catch (FormatException e)
         {
+            LastLoadFault = e.Message;
             SetAside(path, e.Message, log);
             return false;
         }
     }
+
+    /// <summary>Why the last load set the file aside, or null. Not part of the stored form.</summary>
+    public string? LastLoadFault { get; private set; }
 
     /// <summary>The checks a variable's value must pass after it was read from its file:
     /// null when the game may use it, else a plain message. Plain variables take any value

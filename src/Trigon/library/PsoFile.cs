@@ -18,7 +18,8 @@ namespace Trigon.Library;
 /// 22+n    the text, UTF-8
 /// end−1 1 record type 11, the end of the stream
 /// </code>
-/// All int32 values are little-endian. Only exactly this shape is read.</summary>
+/// All int32 values are little-endian. Only exactly this shape is read: the end record
+/// follows the text at once and is the last byte.</summary>
 public static class PsoFile
 {
     public const string Extension = ".pso";
@@ -71,6 +72,26 @@ public static class PsoFile
             throw new FormatException($"the file holds another record layout (record type {b[17]} where the text belongs)");
         }
 
+        // The file holds one variable: its text, then the end record as the very last byte.
+        // The stream format would allow more records in between (a null, a second string);
+        // none of them belongs in a variable file.
+        (int textLength, int textStart) = TextLength(b);
+        long textEnd = (long)textStart + textLength;
+        if (textEnd >= bytes.Length)
+        {
+            throw new FormatException("the file is cut short");
+        }
+
+        if (b[(int)textEnd] != EndRecord)
+        {
+            throw new FormatException($"the file holds another record (type {b[(int)textEnd]}) after its text");
+        }
+
+        if (textEnd != bytes.Length - 1)
+        {
+            throw new FormatException($"the file has {bytes.Length - 1 - textEnd} bytes after the end of its stream");
+        }
+
         using var stream = new MemoryStream(bytes, writable: false);
         SerializationRecord root;
         try
@@ -97,6 +118,35 @@ public static class PsoFile
         }
 
         return text.Value;
+    }
+
+    /// <summary>The text's length in bytes and where the text starts: seven bits per byte,
+    /// at most five bytes, in its shortest form, and never negative.</summary>
+    private static (int Length, int Start) TextLength(ReadOnlySpan<byte> b)
+    {
+        uint length = 0;
+        for (int i = 0; i < 5; i++)
+        {
+            int at = PrefixLength + i;
+            if (at >= b.Length)
+            {
+                throw new FormatException("the file is cut short");
+            }
+
+            length |= (uint)(b[at] & 0x7F) << (7 * i);
+            if ((b[at] & 0x80) == 0)
+            {
+                // A longer form than needed (a last group of zero) is not how the length is written.
+                if (length > int.MaxValue || (i == 4 && b[at] > 0x07) || (i > 0 && b[at] == 0))
+                {
+                    throw new FormatException("the file gives its text an impossible length");
+                }
+
+                return ((int)length, at + 1);
+            }
+        }
+
+        throw new FormatException("the file gives its text an impossible length");
     }
 
     private static int Int32At(ReadOnlySpan<byte> bytes, int offset) => BinaryPrimitives.ReadInt32LittleEndian(bytes[offset..]);

@@ -35,6 +35,13 @@ public class ScriptableFloat : PersistableObject
         RaiseChanged();
     }
 
+    public override bool ResetToInitial()
+    {
+        bool differs = !Value.Equals(Initial);
+        Set(Initial);
+        return differs;
+    }
+
     protected override void Normalize() => Value = Fit(Value);
 
     private float Fit(float value) => float.IsNaN(value) ? Initial : Math.Clamp(value, Min, Max);

@@ -35,5 +35,12 @@ public class ScriptableInt : PersistableObject
         RaiseChanged();
     }
 
+    public override bool ResetToInitial()
+    {
+        bool differs = !Value.Equals(Initial);
+        Set(Initial);
+        return differs;
+    }
+
     protected override void Normalize() => Value = Math.Clamp(Value, Min, Max);
 }

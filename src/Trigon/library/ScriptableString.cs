@@ -8,6 +8,16 @@ public class ScriptableString : PersistableObject
 
     public Func<string, string>? Rule { get; set; }
 
+    /// <summary>The value the game starts with and returns to on a reset to factory settings.</summary>
+    public string Initial { get; set; } = "";
+
+    public override bool ResetToInitial()
+    {
+        bool differs = !Value.Equals(Initial);
+        Set(Initial);
+        return differs;
+    }
+
     /// <summary>Sets the value (through the rule) and, when it differs, tells the listeners
     /// of <see cref="PersistableObject.Changed"/>.</summary>
     public void Set(string value)

@@ -86,9 +86,11 @@ public class SolvedMessageConsole : Component
     /// <summary>
     /// Shows the panel for a counted solve. <paramref name="oldLocTag"/> is the level's
     /// progress as it was before this solve was stored, <paramref name="oldDLevel"/> the
-    /// unlocked difficulty before it.
+    /// unlocked difficulty before it. <paramref name="notSaved"/> says why this solve could
+    /// not be stored, when it could not: the panel says so instead of praising a solution
+    /// that will be gone at the next start.
     /// </summary>
-    public void displaySolvedMsg(SimpleLevelTag lvlTag, LocalLevelTag oldLocTag, int nowSolvedMoves, int oldDLevel, bool nextIsUnlocked)
+    public void displaySolvedMsg(SimpleLevelTag lvlTag, LocalLevelTag oldLocTag, int nowSolvedMoves, int oldDLevel, bool nextIsUnlocked, string? notSaved = null)
     {
         Init();
         SceneObject.SetActive(true);
@@ -112,7 +114,7 @@ public class SolvedMessageConsole : Component
         bool first = !oldLocTag.hasBeensolved;
         var (headerList, firstText, againText) = judgement(myLocTag);
         solvedHeader.Text = msgCenter?.ExclamationHeader(headerList)?.getRandomString(Engine.Random) ?? "";
-        solvedMsg.Text = first ? firstText : againText;
+        solvedMsg.Text = notSaved is null ? (first ? firstText : againText) : new StorageNotices(LanguageLocalize.Of(Engine)).SolveNotSaved(notSaved);
         solvedMoveTxt.Text = moveLine(first, oldLocTag.solvedMoves, now, myLocTag.skillPoints);
         playerLevel.Text = levelLine(oldDLevel, unlockedDifficulty.Value);
         StartRoutine(addSGImages(oldLocTag));

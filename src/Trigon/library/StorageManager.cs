@@ -67,6 +67,8 @@ public class StorageManager : Component, ILevelStorage
     private readonly LevelFileReader reader = new();
     private readonly HashSet<string> reportedBroken = new(StringComparer.Ordinal);
     private readonly List<string> brokenThisPass = new();
+    private readonly List<(string name, string why)> brokenWhy = new();
+    private readonly List<string> notices = new();
     private GameEventHandler? onSolved;
     private GameEventHandlerInt? onLevelChange;
     private GameEventHandler? onFilter;
@@ -82,6 +84,10 @@ public class StorageManager : Component, ILevelStorage
     internal int levelFileReads => reader.reads;
 
     private DevLog log => Engine.Log;
+
+    private StorageNotices? notices_;
+
+    private StorageNotices say => notices_ ??= new StorageNotices(LanguageLocalize.Of(Engine));
 
     private string baseDir => baseLevelDir.Value;
 
@@ -144,18 +150,32 @@ public class StorageManager : Component, ILevelStorage
         {
             if (noLevels)
             {
-                showSlide("Directory containing Puzzles Not Found ! Incomplete Install", 30);
+                string? cause = GameConst.Of(Scene)?.levelSetupFault;
+                showSlide(cause is null ? say.LevelsMissing : say.LevelsNotCopied(StorageNotices.Reason(cause)), 30);
                 lvlBase!.useCodedLevel();
             }
             else if (!levelListFileCompare() || updateTagsInFiles)
             {
                 ReloadLevelList();
             }
+            else
+            {
+                // The files may have moved on while the catalogue did not (a game killed
+                // between writing a solution and its catalogue): what the comparison
+                // refreshed in memory goes to the catalogue's file as well.
+                levelListDirty = true;
+                gamePuzzleListDirty = true;
+            }
         });
         filesThisPass = null;
+        if (GameConst.Of(Scene)?.takeResetSettings() is { Count: > 0 } reset)
+        {
+            notices.Add(say.SettingsReset(reset));
+        }
+
         reportBrokenFiles();
         reader.fillIndex(levelFileIndex, allLevelFiles);
-        if (reader.indexIsStale)
+        if (reader.indexIsStale || solutionsReplayedChanged)
         {
             lvlBase!.save(levelFileIndex);
         }
@@ -359,12 +379,13 @@ public class StorageManager : Component, ILevelStorage
 
         loadGamePuzzleList();
 
-        // A file that cannot be read is no level: it neither counts nor gets an entry.
+        // A file that cannot be read is no level: it neither counts nor gets an entry; nor
+        // does a second copy of a level.
         levelFiles.RemoveAll(path =>
         {
             if (reader.readTag(path, out _) is not null)
             {
-                return false;
+                return firstPath[Path.GetFileNameWithoutExtension(path)] != path;
             }
 
             string key = Path.GetFileNameWithoutExtension(path);
@@ -387,13 +408,24 @@ public class StorageManager : Component, ILevelStorage
         }
 
         var tags = new List<SimpleLevelTag>();
+        var identities = new Dictionary<string, string>(StringComparer.Ordinal);
         allLevelFiles = enumerateLevels("*.lvl");
         foreach (string path in allLevelFiles)
         {
             var tag = reader.readTag(path, out string? error);
+            if (tag is null && restoreShipped(path, error))
+            {
+                tag = reader.readTag(path, out error);
+            }
+
             if (tag is null)
             {
                 noteBroken(path, error);
+            }
+            else if (!identities.TryAdd(tag.baseFileName, path))
+            {
+                // A copy of a level in another folder is the same level: one entry.
+                noteDuplicate(path, identities[tag.baseFileName]);
             }
             else
             {
@@ -411,6 +443,53 @@ public class StorageManager : Component, ILevelStorage
 
         gamePuzzleListBuilt = deferDepth > 0;
         saveGamePuzzleList();
+    }
+
+    /// <summary>
+    /// A shipped level that no longer reads in the player's tree would be skipped at every
+    /// start, and the copy of the shipped tree is made only once: the damaged file is set
+    /// aside and the installed level copied in again. True when the installed one is back.
+    /// </summary>
+    private bool restoreShipped(string path, string? error)
+    {
+        string rel = Path.GetRelativePath(baseDir, path);
+        if (rel.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(rel) || !File.Exists(path))
+        {
+            return false;
+        }
+
+        string installed = Path.Combine(Engine.Directories.InstalledDataPath, GameConst.LevelsDirName, rel);
+        if (!File.Exists(installed) || new LevelFileReader().readTag(installed, out _) is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            File.Move(path, path + PersistableObject.BrokenSuffix, overwrite: true);
+            string temp = Path.Combine(Path.GetDirectoryName(path)!, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{AtomicFile.TemporaryEnding}");
+            File.Copy(installed, temp);
+            File.Move(temp, path, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"{JsonForm.Plain(path)}: damaged ({error}); the installed level could not be put back: {e.Message}");
+            return false;
+        }
+
+        reader.forget(path);
+        filesThisPass?.Add(Path.GetFullPath(path));
+        log.Write($"{JsonForm.Plain(path)}: damaged ({error}); set aside and the installed level put back");
+        notices.Add(say.ShippedRestored(JsonForm.Plain(Path.GetFileName(path))));
+        return true;
+    }
+
+    private void noteDuplicate(string path, string first)
+    {
+        if (reportedBroken.Add(path))
+        {
+            log.Write($"{JsonForm.Plain(path)}: a second copy of the level in {JsonForm.Plain(first)}; only that one is listed");
+        }
     }
 
     /// <summary>The position of a level type in <see cref="typesInOrder"/>; a type not in it comes after all of them.</summary>
@@ -535,15 +614,22 @@ public class StorageManager : Component, ILevelStorage
 
             if (error is null && solution is not null)
             {
+                error = solutionFault(path, solution, levelList.joinedLevelTag(locTag));
+            }
+
+            if (error is null && solution is not null)
+            {
                 locTag.solvedMoves = moveNr(solution);
                 locTag.solvedByDate = solution.solvedByDate;
                 locTag.solvedBy = solution.solvedBy;
             }
             else
             {
-                // A solution that cannot be read proves nothing; counting it as solved in
-                // no moves would hand out every point.
+                // A solution that cannot be read, or does not solve, proves nothing;
+                // counting it as solved would hand out its points. It goes aside, so the
+                // player learns of it once and the next solve can be stored.
                 log.Write($"{Path.GetFileName(path)}: not counted as solved: {error}");
+                setSolutionAside(path, error ?? "it cannot be read");
                 locTag.hasBeensolved = false;
             }
         }
@@ -553,6 +639,77 @@ public class StorageManager : Component, ILevelStorage
             locTag.solvedMoves = 0;
             locTag.solvedByDate = "";
             locTag.solvedBy = "";
+        }
+    }
+
+    /// <summary>
+    /// Null when a sound solution file really solves its level (its turns are replayed on a
+    /// board of its own), else why not. What was replayed once is remembered by the sizes and
+    /// times of the solution and the level file, so a start replays only what changed.
+    /// </summary>
+    private string? solutionFault(string path, SaveGameContainer solution, SimpleLevelTag? tag)
+    {
+        if (solution is not HexSaveGameContainer hexSolution || tag is null || safeFile(tag, levelFile) is not { } levelPath)
+        {
+            // Only hex games are replayed here; the moves of the other boards are theirs to check.
+            return solution.moves.moveCount > MoveHistory.MaxTurns
+                ? $"it has {solution.moves.moveCount} turns, more than the {MoveHistory.MaxTurns} a game keeps"
+                : null;
+        }
+
+        string stamp = solutionStamp(path, levelPath);
+        levelFileIndex.solutionsReplayed ??= new();
+        if (levelFileIndex.solutionsReplayed.Contains(stamp))
+        {
+            return null;
+        }
+
+        var level = new HexLevelContainer();
+        if (!reader.readLevelInto(levelPath, level, out string? error))
+        {
+            return "its level cannot be read: " + error;
+        }
+
+        string? fault = SolutionReplay.Check(level, hexSolution);
+        if (fault is null)
+        {
+            if (levelFileIndex.solutionsReplayed.Count >= LevelFileIndex.MaxSolutionsReplayed)
+            {
+                levelFileIndex.solutionsReplayed.RemoveAt(0);
+            }
+
+            levelFileIndex.solutionsReplayed.Add(stamp);
+            solutionsReplayedChanged = true;
+        }
+
+        return fault;
+    }
+
+    private bool solutionsReplayedChanged;
+
+    private static string solutionStamp(string solution, string levelPath)
+    {
+        var s = new FileInfo(solution);
+        var l = new FileInfo(levelPath);
+        return string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileName(solution)}|{s.Length}|{s.LastWriteTimeUtc.Ticks}|{l.Length}|{l.LastWriteTimeUtc.Ticks}");
+    }
+
+    private void setSolutionAside(string path, string why)
+    {
+        try
+        {
+            File.Move(path, path + PersistableObject.BrokenSuffix, overwrite: true);
+            filesThisPass?.Remove(Path.GetFullPath(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"{path}: could not be set aside: {e.Message}");
+        }
+
+        notices.Add(say.SolutionRefused(JsonForm.Plain(Path.GetFileName(path)), why));
+        if (deferDepth == 0)
+        {
+            reportBrokenFiles();
         }
     }
 
@@ -818,24 +975,47 @@ public class StorageManager : Component, ILevelStorage
         var current = levelList.joinedLocalTag(level.tag);
         var old = current is null ? new LocalLevelTag { id = level.tag.baseFileName } : JsonForm.Copy(current);
         int oldLevel = unlockedDifficulty.Value;
+        string? notSaved = null;
         if (!old.hasBeensolved || now < old.solvedMoves)
         {
-            saveSolution(false);
+            notSaved = saveSolution(false);
         }
 
-        solvedMsgConsole?.displaySolvedMsg(level.tag, old, now, oldLevel, isNextPuzzleUnlocked(true) == 1);
+        solvedMsgConsole?.displaySolvedMsg(level.tag, old, now, oldLevel, isNextPuzzleUnlocked(true) == 1, notSaved);
     }
 
-    /// <summary>Stores the active game as the level's solution.</summary>
-    public void saveSolution(bool quiet)
+    /// <summary>Stores the active game as the level's solution. Returns null when it was
+    /// stored, else why not (the player is told).</summary>
+    public string? saveSolution(bool quiet)
     {
-        moveZero.solvedBy = playerName.Value;
-        moveZero.solvedByDate = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        moveZero.isSolution = true;
-        if (!saveGameToFile(solutionFile, null))
+        // The solution file carries the solve; the game on the board stays a game.
+        var solution = JsonForm.Copy(moveZero);
+        solution.Name = "";
+        solution.solvedBy = playerName.Value;
+        solution.solvedByDate = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        solution.isSolution = true;
+        if (moveNr(solution) > MoveHistory.MaxTurns)
         {
-            showSlide("File Error ! :( ", 5);
-            return;
+            return StorageNotices.Reason($"the solve has more than {MoveHistory.MaxTurns} turns");
+        }
+
+        if (!saveGameToFile(solutionFile, solution, out string? error))
+        {
+            string why = StorageNotices.Reason(error);
+            if (solvedMsgConsole is null)
+            {
+                showSlide(say.NotSaved(why), 10);
+            }
+
+            return why;
+        }
+
+        // The board judged this solve itself: no need to replay it when it is read back.
+        string written = levelAssociateFile(level.tag, solutionFile);
+        if (solution is HexSaveGameContainer && safeFile(level.tag, levelFile) is { } levelPath)
+        {
+            (levelFileIndex.solutionsReplayed ??= new()).Add(solutionStamp(written, levelPath));
+            lvlBase!.save(levelFileIndex);
         }
 
         if (!quiet)
@@ -845,6 +1025,7 @@ public class StorageManager : Component, ILevelStorage
 
         updateListingFor(level.tag);
         myHelper.getGamePoints();
+        return null;
     }
 
     public void saveGame()
@@ -855,9 +1036,9 @@ public class StorageManager : Component, ILevelStorage
             return;
         }
 
-        if (!saveGameToFile(saveGameFile, null))
+        if (!saveGameToFile(saveGameFile, ownFieldsOnly(moveZero), out string? error))
         {
-            showSlide("File Error ! :( ", 5);
+            showSlide(say.NotSaved(StorageNotices.Reason(error)), 10);
             return;
         }
 
@@ -865,13 +1046,28 @@ public class StorageManager : Component, ILevelStorage
         updateListingFor(level.tag);
     }
 
+    /// <summary>A game in progress as its own file: the board's record also keeps who
+    /// solved a level and when, which a game that is not a solve does not carry.</summary>
+    private static SaveGameContainer ownFieldsOnly(SaveGameContainer game)
+    {
+        var copy = JsonForm.Copy(game);
+        copy.Name = "";
+        copy.isSolution = false;
+        copy.solvedBy = "";
+        copy.solvedByDate = "";
+        return copy;
+    }
+
     /// <summary>Writes a save-game record (the active game when none is given) as the file of its own level.</summary>
-    public bool saveGameToFile(int fileEndingNr, SaveGameContainer? aSaveCont)
+    public bool saveGameToFile(int fileEndingNr, SaveGameContainer? aSaveCont) => saveGameToFile(fileEndingNr, aSaveCont, out _);
+
+    private bool saveGameToFile(int fileEndingNr, SaveGameContainer? aSaveCont, out string? error)
     {
         var record = aSaveCont ?? moveZero;
         string? path = safeFile(record.levelTag, fileEndingNr);
         if (path is null)
         {
+            error = "the level's name is not a plain file name";
             return false;
         }
 
@@ -879,10 +1075,11 @@ public class StorageManager : Component, ILevelStorage
         if (SaveGameValidator.Validate(record) is { } unsound)
         {
             log.Write($"{path}: not saved: {unsound}");
+            error = unsound;
             return false;
         }
 
-        if (!writeRecord(path, record, out string? error))
+        if (!writeRecord(path, record, out error))
         {
             log.Write(error);
             return false;
@@ -894,16 +1091,21 @@ public class StorageManager : Component, ILevelStorage
 
     public void loadSaveGame(bool quiet)
     {
-        switch (loadSaveGameFile(moveZero, saveGameFile, null))
+        switch (loadSaveGameFile(moveZero, saveGameFile, null, out string? why))
         {
             case Loaded.yes:
                 backToSaveGame.Raise(1);
+                if (!quiet)
+                {
+                    showSlide(say.GameLoaded(moveNr(moveZero)), 5);
+                }
+
                 break;
             case Loaded.missing when !quiet:
                 showSlide("Could not load SaveGame. Maybe it doesn't exist yet ?", 5);
                 break;
             case Loaded.refused when !quiet:
-                showSlide("Loading error :( ", 15);
+                showSlide(say.SaveGameRefused(why ?? "it cannot be read"), 15);
                 break;
         }
     }
@@ -913,20 +1115,37 @@ public class StorageManager : Component, ILevelStorage
         if (levelList.joinedLocalTag(level.tag) is not { hasBeensolved: true })
         {
             showSlide(msgCenter?.noSolutionExist?.Value ?? "", 20);
+            return;
         }
-        else if (loadSaveGameFile(moveZero, solutionFile, null) == Loaded.yes)
+
+        // Into a scratch record first: a solution that does not solve never reaches the board.
+        var scratch = JsonForm.Copy(moveZero);
+        scratch.Name = "";
+        string path = levelAssociateFile(level.tag, solutionFile);
+        string? why;
+        if (loadSaveGameFile(scratch, solutionFile, null, out why) == Loaded.yes
+            && (why = solutionFault(path, scratch, level.tag)) is null)
         {
+            JsonForm.Overwrite(JsonForm.ToJson(scratch), moveZero);
+            lvlBase!.save(moveZero);
             backToSaveGame.Raise(2);
+            return;
         }
-        else
+
+        why ??= "it cannot be read";
+        log.Write($"{Path.GetFileName(path)}: not counted as solved: {why}");
+        if (fileExists(path))
         {
-            showSlide("Loading error :( ", 15);
+            setSolutionAside(path, why);
         }
+
+        updateListingFor(level.tag);
+        myHelper.getGamePoints();
     }
 
     /// <summary>Reads a saved game of the level (the active one when none is given) into the record, which keeps its own level tag.</summary>
     public bool loadSaveGameFileTo(SaveGameContainer aSaveGame, int fileEndingNr, SimpleLevelTag? sourceLvlTag) =>
-        loadSaveGameFile(aSaveGame, fileEndingNr, sourceLvlTag) == Loaded.yes;
+        loadSaveGameFile(aSaveGame, fileEndingNr, sourceLvlTag, out _) == Loaded.yes;
 
     private enum Loaded
     {
@@ -935,8 +1154,9 @@ public class StorageManager : Component, ILevelStorage
         refused,
     }
 
-    private Loaded loadSaveGameFile(SaveGameContainer aSaveGame, int fileEndingNr, SimpleLevelTag? sourceLvlTag)
+    private Loaded loadSaveGameFile(SaveGameContainer aSaveGame, int fileEndingNr, SimpleLevelTag? sourceLvlTag, out string? why)
     {
+        why = null;
         string keptTag = JsonForm.ToJson(aSaveGame.levelTag);
         var lvl = sourceLvlTag ?? level.tag;
         string? path = safeFile(lvl, fileEndingNr);
@@ -950,6 +1170,7 @@ public class StorageManager : Component, ILevelStorage
         if (!readSaveGame(path, scratch, lvl.baseFileName, out string? error))
         {
             log.Write($"{Path.GetFileName(path)}: refused: {error}");
+            why = error;
             return Loaded.refused;
         }
 
@@ -1077,24 +1298,30 @@ public class StorageManager : Component, ILevelStorage
             // A file name is anything the file system allows; show it as one plain line.
             log.Write($"{JsonForm.Plain(path)}: skipped: {error}");
             brokenThisPass.Add(JsonForm.Plain(Path.GetFileName(path)));
+            brokenWhy.Add((JsonForm.Plain(Path.GetFileName(path)), error ?? "it is not a level"));
         }
     }
 
-    /// <summary>One slide message for the files skipped in the last pass.</summary>
+    /// <summary>One slide message for the files skipped, set aside or put back in the last pass.</summary>
     private void reportBrokenFiles()
     {
-        if (brokenThisPass.Count == 0)
+        var lines = new List<string>(notices);
+        if (brokenThisPass.Count == 1)
         {
-            return;
+            lines.Add(say.Skipped(brokenWhy[0].name, brokenWhy[0].why));
+        }
+        else if (brokenThisPass.Count > 1)
+        {
+            lines.Add(say.SkippedMany(brokenThisPass));
         }
 
-        string text = brokenThisPass.Count == 1
-            ? brokenThisPass[0] + " could not be read and was skipped"
-            : string.Join(", ", brokenThisPass.Take(3))
-                + (brokenThisPass.Count > 3 ? $" and {brokenThisPass.Count - 3} more" : "")
-                + " could not be read and were skipped";
         brokenThisPass.Clear();
-        showSlide(text, 10);
+        brokenWhy.Clear();
+        notices.Clear();
+        if (lines.Count > 0)
+        {
+            showSlide(string.Join("\n", lines), 10);
+        }
     }
 
     private List<string> enumerateLevels(string pattern)

@@ -7,9 +7,16 @@ public sealed class DevLog : IDisposable
 {
     private const int KeptLines = 500;
 
+    /// <summary>A log file grows to this size, then becomes "trigon.log.1" (the older ones
+    /// move one number up) and a new one starts; <see cref="KeptFiles"/> old files are kept.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    public const int KeptFiles = 3;
+
     private readonly Queue<string> recent = new();
     private readonly object gate = new();
     private StreamWriter? writer;
+    private long written;
     private bool fileFailed;
 
     /// <param name="filePath">The log file, or null for no file.</param>
@@ -67,6 +74,20 @@ public sealed class DevLog : IDisposable
         }
     }
 
+    /// <summary>"trigon.log" becomes "trigon.log.1", "trigon.log.1" becomes ".2", and so on; the oldest goes.</summary>
+    private static void Rotate(string path)
+    {
+        for (int i = KeptFiles; i >= 1; i--)
+        {
+            string older = $"{path}.{i}";
+            string newer = i == 1 ? path : $"{path}.{i - 1}";
+            if (File.Exists(newer))
+            {
+                File.Move(newer, older, overwrite: true);
+            }
+        }
+    }
+
     private void WriteToFile(string line)
     {
         if (FilePath is null || fileFailed)
@@ -76,6 +97,13 @@ public sealed class DevLog : IDisposable
 
         try
         {
+            if (writer is not null && written >= MaxFileBytes)
+            {
+                writer.Dispose();
+                writer = null;
+                Rotate(FilePath);
+            }
+
             if (writer is null)
             {
                 string? dir = Path.GetDirectoryName(FilePath);
@@ -86,13 +114,24 @@ public sealed class DevLog : IDisposable
 
                 // The log is the one file that is appended to rather than replaced whole:
                 // a torn last line after a crash is exactly what a developer wants to see.
-                writer = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                written = stream.Length;
+                writer = new StreamWriter(stream) { AutoFlush = true };
+                if (written >= MaxFileBytes)
                 {
-                    AutoFlush = true,
-                };
+                    // Left this large by an earlier run: start afresh before adding to it.
+                    writer.Dispose();
+                    writer = null;
+                    Rotate(FilePath);
+                    stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                    written = stream.Length;
+                    writer = new StreamWriter(stream) { AutoFlush = true };
+                }
             }
 
-            writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}";
+            writer.WriteLine(text);
+            written += System.Text.Encoding.UTF8.GetByteCount(text) + 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

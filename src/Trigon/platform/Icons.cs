@@ -43,6 +43,8 @@ public static class Icons
     public const string Keyboard = "\uf11c";
     public const string Copy = "\uf0c5";
     public const string Camera = "\uf030";
+    public const string Globe = "\uf0ac";
+    public const string User = "\uf007";
 
     /// <summary>The file of the icon face among the game's fonts.</summary>
     public const string FaceFile = "fa-solid-900.ttf";
@@ -54,7 +56,7 @@ public static class Icons
         {
             Restart, Shuffle, Back, Forward, Solution, Menu, Check, Play, Learn, FastBackward, FastForward,
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
-            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera,
+            Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Globe, User,
         }.Select(s => (int)s[0]),
     ];
 

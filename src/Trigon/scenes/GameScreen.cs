@@ -194,6 +194,9 @@ public static class GameScreen
         UiFactory.Label(head.SceneObject, "Title", RectPlacement.Spread(0f, 0f, 0.8f, 1f), "Menu", UiTheme.TitleSize + 2f, bold: true, TextAlign.Left);
         Button close = UiFactory.Button(head.SceneObject, "Close", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f)), Icons.Close);
         close.OnClick.AddListener(() => menu.switchMenu(true, false));
+        Button settings = UiFactory.Button(head.SceneObject, "Settings", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(150f, 44f), new Vector2(-56f, 0f)), "");
+        SayText.On(settings.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Settings + "  " + l.say("settingsButton"));
+        settings.OnClick.AddListener(() => SettingsScreen.Of(scene)?.Open());
 
         Label info = UiFactory.Label(Row(24f).SceneObject, "PuzzleInfo", RectPlacement.Stretch, "", UiTheme.SmallSize + 1f, align: TextAlign.Left);
         info.Color = UiTheme.TextMuted;

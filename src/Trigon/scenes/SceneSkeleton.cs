@@ -103,6 +103,7 @@ public static class SceneSkeleton
             l.Shadows = true;
             l.ShineAlong(new Vector3(0.5f, -1f, -0.42f));
         });
+        lightObject.AddComponent<LightControls>();
 
         SceneObject controls = scene.CreateObject("Controls");
         SceneControls sceneControls = controls.AddComponent<SceneControls>(c => c.mySceneName = scene.Name);
@@ -110,6 +111,8 @@ public static class SceneSkeleton
         UiFactory.EventSystem(scene);
         Canvas mainCanvas = UiFactory.Canvas(scene, MessagingSystem.ObjectName, sortOrder: 10);
         MessagingSystem messages = MessageTemplates.Install(mainCanvas.SceneObject, assets, texts);
+        SettingsPanel.Build(mainCanvas.SceneObject, assets, messages);
+        variables.AddComponent<GameSettings>();
 
         // The fader lies over everything, on a canvas of its own, and takes no clicks once clear.
         Canvas fadeCanvas = UiFactory.Canvas(scene, "FadeCanvas", sortOrder: 100);

@@ -47,6 +47,9 @@ public static class WelcomeScene
         Button learn = UiFactory.Button(canvas, "LearnBasics", LeftColumn(-132f), "");
         SayText.On(enter.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Play + "  " + l.say("enterGame"));
         SayText.On(learn.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Learn + "  " + l.say("learnBasicHandling"));
+        Button settings = UiFactory.Button(canvas, "Settings", LeftColumn(-204f), "");
+        SayText.On(settings.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Settings + "  " + l.say("settingsButton"));
+        settings.OnClick.AddListener(() => SettingsScreen.Of(scene)?.Open());
         SceneObject welcome = scene.CreateObject("WelcomeScreen");
         welcome.AddComponent<WelcomeScreenNew>(w =>
         {

@@ -9,4 +9,7 @@ public sealed class LaunchRequest
     /// <summary>A share code to take once the play scene of its level type has started, or
     /// null. Taken once: the scene clears it.</summary>
     public string? ShareCode { get; set; }
+
+    /// <summary>Open the settings screen once the first scene is up. Taken once.</summary>
+    public bool OpenSettings { get; set; }
 }

@@ -21,9 +21,32 @@ public sealed class RotatorLegend : Component
     public float badgeStep = 34f;
     public float baseWidth = 118f;
 
+    /// <summary>Hidden whatever the setting says (an editor needs the room).</summary>
+    public bool switchedOff;
+
     private readonly List<int> shownTypes = [];
     private readonly List<int> shownColors = [];
     private bool? shownOn;
+
+    /// <summary>Shows the legend again from the level and the setting on the next frame.</summary>
+    public void Refresh() => shownOn = null;
+
+    /// <summary>The colour of a badge's number: white or near black, whichever stands out
+    /// more against the badge by relative luminance. (A plain length of the colour vector
+    /// puts black on the game's purple and red.)</summary>
+    public static Color LabelColorOn(Color badge)
+    {
+        float l = RelativeLuminance(badge);
+        float againstWhite = 1.05f / (l + 0.05f);
+        float againstBlack = (l + 0.05f) / 0.05f;
+        return againstWhite >= againstBlack ? Color.FromBytes(245, 247, 250) : Color.FromBytes(30, 34, 44);
+    }
+
+    public static float RelativeLuminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return (0.2126f * Linear(c.r)) + (0.7152f * Linear(c.g)) + (0.0722f * Linear(c.b));
+    }
 
     protected internal override void LateUpdate()
     {
@@ -32,7 +55,7 @@ public sealed class RotatorLegend : Component
             return;
         }
 
-        bool on = showRotatorLegend?.Value ?? true;
+        bool on = (showRotatorLegend?.Value ?? true) && !switchedOff;
         List<int> types = level.tag.rTypes;
         if (shownOn == on && shownTypes.SequenceEqual(types) && shownColors.SequenceEqual(level.tag.rTypeColor))
         {
@@ -61,8 +84,7 @@ public sealed class RotatorLegend : Component
             if (badge.SceneObject.ChildCount > 0 && badge.SceneObject.GetChild(0).GetComponent<Label>() is { } number)
             {
                 number.Text = (types[i] + 1).ToString(CultureInfo.InvariantCulture);
-                float light = (0.299f * e.r) + (0.587f * e.g) + (0.114f * e.b);
-                number.Color = light > 150f ? Color.FromBytes(30, 34, 44) : Color.FromBytes(245, 247, 250);
+                number.Color = LabelColorOn(e.Color);
             }
         }
 

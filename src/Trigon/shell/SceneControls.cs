@@ -182,7 +182,7 @@ public sealed class SceneControls : Component, ISceneOpener
         int remembered = animationSpeed?.Value ?? 16;
         if (animationSpeed is not null)
         {
-            animationSpeed.Value = 4;
+            animationSpeed.Value = OpeningSpeed;
             speedDuringOpening = remembered;
         }
 
@@ -193,12 +193,7 @@ public sealed class SceneControls : Component, ISceneOpener
         }
 
         yield return null;
-        if (animationSpeed is not null)
-        {
-            animationSpeed.Value = remembered;
-        }
-
-        speedDuringOpening = null;
+        restoreOpeningSpeed();
         fadeUImage?.SceneObject.SetActive(false);
     }
 
@@ -206,15 +201,23 @@ public sealed class SceneControls : Component, ISceneOpener
     private int? speedDuringOpening;
 
     /// <summary>A scene that ends while it opens puts the player's speed back, so the
-    /// opening's speed is never stored as the player's (see <see cref="OpeningSpeedGuard"/>).</summary>
+    /// opening's speed is never stored as the player's (see <see cref="OpeningSpeedGuard"/>).
+    /// A speed the player chose on the settings screen meanwhile stays.</summary>
     public void restoreOpeningSpeed()
     {
         if (speedDuringOpening is { } speed && animationSpeed is not null)
         {
-            animationSpeed.Value = speed;
+            if (animationSpeed.Value == OpeningSpeed)
+            {
+                animationSpeed.Set(speed);
+            }
+
             speedDuringOpening = null;
         }
     }
+
+    /// <summary>The speed the pieces fly in with while a scene opens.</summary>
+    public const int OpeningSpeed = 4;
 
     protected internal override void OnDisable() => restoreOpeningSpeed();
 

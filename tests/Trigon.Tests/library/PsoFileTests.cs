@@ -60,6 +60,10 @@ public class PsoFileTests
             { "length past the end", lengthTooLong },
             { "wrong end record", noEnd },
             { "bytes after the end", [.. ok, 0x0B] },
+            { "a null record before the end", [.. ok[..^1], 0x0A, 0x0B] },
+            { "a second string before the end", [.. ok[..^1], 0x06, 0x02, 0x00, 0x00, 0x00, 0x01, (byte)'x', 0x0B] },
+            { "length in a longer form than needed", [.. ok[..22], 0x9C, 0x00, .. ok[23..]] },
+            { "length of six bytes", [.. ok[..22], 0x80, 0x80, 0x80, 0x80, 0x80, 0x01, .. ok[23..]] },
             { "plain JSON text", "{\"constant\":false,\"Value\":3}"u8.ToArray() },
         };
     }

@@ -81,7 +81,7 @@ public class ShippedLevelsTests
 
             var tag = catalogue.joinedLevelTag(next)!;
             next.hasBeensolved = true;
-            next.solvedMoves = tag.randomized ? tag.creatorMoves * 2 : goodSolution(tag.creatorMoves);
+            next.solvedMoves = tag.randomized ? tag.creatorMoves * 2 : GoodPlayer.solvedMoves(tag.creatorMoves);
             catalogue.updateLocalTag(next);
             points.setTypeTotals("Hex", catalogue.skillPoints, catalogue.geniusPoints, catalogue.nrSolved, catalogue.allTags.Count);
             points.setDifficulty(0);
@@ -107,23 +107,5 @@ public class ShippedLevelsTests
         var first = catalogue.joinedLevelTag(catalogue.localTags[0])!;
 
         Assert.Equal((0, 1), (first.difficultyRating, first.creatorMoves));
-    }
-
-    static int goodSolution(int creatorMoves)
-    {
-        int moves = creatorMoves;
-        while (pointsFor(moves + 1, creatorMoves) >= 2)
-        {
-            moves++;
-        }
-
-        return moves;
-    }
-
-    static int pointsFor(int moves, int creatorMoves)
-    {
-        var tag = new LocalLevelTag { hasBeensolved = true, solvedMoves = moves };
-        ScriptablePoints.setPoints(tag, creatorMoves);
-        return tag.skillPoints;
     }
 }

@@ -38,8 +38,13 @@ public class StorageManagerTests
         Assert.True(again.Catalogue.joinedLocalTag(levels[2].tag)!.hasSaveGame);
         var solved = again.Catalogue.joinedLocalTag(levels[4].tag)!;
         Assert.Equal((true, 23, "Ana"), (solved.hasBeensolved, solved.solvedMoves, solved.solvedBy));
+        // The new solution is replayed once, which reads its level.
+        Assert.Equal(2, again.Storage.levelFileReads);
+
         // What the last start read of each file is remembered: only the level to play is read.
-        Assert.Equal(1, again.Storage.levelFileReads);
+        using var third = again.Restart();
+        Assert.Equal(1, third.Storage.levelFileReads);
+        Assert.True(third.Catalogue.joinedLocalTag(levels[4].tag)!.hasBeensolved);
     }
 
     [Fact]
@@ -418,7 +423,13 @@ public class StorageManagerTests
             }
         });
 
-        Assert.Equal((name + " could not be read and was skipped", 10), w.LastSlide);
+        Assert.Equal(10, w.LastSlide.seconds);
+        Assert.StartsWith(name + " could not be read and was skipped: ", w.LastSlide.text);
+        if (content == "renamed")
+        {
+            Assert.Contains($"its tag names the level {good[0].tag.baseFileName}, and a level file must be named after its level", w.LastSlide.text);
+        }
+
         Assert.Single(w.Engine.Log.RecentLines, l => l.Contains(name) && l.Contains("skipped"));
         Assert.Equal(good.Select(l => l.tag.baseFileName).Order(), w.Catalogue.allTags.Select(t => t.baseFileName).Order());
         Assert.False(File.Exists(Path.Combine(w.Root, "user", "outside.sav")));
@@ -437,7 +448,7 @@ public class StorageManagerTests
             }
         });
 
-        Assert.Equal(("Hex_000000_x.lvl, Hex_000001_x.lvl, Hex_000002_x.lvl and 2 more could not be read and were skipped", 10), w.LastSlide);
+        Assert.Equal(("Hex_000000_x.lvl, Hex_000001_x.lvl, Hex_000002_x.lvl and 2 more could not be read and were skipped (the log says why)", 10), w.LastSlide);
         Assert.Single(w.Catalogue.allTags);
     }
 
@@ -470,7 +481,9 @@ public class StorageManagerTests
 
         w.Storage.loadSaveGame(false);
 
-        Assert.Equal(("Loading error :( ", 15), w.LastSlide);
+        Assert.Equal(15, w.LastSlide.seconds);
+        Assert.StartsWith("The saved game could not be loaded: ", w.LastSlide.text);
+        Assert.True(w.LastSlide.text.Contains(kind == "foreign" ? "it belongs to the level" : kind == "garbage" ? "not a readable record" : "zeroRotations", StringComparison.Ordinal), w.LastSlide.text);
         Assert.Equal(before, w.MoveZero.myJson());
         Assert.Equal(0, replays);
     }
@@ -555,7 +568,7 @@ public class StorageManagerTests
     {
         using var w = new StorageWorld(w => Directory.Delete(w.Levels));
 
-        Assert.Equal(("Directory containing Puzzles Not Found ! Incomplete Install", 30), w.LastSlide);
+        Assert.Equal(("The game's levels are missing: the installation is incomplete", 30), w.LastSlide);
         Assert.Equal(HexLevelContainer.CodedLevelFileName, w.Level.tag.baseFileName);
     }
 

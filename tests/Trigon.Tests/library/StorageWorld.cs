@@ -135,17 +135,26 @@ internal sealed class StorageWorld : IDisposable
         return path;
     }
 
-    /// <summary>A save game of the level at its start with <paramref name="turns"/> recorded turns.</summary>
+    /// <summary>A save game of the level at its start with <paramref name="turns"/> recorded
+    /// turns. A solution starts where its turns undone lead from the level's start (which
+    /// is solved for these levels), so its replay ends solved.</summary>
     public static HexSaveGameContainer Game(HexLevelContainer level, int turns, bool solution = false)
     {
         var save = new HexSaveGameContainer { levelTag = level.tag.xcopyMyTag(), isSolution = solution, solvedBy = solution ? "Ana" : "" };
         var engine = new HexPermutationHandler();
         Assert.Null(engine.setGameStateFrom(level, true));
-        engine.writeGameStateTo(save);
         for (int i = 0; i < turns; i++)
         {
             save.moves.moveList.AddRange([2, i % 5, i % 2 == 0 ? 1 : -1]);
         }
+
+        for (int i = solution ? turns - 1 : -1; i >= 0; i--)
+        {
+            int element = save.moves.moveList[(3 * i) + 1];
+            engine.permuteKidsList(2, element, -save.moves.moveList[(3 * i) + 2], level.rotatorType[HexPermutationHandler.linRre[2, element]]);
+        }
+
+        engine.writeGameStateTo(save);
 
         save.moves.moveCount = turns;
         return save;

@@ -105,6 +105,39 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(13, stored.Value);
     }
 
+    [Fact]
+    public void Damaged_settings_are_reset_with_one_message_on_the_board()
+    {
+        string dir = Path.Combine(dataDir, "scriptables" + SceneSkeleton.BuildNr);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "playerName.pso"), "garbage");
+        File.WriteAllBytes(Path.Combine(dir, "animationSpeed.pso"), PsoFile.Encode("{\"Value\":"));
+
+        using HeadlessBackend run = NewRun();
+        Enter(run);
+
+        Scene play = run.Engine.GetScene(HexPlayScene.SceneName)!;
+        string said = play.Find(SlideMessageController.ObjectName)!.GetComponent<SlideMessageController>()!.newText;
+        Assert.Contains("Your saved settings animationSpeed, playerName could not be read and were reset", said);
+        Assert.True(File.Exists(Path.Combine(dir, "playerName.pso.broken")));
+    }
+
+    [Fact]
+    public void When_the_levels_cannot_be_copied_at_the_first_start_the_cause_is_named()
+    {
+        // A file where the level directory belongs: the copy cannot be put in place.
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "levels"), "");
+
+        using HeadlessBackend run = NewRun();
+        Enter(run);
+
+        Scene play = run.Engine.GetScene(HexPlayScene.SceneName)!;
+        string said = play.Find(SlideMessageController.ObjectName)!.GetComponent<SlideMessageController>()!.newText;
+        Assert.StartsWith("The levels could not be copied into your data directory: ", said);
+        Assert.EndsWith("Make room or allow writing there, then start again", said);
+    }
+
     public void Dispose()
     {
         try

@@ -1,6 +1,7 @@
 using Trigon.Levels;
 using Trigon.Library;
 using Trigon.Puzzle.Hex;
+using Trigon.Puzzle.Poly;
 
 namespace Trigon.Tests.Tools;
 
@@ -119,6 +120,65 @@ public class ValidateCommandTests : IDisposable
         var (_, faults) = ValidateCommand.validate(tree);
 
         Assert.Contains(faults, f => f.Contains(said, StringComparison.Ordinal));
+        Assert.Equal(1, Program.Main(["validate", tree]));
+    }
+
+    public static TheoryData<string, string> ShapeFaults => new()
+    {
+        { "array of the wrong size", "solvedColors has 2 entries" },
+        { "odd rotation", "startRotations[0] is 3" },
+        { "rotator outside the shape", "names rotator 6; the shape has 6" },
+        { "solution turns the wrong way", "do not reach the level's target" },
+        { "randomized level without its shuffled start", "needs its shuffled start" },
+    };
+
+    // A shipped octahedron level (one turn of rotator 4) or a randomized one copied into a
+    // fresh tree and broken in one way; validate must name file and fault and exit with 1.
+    [Theory]
+    [MemberData(nameof(ShapeFaults))]
+    public void Each_fault_of_a_shape_level_is_found(string fault, string said)
+    {
+        string number = fault.StartsWith("randomized", StringComparison.Ordinal) ? "000310" : "000301";
+        string source = Directory.EnumerateFiles(shipped, $"Octa_{number}_*.lvl", SearchOption.AllDirectories).Single();
+        string dir = Path.Combine(tree, "Octa");
+        Directory.CreateDirectory(dir);
+        string lvl = Path.Combine(dir, Path.GetFileName(source));
+        string creator = CreatorSolutionFile.beside(lvl);
+        File.Copy(source, lvl);
+        File.Copy(CreatorSolutionFile.beside(source), creator);
+        var level = new OctaLevelContainer();
+        Assert.True(LevelFiles.TryLoadLevelInto(lvl, level, out _));
+        Assert.True(LevelFiles.TryLoadSaveGame<PolySaveGameContainer>(creator, out var solution, out _));
+
+        switch (fault)
+        {
+            case "array of the wrong size":
+                level.solvedColors = [1, 2];
+                save(lvl, level);
+                break;
+            case "odd rotation":
+                level.startRotations[0] = 3;
+                save(lvl, level);
+                break;
+            case "rotator outside the shape":
+                solution.sMoves.moveList[0] = 6;
+                save(creator, solution);
+                break;
+            case "solution turns the wrong way":
+                solution.sMoves.moveList[1] = -solution.sMoves.moveList[1];
+                save(creator, solution);
+                break;
+            case "randomized level without its shuffled start":
+                Assert.True(level.tag.randomized);
+                solution.zeroPositions.Clear();
+                solution.zeroRotations.Clear();
+                save(creator, solution);
+                break;
+        }
+
+        var (_, faults) = ValidateCommand.validate(tree);
+
+        Assert.Contains(faults, f => f.StartsWith(Path.Combine("Octa", Path.GetFileName(lvl)), StringComparison.Ordinal) && f.Contains(said, StringComparison.Ordinal));
         Assert.Equal(1, Program.Main(["validate", tree]));
     }
 

@@ -12,7 +12,8 @@ namespace Trigon.Fuzz;
 /// directory (a path that would leave the tree is not written: the door makes trees, the
 /// game's part is to read them). The game then starts on it: the start must not fail, the
 /// catalogue may list only levels whose files are there and sound, the active level must
-/// pass the level checks, and no level file may change.
+/// pass the level checks, and no level file may change (a solution that does not hold is
+/// set aside whole, under its name with ".broken", and named to the player).
 /// </summary>
 public sealed class LevelTreeDoor : Door
 {
@@ -46,8 +47,10 @@ public sealed class LevelTreeDoor : Door
             }
 
             var before = Directory.EnumerateFiles(levels, "*", SearchOption.AllDirectories).ToDictionary(p => p, File.ReadAllBytes);
+            string said = "";
             using (var game = new GameStart(root))
             {
+                said = game.Slide.newText;
                 foreach (SimpleLevelTag tag in game.Holder.levelList.allTags)
                 {
                     string path = game.Storage.levelAssociateFile(tag, StorageKinds.Level);
@@ -78,6 +81,18 @@ public sealed class LevelTreeDoor : Door
 
             foreach ((string path, byte[] bytes) in before)
             {
+                // A solution that does not hold is set aside whole, and the player told.
+                string aside = path + PersistableObject.BrokenSuffix;
+                if (!File.Exists(path) && path.EndsWith(".sol", StringComparison.Ordinal) && File.Exists(aside))
+                {
+                    if (!File.ReadAllBytes(aside).AsSpan().SequenceEqual(bytes) || !said.Contains(Path.GetFileName(path), StringComparison.Ordinal))
+                    {
+                        throw new PropertyViolation($"the solution {Path.GetRelativePath(levels, path)} was set aside changed or without a word");
+                    }
+
+                    continue;
+                }
+
                 if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
                 {
                     throw new PropertyViolation($"starting changed the level file {Path.GetRelativePath(levels, path)}");

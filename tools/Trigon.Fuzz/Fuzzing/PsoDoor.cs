@@ -8,7 +8,8 @@ namespace Trigon.Fuzz;
 /// reflection, so new kinds are covered as they are added). An input is the kind's class
 /// name, a line feed, and the file. A variable that refuses its file keeps its value,
 /// writes one log line and moves the file aside with the ".broken" ending; one that takes
-/// it holds no null where the game expects a value, and saves and loads back the same.
+/// it took a file of exactly one text, holds no null where the game expects a value, and
+/// saves and loads back the same.
 /// </summary>
 public sealed class PsoDoor : Door
 {
@@ -24,12 +25,31 @@ public sealed class PsoDoor : Door
 
     public override bool IsJson => false;
 
-    /// <summary>Half of the time the JSON inside a readable file is changed and the file
-    /// framed again with the right length, so the change reaches the variable; the other
+    /// <summary>Records the stream format allows but a variable file never holds, slipped in
+    /// between the text and the end record: a null, a run of nulls, a second string, a
+    /// second end record.</summary>
+    private static readonly byte[][] ExtraRecords =
+    [
+        [0x0A],
+        [0x0D, 0x03],
+        [0x0E, 0x02, 0x01, 0x00, 0x00],
+        [0x06, 0x02, 0x00, 0x00, 0x00, 0x02, (byte)'{', (byte)'}'],
+        [0x0B],
+    ];
+
+    /// <summary>One time in eight a readable file gets extra records before its end byte;
+    /// otherwise, half of the time the JSON inside a readable file is changed and the file
+    /// framed again with the right length, so the change reaches the variable, and the other
     /// half the file's bytes are changed as they are.</summary>
     public override byte[] Mutate(byte[] input, byte[] other, Mutator mutator)
     {
         (_, int start) = KindOf(input);
+        if (mutator.Random.Next(8) == 0 && input.Length > start && input[^1] == 0x0B)
+        {
+            byte[] extra = ExtraRecords[mutator.Random.Next(ExtraRecords.Length)];
+            return [.. input.AsSpan(0, input.Length - 1), .. extra, 0x0B];
+        }
+
         if (mutator.Random.Next(2) == 0)
         {
             try
@@ -80,6 +100,14 @@ public sealed class PsoDoor : Door
                 return Outcome.Refused;
             }
 
+            // A variable file holds exactly one text and nothing else: what was taken is
+            // byte for byte the file the game writes for that text.
+            byte[] file = input[start..];
+            if (!PsoFile.Encode(PsoFile.Decode(file)).AsSpan().SequenceEqual(file))
+            {
+                throw new PropertyViolation($"{kind.Name} took a file that is not exactly one text and its end");
+            }
+
             FieldSoundness.Require(variable, $"the {kind.Name} read from its file");
 
             // A file that holds a new record's value is that value; only a filled record is checked.
@@ -126,6 +154,13 @@ public sealed class PsoDoor : Door
         {
             string name = string.IsNullOrEmpty(variable.Name) ? "new" : variable.Name;
             yield return ($"{variable.GetType().Name}.{name}.pso", Input(variable));
+        }
+
+        // Readable streams with more records than a variable file holds.
+        byte[] three = PsoFile.Encode("""{"constant":false,"Value":3}""");
+        for (int i = 0; i < ExtraRecords.Length; i++)
+        {
+            yield return ($"ScriptableInt.extra{i}.pso", [.. "ScriptableInt\n"u8, .. three.AsSpan(0, three.Length - 1), .. ExtraRecords[i], 0x0B]);
         }
 
         var coded = GameFiles.CodedLevel();

@@ -26,7 +26,8 @@ public sealed class KillReport
 /// writes, and then checks the player's data directory: every file holds its old or its new
 /// content, whole; every file loads with the game's loader; and the game starts on the
 /// directory as on any other day (the catalogue holds the level, nothing was set aside as
-/// broken, no temporary file was taken for data). Then the next child carries on from
+/// broken but a solution that does not solve the level as it now is, no temporary file
+/// was taken for data). Then the next child carries on from
 /// there.
 /// </summary>
 public static class KillTest
@@ -217,10 +218,29 @@ public static class KillTest
         }
     }
 
+    private static bool solutionOfAnotherLevel(string broken)
+    {
+        string solution = broken[..^Trigon.Library.PersistableObject.BrokenSuffix.Length];
+        string level = Path.ChangeExtension(solution, ".lvl");
+        return solution.EndsWith(".sol", StringComparison.Ordinal)
+            && Trigon.Puzzle.Hex.LevelFiles.TryLoadLevel(level, out Trigon.Puzzle.Hex.HexLevelContainer? onDisk, out _)
+            && Trigon.Puzzle.Hex.LevelFiles.TryLoadSaveGame(broken, out Trigon.Puzzle.Hex.HexSaveGameContainer? set, out _)
+            && Trigon.Puzzle.Hex.SolutionReplay.Check(onDisk, set) is not null;
+    }
+
     private static string? checkStartOn(string root)
     {
         using var game = new GameStart(root);
         string? broken = Directory.EnumerateFiles(root, "*.broken", SearchOption.AllDirectories).FirstOrDefault();
+        if (broken is not null && solutionOfAnotherLevel(broken))
+        {
+            // The level and its solution come from different generations (a kill fell
+            // between the two writes): that solution does not solve this level, and the game
+            // is right to set it aside.
+            File.Delete(broken);
+            broken = null;
+        }
+
         if (broken is not null)
         {
             return $"the game set {Path.GetRelativePath(root, broken)} aside at start-up";

@@ -71,6 +71,23 @@ public sealed partial class HexPermutationHandler
     }
 
     /// <summary>
+    /// True when every triangle lies on a place that asks for its colour and markers,
+    /// whatever side and rotation it shows: all a replay can tell of a game on rotators of
+    /// random type, whose turns drew their types anew.
+    /// </summary>
+    public bool placesFit()
+    {
+        for (int t = 0; t < nrOfBodies; t++)
+        {
+            if (!fits(t, TPos[t]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Shuffles the board by exactly 500 random turns of the rotators the player can turn
     /// (active, and on the small board inside it), each with a random direction and the
     /// rotator's type (random types drawn per turn); then <see cref="shuffled"/> is set.

@@ -154,21 +154,14 @@ public static class LevelFiles
         text = null;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!RegularFile.TryReadAll(path, MaxFileBytes, out byte[] bytes, out string why))
             {
-                error = $"{Path.GetFileName(path)}: no such file";
-                return false;
-            }
-
-            if (info.Length > MaxFileBytes)
-            {
-                error = $"{Path.GetFileName(path)}: too large to be a level or a saved game";
+                error = $"{Path.GetFileName(path)}: {why}";
                 return false;
             }
 
             // A byte-order mark is not ours, but an editor may add one; it is no reason to refuse.
-            text = utf8.GetString(File.ReadAllBytes(path)).TrimStart('\uFEFF');
+            text = utf8.GetString(bytes).TrimStart('\uFEFF');
             error = null;
             return true;
         }

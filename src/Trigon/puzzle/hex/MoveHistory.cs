@@ -20,6 +20,10 @@ namespace Trigon.Puzzle.Hex;
 /// </remarks>
 public abstract class MoveHistory
 {
+    /// <summary>The longest game a solution may be: far beyond any solve a player makes by
+    /// hand, and short enough that replaying one never stalls the game.</summary>
+    public const int MaxTurns = 50_000;
+
     /// <summary>The turns, <see cref="width"/> ints each, oldest first.</summary>
     public List<int> moveList = new();
 
