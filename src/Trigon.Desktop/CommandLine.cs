@@ -16,10 +16,12 @@ internal static class CommandLine
 {
     public const string Usage =
         """
-        Usage: trigon [options] [CODE]
+        Usage: trigon [options] [CODE | FILE.lvl]
 
         CODE is a share code (copied in the game menu): a level code opens the level and
         adds it to your own levels, a solution code replays the solution on its level.
+        FILE.lvl is a level file: it opens in the play scene of its shape and joins your
+        own levels; a file that cannot be read is refused and changes nothing.
 
         Options:
           --help                show this help and exit
@@ -33,6 +35,8 @@ internal static class CommandLine
                                 --screenshot)
           --demo NAME           open a demo scene instead of the game
           --settings            open the settings screen at start
+          --level NAME          open the shipped level with the base file name NAME
+                                (for example Hex_000101_202506011200000000101)
           --scene NAME          open one of the game's scenes (a play scene such as PlayTetra,
                                 or WelcomeScreen) instead of the welcome screen;
                                 --scene list prints the names
@@ -150,9 +154,8 @@ internal static class CommandLine
                         options.Scene = v;
                         break;
                     }
-                case "--open-level":
+                case "--open-level" or "--level":
                     {
-                        // Not in the usage text: opens the hex board on one level (end-to-end tests).
                         string? v = TakeValue(out error);
                         if (v == null)
                             return null;
@@ -202,10 +205,19 @@ internal static class CommandLine
                         options.BenchmarkFpsSeconds = seconds;
                         break;
                     }
-                case var code when !code.StartsWith('-') && Trigon.Library.ShareCode.kindOf(code) != Trigon.Library.ShareCode.Kind.None:
-                    if (options.ShareCode is not null)
+                case var file when !file.StartsWith('-') && file.EndsWith(".lvl", StringComparison.OrdinalIgnoreCase):
+                    if (options.LevelFile is not null || options.ShareCode is not null)
                     {
-                        error = "give one share code at a time";
+                        error = "give one level file or share code at a time";
+                        return null;
+                    }
+
+                    options.LevelFile = file;
+                    break;
+                case var code when !code.StartsWith('-') && Trigon.Library.ShareCode.kindOf(code) != Trigon.Library.ShareCode.Kind.None:
+                    if (options.ShareCode is not null || options.LevelFile is not null)
+                    {
+                        error = "give one level file or share code at a time";
                         return null;
                     }
 

@@ -26,8 +26,11 @@ internal sealed class LaunchOptions
     /// <summary>A share code to open: its level, or its solution replayed on its level.</summary>
     public string? ShareCode { get; set; }
 
-    /// <summary>The base file name of a level to open the hex board on, skipping the welcome
-    /// scene (for the end-to-end tests). Not in the usage text.</summary>
+    /// <summary>A level file to open in its play scene.</summary>
+    public string? LevelFile { get; set; }
+
+    /// <summary>The base file name of a shipped level to open in its play scene, skipping the
+    /// welcome scene (--level, and --open-level as the end-to-end tests name it).</summary>
     public string? OpenLevel { get; set; }
 
     /// <summary>Open the settings screen over the first scene.</summary>

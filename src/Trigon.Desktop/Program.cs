@@ -67,6 +67,26 @@ public static class Program
             return ExitUsage;
         }
 
+        // A level file goes in as the code of its level: the same way in, the same checks.
+        if (options.LevelFile is { } file)
+        {
+            if (!LevelArguments.TryReadFile(file, out string fileType, out string fileCode, out string fault))
+            {
+                Console.Error.WriteLine($"trigon: the level file {file} cannot be opened: {fault}");
+                return ExitUsage;
+            }
+
+            options.ShareCode = fileCode;
+            codeType = fileType;
+        }
+
+        string? levelType = null;
+        if (options.OpenLevel is { } shipped && !LevelArguments.TryFindShipped(DataDirectories.DefaultInstalledDataPath, shipped, out levelType, out string missing))
+        {
+            Console.Error.WriteLine($"trigon: {missing}");
+            return ExitUsage;
+        }
+
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -75,7 +95,7 @@ public static class Program
 
         try
         {
-            return Play(options, codeType);
+            return Play(options, codeType, levelType);
         }
         catch (Exception e)
         {
@@ -85,7 +105,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options, string? codeType)
+    private static int Play(LaunchOptions options, string? codeType, string? levelType)
     {
         DataDirectories directories = DataDirectories.Resolve(options.DataDir);
         try
@@ -166,8 +186,7 @@ public static class Program
             LaunchRequest launch = engine.TryGetService<LaunchRequest>() ?? new LaunchRequest();
             launch.OpenLevel = levelName;
             engine.SetService(launch);
-            GameScenes.Register(engine);
-            SceneDirectory.Of(engine).LoadScene(engine, HexPlayScene.SceneName);
+            SceneDirectory.Of(engine).LoadScene(engine, GameScenes.PlaySceneOf(engine, levelType ?? "") ?? HexPlayScene.SceneName);
         }
         else
         {

@@ -56,6 +56,11 @@ public static class PolyPlayScene
             s.Controls.AddComponent<OpenLevelOnStart>(o => o.levelName = openLevel);
         }
 
+        if (scene.Engine.TryGetService<LaunchRequest>()?.ShareCode is not null)
+        {
+            s.Controls.AddComponent<OpenShareCodeOnStart>();
+        }
+
         s.SceneControls.lvlBase = holder;
         scene.CreateObject("InputController").AddComponent<InputController>();
 
