@@ -157,6 +157,8 @@ public static class Program
         }
 
         engine.SetService<IOffscreenRenderer>(backend.Snapshots);
+        engine.SetService<IScreenCapture>(backend.Captures);
+        engine.SetService<IFileManager>(new XdgOpen());
         if (options.OpenSettings)
         {
             engine.SetService(new LaunchRequest { OpenSettings = true });

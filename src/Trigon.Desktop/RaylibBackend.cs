@@ -35,6 +35,11 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>Pictures of a scene drawn off screen.</summary>
     public IOffscreenRenderer Snapshots => snapshots ??= new RaylibSnapshots(renderer!);
 
+    /// <summary>Pictures of the window that the game asks for, written at the end of their frame.</summary>
+    internal WindowCapture Captures => captures ??= new WindowCapture(Engine.Log);
+
+    private WindowCapture? captures;
+
     private RaylibSnapshots? snapshots;
 
     /// <summary>The drawing surface in pixels, as of this frame.</summary>
@@ -236,6 +241,7 @@ public sealed class RaylibBackend : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        Captures.Flush();
         if (screenshotPath is not null && !ScreenCapture.Save(screenshotPath, Engine.Log))
         {
             ok = false;

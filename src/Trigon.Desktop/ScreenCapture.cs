@@ -8,13 +8,18 @@ internal static class ScreenCapture
 {
     /// <summary>Call after the frame is drawn and before it is shown. The picture is written
     /// beside the target and renamed over it, so a reader never sees half a file.</summary>
-    public static bool Save(string path, DevLog log)
+    public static bool Save(string path, DevLog log) => Save(path, log, out _);
+
+    /// <summary>As <see cref="Save(string, DevLog)"/>, with the reason of a failure in plain words.</summary>
+    public static bool Save(string path, DevLog log, out string? error)
     {
+        error = null;
         string full = Path.GetFullPath(path);
         string? dir = Path.GetDirectoryName(full);
         if (dir is null)
         {
-            log.Write($"screenshot: no directory in '{path}'");
+            error = $"no directory in '{path}'";
+            log.Write("screenshot: " + error);
             return false;
         }
 
@@ -24,6 +29,7 @@ internal static class ScreenCapture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            error = e.Message;
             log.Write($"screenshot: cannot create '{dir}': {e.Message}");
             return false;
         }
@@ -35,6 +41,7 @@ internal static class ScreenCapture
         {
             if (!Raylib.ExportImage(image, temp))
             {
+                error = $"{dir} cannot be written to";
                 log.Write($"screenshot: could not write '{temp}'");
                 TryDelete(temp);
                 return false;
@@ -45,6 +52,7 @@ internal static class ScreenCapture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            error = e.Message;
             log.Write($"screenshot: could not write '{full}': {e.Message}");
             TryDelete(temp);
             return false;

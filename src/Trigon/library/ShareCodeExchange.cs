@@ -1,6 +1,6 @@
-using System.Globalization;
 using Trigon.Platform;
 using Trigon.Puzzle.Hex;
+using Trigon.Shell;
 
 namespace Trigon.Library;
 
@@ -31,13 +31,13 @@ public static class ShareCodeExchange
         if (ShareCode.levelCode(s.level, out string? error) is not { } code)
         {
             s.Engine.Log.Write("level code: " + error);
-            s.showSlide(string.Format(CultureInfo.InvariantCulture, ShareTexts.CodeRefused, error), 10);
+            s.showSlide(say(s).say("shareCodeRefused", error), 10);
             return false;
         }
 
         clipboard(s.Engine).SetText(code);
         s.Engine.Log.Write($"level code of {s.level.tag.baseFileName}: {code.Length} characters");
-        s.showSlide(string.Format(CultureInfo.InvariantCulture, ShareTexts.LevelCodeCopied, s.level.tag.number), 8);
+        s.showSlide(say(s).say("shareLevelCodeCopied", s.level.tag.number), 8);
         return true;
     }
 
@@ -49,20 +49,20 @@ public static class ShareCodeExchange
         if (s.levelList.joinedLocalTag(s.level.tag) is not { hasBeensolved: true }
             || !s.loadSaveGameFileTo(best, StorageManager.solutionFile, null))
         {
-            s.showSlide(ShareTexts.NoSolutionToShare, 8);
+            s.showSlide(say(s).say("shareNoSolution"), 8);
             return false;
         }
 
         if (ShareCode.solutionCode(best, s.level, out string? error) is not { } code)
         {
             s.Engine.Log.Write("solution code: " + error);
-            s.showSlide(string.Format(CultureInfo.InvariantCulture, ShareTexts.CodeRefused, error), 10);
+            s.showSlide(say(s).say("shareCodeRefused", error), 10);
             return false;
         }
 
         clipboard(s.Engine).SetText(code);
         s.Engine.Log.Write($"solution code of {s.level.tag.baseFileName}: {code.Length} characters");
-        s.showSlide(string.Format(CultureInfo.InvariantCulture, ShareTexts.SolutionCodeCopied, s.level.tag.number, LevelRecordTypes.moveNr(best)), 8);
+        s.showSlide(say(s).say("shareSolutionCodeCopied", s.level.tag.number, LevelRecordTypes.moveNr(best)), 8);
         return true;
     }
 
@@ -122,7 +122,7 @@ public static class ShareCodeExchange
         if (s.levelList.levelTagByName(name) is { } known)
         {
             s.loadLevel(known, true);
-            s.showSlide(string.Format(CultureInfo.InvariantCulture, ShareTexts.LevelKnown, known.number), 8);
+            s.showSlide(say(s).say("shareLevelKnown", known.number), 8);
             return Result.Opened;
         }
 
@@ -136,7 +136,7 @@ public static class ShareCodeExchange
         }
 
         s.loadLevel(added, true);
-        s.showSlide(string.Format(CultureInfo.InvariantCulture, ShareTexts.LevelAdded, added.number), 8);
+        s.showSlide(say(s).say("shareLevelAdded", added.number), 8);
         return Result.Opened;
     }
 
@@ -156,7 +156,7 @@ public static class ShareCodeExchange
 
         if (s.levelList.levelTagByName(name.baseFileName) is not { } tag)
         {
-            s.showSlide(string.Format(CultureInfo.InvariantCulture, ShareTexts.SolutionNeedsLevel, name.number), 10);
+            s.showSlide(say(s).say("shareSolutionNeedsLevel", name.number), 10);
             return Result.Refused;
         }
 
@@ -183,16 +183,18 @@ public static class ShareCodeExchange
         JsonForm.Overwrite(JsonForm.ToJson(solution), s.moveZero);
         s.moveZero.levelTag = own;
         s.backToSaveGame.Raise(2);
-        s.showSlide(string.Format(CultureInfo.InvariantCulture, ShareTexts.SolutionLoaded, tag.number, LevelRecordTypes.moveNr(solution)), 8);
+        s.showSlide(say(s).say("shareSolutionLoaded", tag.number, LevelRecordTypes.moveNr(solution)), 8);
         return Result.Opened;
     }
 
     private static Result refuse(StorageManager s, string? error)
     {
         s.Engine.Log.Write("share code refused: " + error);
-        s.showSlide(string.Format(CultureInfo.InvariantCulture, ShareTexts.CodeRefused, error), 10);
+        s.showSlide(say(s).say("shareCodeRefused", error), 10);
         return Result.Refused;
     }
 
     private static IClipboard clipboard(Engine engine) => StorageHelpers.clipboard(engine);
+
+    private static LanguageLocalize say(StorageManager s) => LanguageLocalize.Of(s.Engine);
 }

@@ -50,6 +50,10 @@ public class SolvedMessageConsole : Component
     private bool initialized;
     private readonly Dictionary<Image, Vector3> normalScale = new();
 
+    /// <summary>The last counted solve of this scene (a run from the level's own start): the
+    /// level, its puzzle number and the moves. Only such a solve may be shared.</summary>
+    public (string Level, int Number, int Moves)? countedSolve { get; private set; }
+
     /// <summary>The progress shown (a copy), for the share button and for tests.</summary>
     public LocalLevelTag shownLocalTag => myLocTag;
 
@@ -109,6 +113,7 @@ public class SolvedMessageConsole : Component
         }
 
         myLvlTag = lvlTag.xcopyMyTag();
+        countedSolve = (lvlTag.baseFileName, lvlTag.number, now);
         nextButtonCloseMe = nextIsUnlocked;
 
         bool first = !oldLocTag.hasBeensolved;

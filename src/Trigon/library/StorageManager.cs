@@ -3,6 +3,7 @@ using System.Globalization;
 using Trigon.Interaction;
 using Trigon.Platform;
 using Trigon.Puzzle.Hex;
+using Trigon.Shell;
 
 namespace Trigon.Library;
 
@@ -1210,7 +1211,14 @@ public class StorageManager : Component, ILevelStorage
             return;
         }
 
-        share.openShareConsole(level.tag.number, moveNr(moveZero));
+        // A share claims a solve: only the counted solve of the level on the board, with its own count.
+        if (solvedMsgConsole?.countedSolve is not { } solve || solve.Level != level.tag.baseFileName)
+        {
+            showSlide(LanguageLocalize.Of(Engine).say("shareNotCounted"), 6);
+            return;
+        }
+
+        share.openShareConsole(solve.Number, solve.Moves);
     }
 
     public void MovezeroToClipboard() => myHelper.MovezeroToClipboard();

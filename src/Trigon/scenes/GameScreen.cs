@@ -58,6 +58,7 @@ public static class GameScreen
             l.Response.AddListener(camera.adjustToPlayWindow);
         });
 
+        ShareConsoleBuilder.Build(canvas, assets);
         BuildSolvedMessage(canvas, assets);
     }
 

@@ -1,6 +1,7 @@
 using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
+using Trigon.Shell;
 
 namespace Trigon.Scenes;
 
@@ -14,7 +15,8 @@ public static class ShareCodeButtons
 
     public static void Build(LayoutRect row, SceneSkeleton.Parts s)
     {
-        Button level = UiFactory.Button(row.SceneObject, CopyLevelName, RectPlacement.Spread(0f, 0f, 0.49f, 1f), Icons.Copy + "  " + ShareTexts.CopyLevelCode);
+        Button level = UiFactory.Button(row.SceneObject, CopyLevelName, RectPlacement.Spread(0f, 0f, 0.49f, 1f), "");
+        SayText.On(label(level), l => Icons.Copy + "  " + l.say("shareCopyLevelCode"));
         level.OnClick.AddListener(() =>
         {
             if (storage(s) is { } st)
@@ -22,7 +24,8 @@ public static class ShareCodeButtons
                 ShareCodeExchange.copyLevelCode(st);
             }
         });
-        Button solution = UiFactory.Button(row.SceneObject, CopySolutionName, RectPlacement.Spread(0.51f, 0f, 1f, 1f), Icons.Copy + "  " + ShareTexts.CopySolutionCode);
+        Button solution = UiFactory.Button(row.SceneObject, CopySolutionName, RectPlacement.Spread(0.51f, 0f, 1f, 1f), "");
+        SayText.On(label(solution), l => Icons.Copy + "  " + l.say("shareCopySolutionCode"));
         solution.OnClick.AddListener(() =>
         {
             if (storage(s) is { } st)
@@ -51,9 +54,11 @@ public static class ShareCodeButtons
         }
         else
         {
-            st.showSlide(string.Format(System.Globalization.CultureInfo.InvariantCulture, ShareTexts.OtherBoard, LevelTypes.of(otherType)?.shownName ?? otherType), 8);
+            st.showSlide(LanguageLocalize.Of(st.Engine).say("shareOtherBoard", LevelTypes.of(otherType)?.shownName ?? otherType), 8);
         }
     }
+
+    private static Label label(Button button) => button.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
 
     private static StorageManager? storage(SceneSkeleton.Parts s) => s.Controls.GetComponent<StorageManager>();
 }

@@ -1,6 +1,7 @@
 using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Puzzle.Hex;
+using Trigon.Shell;
 
 namespace Trigon.Tests.Library;
 
@@ -13,6 +14,14 @@ public class ShareCodeExchangeTests
     {
         var w = new StorageWorld(w =>
         {
+            // The texts, so the messages below are the player's, not empty ones.
+            string lang = Path.Combine(w.Root, "installed", LanguageLocalize.TablesDirectory);
+            Directory.CreateDirectory(lang);
+            foreach (string table in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "data", LanguageLocalize.TablesDirectory)))
+            {
+                File.Copy(table, Path.Combine(lang, Path.GetFileName(table)));
+            }
+
             w.Write(first);
             w.Write(second);
             if (solved)
@@ -26,6 +35,8 @@ public class ShareCodeExchangeTests
     }
 
     static void open(StorageWorld w, HexLevelContainer level) => w.Storage.loadLevel(w.Catalogue.levelTagByName(level.tag.baseFileName)!, true);
+
+    static string say(StorageWorld w, string key, params object[] values) => LanguageLocalize.Of(w.Engine).say(key, values);
 
     static ShareCodeExchange.Result loadGame(StorageWorld w) => ShareCodeExchange.loadGame(w.Storage, out _, out _);
 
@@ -42,7 +53,7 @@ public class ShareCodeExchangeTests
         Assert.Equal(ShareCodeExchange.Result.Opened, loadGame(w));
 
         Assert.Equal(first.tag.baseFileName, w.Level.tag.baseFileName);
-        Assert.Equal(string.Format(ShareTexts.LevelKnown, 1), w.LastSlide.text);
+        Assert.Equal("Puzzle 1 is already among your levels", w.LastSlide.text);
         Assert.Equal(files, Directory.GetFiles(w.Root, "*.lvl", SearchOption.AllDirectories).Length);
     }
 
@@ -60,7 +71,7 @@ public class ShareCodeExchangeTests
         Assert.Equal(foreign.tag.baseFileName, w.Level.tag.baseFileName);
         Assert.False(w.Level.tag.isGameBase);
         Assert.NotNull(w.Catalogue.levelTagByName(foreign.tag.baseFileName));
-        Assert.Equal(string.Format(ShareTexts.LevelAdded, 3), w.LastSlide.text);
+        Assert.Equal(say(w, "shareLevelAdded", 3), w.LastSlide.text);
     }
 
     [Fact]
@@ -93,7 +104,7 @@ public class ShareCodeExchangeTests
         Assert.False(ShareCodeExchange.copySolutionCode(w.Storage));
 
         Assert.Equal("before", clipboard.GetText());
-        Assert.Equal(ShareTexts.NoSolutionToShare, w.LastSlide.text);
+        Assert.Equal(say(w, "shareNoSolution"), w.LastSlide.text);
     }
 
     public static TheoryData<string> Refused => new()
@@ -126,7 +137,7 @@ public class ShareCodeExchangeTests
         Assert.Equal(level, JsonForm.ToJson(w.Level));
         Assert.Equal(game, JsonForm.ToJson(w.MoveZero));
         Assert.Equal(files, Directory.GetFiles(w.Root, "*", SearchOption.AllDirectories).Select(f => (f, File.ReadAllText(f))).ToList());
-        string expected = kind == "solution of a level the player lacks" ? string.Format(ShareTexts.SolutionNeedsLevel, 9) : "This code could not be read: ";
+        string expected = kind == "solution of a level the player lacks" ? say(w, "shareSolutionNeedsLevel", 9) : say(w, "shareCodeRefused", "");
         Assert.StartsWith(expected, w.LastSlide.text);
     }
 }
