@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Trigon.Library;
-using Trigon.Puzzle.Hex;
 
 namespace Trigon.Desktop;
 
@@ -15,9 +13,7 @@ internal static class LevelArguments
     /// <summary>Larger than any level file; a bigger file is not read at all.</summary>
     public const long MaxFileBytes = 1 << 20;
 
-    /// <summary>Reads a level file into the record of its type and turns it into a share
-    /// code, which the type's play scene takes as it takes a pasted code: a level it knows
-    /// goes on the board, a new one joins the player's own levels first.</summary>
+    /// <summary>Reads a level file (no larger than any level) into its type and level code.</summary>
     public static bool TryReadFile(string path, out string type, out string code, out string error)
     {
         type = code = "";
@@ -45,59 +41,7 @@ internal static class LevelArguments
             return false;
         }
 
-        if (!TryReadType(text, out type, out error))
-        {
-            return false;
-        }
-
-        if (LevelTypes.of(type) is not { } row)
-        {
-            error = $"its level type \"{type}\" is not one this game knows";
-            return false;
-        }
-
-        LevelContainer level = row.newLevel();
-        if (!LevelFiles.TryReadLevelInto(text, level, out string? unsound))
-        {
-            error = unsound;
-            return false;
-        }
-
-        if (ShareCode.levelCode(level, out string? why) is not { } made)
-        {
-            error = why ?? "the level cannot be opened";
-            return false;
-        }
-
-        code = made;
-        error = "";
-        return true;
-    }
-
-    /// <summary>The type string in a level's JSON text (its tag's type).</summary>
-    private static bool TryReadType(string text, out string type, out string error)
-    {
-        type = "";
-        try
-        {
-            using JsonDocument doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("tag", out JsonElement tag) && tag.ValueKind == JsonValueKind.Object
-                && tag.TryGetProperty("type", out JsonElement t) && t.ValueKind == JsonValueKind.String)
-            {
-                type = t.GetString() ?? "";
-                error = "";
-                return true;
-            }
-
-            error = "it is not a level: it has no tag with a type";
-            return false;
-        }
-        catch (JsonException e)
-        {
-            error = "it is not JSON text: " + e.Message;
-            return false;
-        }
+        return LevelFileArgument.TryRead(text, out type, out code, out error);
     }
 
     /// <summary>The level type of the shipped level <paramref name="name"/> (a base file
@@ -115,7 +59,7 @@ internal static class LevelArguments
             return false;
         }
 
-        if (!TryReadType(File.ReadAllText(path), out type, out error))
+        if (!LevelFileArgument.TryReadType(File.ReadAllText(path), out type, out error))
         {
             error = $"the shipped level {name} cannot be read: {error}";
             return false;

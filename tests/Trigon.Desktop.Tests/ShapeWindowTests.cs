@@ -16,7 +16,7 @@ namespace Trigon.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class ShapeWindowTests(DesktopFixture desktop)
 {
-    private const int BarY = 742, MenuX = 967;
+    private const int BarY = 742, MenuX = 967, RestartX = 313;
 
     /// <summary>The count at the end of the move counter's "Moves : 0".</summary>
     private static readonly (int X, int Y, int W, int H) CounterDigit = (88, 34, 34, 28);
@@ -52,9 +52,26 @@ public sealed class ShapeWindowTests(DesktopFixture desktop)
             (int bx, int by) = Point(game, $@"shape button Play{type} at (\d+),(\d+)", from);
             from = LogLength(game);
             game.Press(bx, by);
-            if (!WaitFor(game, $"knob Rotator {rotator} at", from, tries: 300))
+            if (!WaitFor(game, "loading level : ", from, tries: 300) || !WaitFor(game, "knob Rotator", from, tries: 100))
             {
-                failures.Add($"{type}: the scene did not open on a level with rotator {rotator} in view\n{Tail(game)}");
+                failures.Add($"{type}: the scene did not open with a level\n{Tail(game)}");
+                continue;
+            }
+
+            // The shape's shipped levels come first; a double click on Restart goes on to
+            // the next level, until the one-move level is on the board.
+            GameSession.Settle(2500);
+            for (int tries = 0; tries < 40 && LastLevel(game) != name; tries++)
+            {
+                from = LogLength(game);
+                game.Click(RestartX, BarY);
+                game.Click(RestartX, BarY);
+                WaitFor(game, "loading level : ", from, tries: 60);
+            }
+
+            if (LastLevel(game) != name || !WaitFor(game, $"knob Rotator {rotator} at", from, tries: 100))
+            {
+                failures.Add($"{type}: the one-move level with rotator {rotator} in view never came on the board\n{Tail(game)}");
                 continue;
             }
 
@@ -132,6 +149,9 @@ public sealed class ShapeWindowTests(DesktopFixture desktop)
         File.WriteAllText(Path.Combine(dir, level.tag.baseFileName + ".lvl"), JsonForm.ToJson(level));
         return (level.tag.baseFileName, rotator);
     }
+
+    private static string LastLevel(GameSession game) =>
+        Regex.Matches(Read(game.LogFile), @"loading level : (\S+)").LastOrDefault()?.Groups[1].Value ?? "";
 
     private static int LogLength(GameSession game) => File.Exists(game.LogFile) ? Read(game.LogFile).Length : 0;
 

@@ -25,8 +25,7 @@ public static class GameVariableTable
         a.DeclareBool("shadowsOn", true);
         a.DeclareBool("showRotatorLegend", true);
         a.DeclareBool("ShowSolutionImg", true);
-        // The shapes show their edges as a grey line unless the player chooses otherwise.
-        a.DeclareInt("symetryLines", 3, 0, 4);
+        a.DeclareInt("symetryLines", 0, 0, 4);
         a.DeclareInt("triangleModelNr", 3, 0, 3);
         a.DeclareBool("showBorder", true);
         a.DeclareBool("localRoll", true);

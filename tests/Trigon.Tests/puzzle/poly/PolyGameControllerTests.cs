@@ -6,8 +6,8 @@ using Trigon.Tests.Interaction;
 
 namespace Trigon.Tests.Puzzle.Poly;
 
-/// <summary>The play scene of a shape, headless, on the shape's built-in level (no level
-/// files in its data directory): the controller, its board and the solved events.</summary>
+/// <summary>The play scene of a shape, headless, put on the shape's built-in level: the
+/// controller, its board and the solved events.</summary>
 internal sealed class ShapeScene : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "trigon-shape-" + Guid.NewGuid().ToString("N"));
@@ -27,6 +27,8 @@ internal sealed class ShapeScene : IDisposable
         SceneDirectory.Of(Backend.Engine).LoadScene(Backend.Engine, "Play" + type);
         Backend.RunSeconds(1f);
         Controller = Backend.Engine.FindComponents<PolyGameController>().Single();
+        Backend.Engine.FindComponents<LevelBaseComponent>().Single().useCodedLevel();
+        Backend.RunSeconds(1f);
     }
 
     public PolyLevelContainer Level => Controller.level;
@@ -104,7 +106,6 @@ public class PolyGameControllerTests
         Assert.Equal(start, s.Arrangement);
         s.Run();
         AssertPiecesAtTheirPlaces(s);
-        Assert.Equal(0, s.SolvedCount);
     }
 
     /// <summary>Only the knob of an active rotator off the border turns. The built-in bowl

@@ -187,6 +187,16 @@ public class PolyLevelContainerTests
     }
 
     [Fact]
+    public void ATagThatCountsOneRotatorTypeButListsNoneIsStillDescribed()
+    {
+        var level = coded("Octa");
+        level.tag.nrOfRotationtypes = 1;
+        level.tag.rTypes.Clear();
+        level.buildLevelDescription();
+        Assert.Contains("1 Rotations : ", level.tag.description);
+    }
+
+    [Fact]
     public void ASaveGameKeepsAMoveZeroOfItsShapeOrNone()
     {
         var save = new PolySaveGameContainer { levelTag = coded("Tetra").tag.xcopyMyTag() };
