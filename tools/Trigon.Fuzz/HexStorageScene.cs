@@ -19,7 +19,7 @@ public sealed class HexStorageScene
         container.Tag = "GameConstants";
         container.AddComponent<GameConst>(c => c.fullStorage = false);
         Holder = container.AddComponent<LevelBaseComponent>(h => h.levelType = HexLevelContainer.HexType);
-        var texts = new MessageTexts();
+        var texts = LanguageLocalize.Of(scene.Engine);
         Messages = container.AddComponent<MessageCenter>(m => m.Init(GameAssets.Of(scene.Engine), texts));
         var canvas = UiFactory.Canvas(scene, MessagingSystem.ObjectName);
         MessageTemplates.Install(canvas.SceneObject, GameAssets.Of(scene.Engine), texts);

@@ -5,8 +5,8 @@ namespace Trigon.Interaction;
 
 /// <summary>The scene's catalogue of named texts that the other parts of the game show in
 /// consoles and messages. It sits on the object tagged "GameConstants" (named
-/// "VariablesContainer"); its texts are shared variables, filled from the game's message
-/// texts at start-up unless something set them before.</summary>
+/// "VariablesContainer"); its texts are shared variables, filled from the language tables
+/// and filled again whenever the player picks another language.</summary>
 public sealed class MessageCenter : Component
 {
     public ScriptableString? solvedHeader;
@@ -21,28 +21,16 @@ public sealed class MessageCenter : Component
     public ScriptableStringList? ExclamationHeader4;
     public ScriptableString? describePuzzle;
 
-    // What the game says when its text file is missing or broken.
-    private static readonly Dictionary<string, string> BuiltInTexts = new(StringComparer.Ordinal)
-    {
-        ["solvedHeader"] = "Solved!",
-        ["practiceRunSolved"] = "Well played! This was a practice run, so it does not count for points.",
-        ["stay"] = "Stay here",
-        ["nextPuzzle"] = "Next puzzle",
-        ["noSolutionExist"] = "There is no stored solution for this puzzle yet.",
-        ["describePuzzle"] = "Describe your puzzle in a few words.",
-    };
+    // The consoles' default button labels: the shared list and the texts it holds.
+    private static readonly (string List, string[] Keys)[] ButtonLists =
+    [
+        ("confirmButtonText", [TextKeys.Of("yes"), TextKeys.Of("ok")]),
+        ("negateButtonText", [TextKeys.Of("no"), TextKeys.Of("notNow")]),
+        ("cancelButtonText", [TextKeys.Of("cancel"), TextKeys.Of("back")]),
+    ];
 
-    private static readonly Dictionary<string, string[]> BuiltInLists = new(StringComparer.Ordinal)
-    {
-        ["ExclamationHeader0"] = ["Genius!"],
-        ["ExclamationHeader1"] = ["Impressive!"],
-        ["ExclamationHeader2"] = ["Very good!"],
-        ["ExclamationHeader3"] = ["Good work!"],
-        ["ExclamationHeader4"] = ["You did it!"],
-        ["confirmButtonText"] = ["Yes"],
-        ["negateButtonText"] = ["No"],
-        ["cancelButtonText"] = ["Cancel"],
-    };
+    private GameAssets? assets;
+    private LanguageLocalize? localize;
 
     /// <summary>The exclamation header list for a level of points (0 the best, 4 the least).</summary>
     public ScriptableStringList? ExclamationHeader(int nr) => nr switch
@@ -55,53 +43,88 @@ public sealed class MessageCenter : Component
         _ => null,
     };
 
-    /// <summary>Takes the shared variables of the texts from the run's assets and fills every
-    /// one that is still empty from the game's message texts (or the built-in ones).</summary>
-    public void Init(GameAssets assets, MessageTexts texts)
+    /// <summary>Takes the shared variables of the texts from the run's assets and fills them
+    /// in the player's language.</summary>
+    public void Init(GameAssets assets, LanguageLocalize localize)
     {
-        solvedHeader = Text(assets, texts, nameof(solvedHeader));
-        practiceRunSolved = Text(assets, texts, nameof(practiceRunSolved));
-        stay = Text(assets, texts, nameof(stay));
-        nextPuzzle = Text(assets, texts, nameof(nextPuzzle));
-        noSolutionExist = Text(assets, texts, nameof(noSolutionExist));
-        describePuzzle = Text(assets, texts, nameof(describePuzzle));
-        ExclamationHeader0 = List(assets, texts, nameof(ExclamationHeader0));
-        ExclamationHeader1 = List(assets, texts, nameof(ExclamationHeader1));
-        ExclamationHeader2 = List(assets, texts, nameof(ExclamationHeader2));
-        ExclamationHeader3 = List(assets, texts, nameof(ExclamationHeader3));
-        ExclamationHeader4 = List(assets, texts, nameof(ExclamationHeader4));
+        this.assets = assets;
+        this.localize = localize;
+        solvedHeader = assets.Get<ScriptableString>(nameof(solvedHeader));
+        practiceRunSolved = assets.Get<ScriptableString>(nameof(practiceRunSolved));
+        stay = assets.Get<ScriptableString>(nameof(stay));
+        nextPuzzle = assets.Get<ScriptableString>(nameof(nextPuzzle));
+        noSolutionExist = assets.Get<ScriptableString>(nameof(noSolutionExist));
+        describePuzzle = assets.Get<ScriptableString>(nameof(describePuzzle));
+        ExclamationHeader0 = assets.Get<ScriptableStringList>(nameof(ExclamationHeader0));
+        ExclamationHeader1 = assets.Get<ScriptableStringList>(nameof(ExclamationHeader1));
+        ExclamationHeader2 = assets.Get<ScriptableStringList>(nameof(ExclamationHeader2));
+        ExclamationHeader3 = assets.Get<ScriptableStringList>(nameof(ExclamationHeader3));
+        ExclamationHeader4 = assets.Get<ScriptableStringList>(nameof(ExclamationHeader4));
+        Fill();
     }
 
-    /// <summary>A list of texts of the game's message texts as a shared list (the consoles'
-    /// default button labels come this way).</summary>
-    public static ScriptableStringList List(GameAssets assets, MessageTexts texts, string name)
+    protected internal override void OnEnable()
+    {
+        if (localize is not null)
+        {
+            localize.LanguageChanged += Fill;
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (localize is not null)
+        {
+            localize.LanguageChanged -= Fill;
+        }
+    }
+
+    private void Fill()
+    {
+        if (assets is null || localize is null)
+        {
+            return;
+        }
+
+        LanguageLocalize l = localize;
+        foreach ((ScriptableString? text, string key) in new[]
+        {
+            (solvedHeader, "solvedHeader"), (practiceRunSolved, "practiceRunSolved"), (stay, "stay"),
+            (nextPuzzle, "nextPuzzle"), (noSolutionExist, "noSolutionExist"), (describePuzzle, "describePuzzle"),
+        })
+        {
+            text?.Set(l.say(key));
+        }
+
+        for (int list = 0; list < 5; list++)
+        {
+            if (ExclamationHeader(list) is { } praises)
+            {
+                praises.Nr = [.. Enumerable.Range(0, SolvedMessageConsole.PraisesPerList).Select(nr => l.say(SolvedMessageConsole.PraiseKey(list, nr)))];
+            }
+        }
+
+        FillButtonLists(assets, l);
+    }
+
+    /// <summary>The shared lists of the consoles' default button labels, in the player's language.</summary>
+    public static void FillButtonLists(GameAssets assets, LanguageLocalize l)
+    {
+        foreach ((string name, string[] keys) in ButtonLists)
+        {
+            assets.Get<ScriptableStringList>(name).Nr = [.. keys.Select(l.say)];
+        }
+    }
+
+    /// <summary>A shared list of the consoles' default button labels, filled.</summary>
+    public static ScriptableStringList ButtonList(GameAssets assets, LanguageLocalize l, string name)
     {
         ScriptableStringList list = assets.Get<ScriptableStringList>(name);
         if (list.Nr.Count == 0)
         {
-            if (texts.Lists.TryGetValue(name, out List<string>? given) && given.Count > 0)
-            {
-                list.Nr.AddRange(given);
-            }
-            else if (BuiltInLists.TryGetValue(name, out string[]? builtIn))
-            {
-                list.Nr.AddRange(builtIn);
-            }
+            FillButtonLists(assets, l);
         }
 
         return list;
-    }
-
-    private static ScriptableString Text(GameAssets assets, MessageTexts texts, string name)
-    {
-        ScriptableString s = assets.Get<ScriptableString>(name);
-        if (string.IsNullOrEmpty(s.Value))
-        {
-            s.Value = texts.Texts.TryGetValue(name, out string? given) && given.Length > 0
-                ? given
-                : BuiltInTexts.GetValueOrDefault(name, string.Empty);
-        }
-
-        return s;
     }
 }

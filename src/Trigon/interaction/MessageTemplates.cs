@@ -18,12 +18,12 @@ public static class MessageTemplates
 
     /// <summary>Puts a messaging system with all templates on the canvas object and the
     /// scene's slide message (named "SlideMessage", hidden) under it.</summary>
-    public static MessagingSystem Install(SceneObject mainCanvas, GameAssets assets, MessageTexts texts)
+    public static MessagingSystem Install(SceneObject mainCanvas, GameAssets assets, LanguageLocalize texts)
     {
         MessagingSystem ms = mainCanvas.GetComponent<MessagingSystem>() ?? mainCanvas.AddComponent<MessagingSystem>();
-        ScriptableStringList yes = MessageCenter.List(assets, texts, "confirmButtonText");
-        ScriptableStringList no = MessageCenter.List(assets, texts, "negateButtonText");
-        ScriptableStringList back = MessageCenter.List(assets, texts, "cancelButtonText");
+        ScriptableStringList yes = MessageCenter.ButtonList(assets, texts, "confirmButtonText");
+        ScriptableStringList no = MessageCenter.ButtonList(assets, texts, "negateButtonText");
+        ScriptableStringList back = MessageCenter.ButtonList(assets, texts, "cancelButtonText");
         ms.consoleTemplate = Console("Console", RectPlacement.Fixed(new Vector2(0.5f, 0.5f), ConsoleSize), yes, no, back);
         ms.stretchConsoleTemplate = Console("StretchConsole", RectPlacement.Spread(0.1f, 0.1f, 0.9f, 0.9f), yes, no, back);
         ms.simplMsgTemplate = SimpleMessage("SimpleMessage", scrolling: false);

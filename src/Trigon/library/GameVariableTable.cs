@@ -94,7 +94,7 @@ public static class GameVariableTable
         a.Declare<SCOGameEvent>("playerSettingChanged");
 
         // Texts of the consoles and messages (filled from the game's message texts).
-        foreach (string text in new[] { "solvedHeader", "practiceRunSolved", "stay", "nextPuzzle", "noSolutionExist", "describePuzzle", "competitionDisabled", "competeShuffleMissing" })
+        foreach (string text in new[] { "solvedHeader", "practiceRunSolved", "stay", "nextPuzzle", "noSolutionExist", "describePuzzle" })
         {
             a.DeclareString(text, "");
         }

@@ -29,6 +29,17 @@ public sealed class SayText : Component
         return say;
     }
 
+    /// <summary>Puts a button's label (its child "Text") under the key, with an icon before
+    /// it (or after it, for a button that leads on).</summary>
+    public static SayText OnButton(Button button, string key, string? icon = null, bool iconAfter = false)
+    {
+        Label label = button.SceneObject.FindChild("Text")?.GetComponent<Label>()
+            ?? throw new InvalidOperationException($"the button '{button.SceneObject.Name}' has no label");
+        return icon is null
+            ? On(label, key)
+            : On(label, l => iconAfter ? l.say(key) + "  " + icon : icon + "  " + l.say(key));
+    }
+
     /// <summary>Puts the label's text under a rule that reads the lookup.</summary>
     public static SayText On(Label label, Func<LanguageLocalize, string> compose)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
+using Trigon.Platform;
 using Trigon.Puzzle.Hex;
 
 namespace Trigon.Library;
@@ -753,45 +754,6 @@ public static class ShareCode
             }
 
             throw new CodeException("the code is broken (a number is too large)");
-        }
-    }
-
-    /// <summary>The CRC-32 of zip files and PNG pictures.</summary>
-    private static class Crc32
-    {
-        private static readonly uint[] table = make();
-
-        public static uint Of(byte[] first, byte[] second)
-        {
-            uint c = 0xFFFFFFFF;
-            foreach (byte b in first)
-            {
-                c = table[(c ^ b) & 0xFF] ^ (c >> 8);
-            }
-
-            foreach (byte b in second)
-            {
-                c = table[(c ^ b) & 0xFF] ^ (c >> 8);
-            }
-
-            return c ^ 0xFFFFFFFF;
-        }
-
-        private static uint[] make()
-        {
-            var t = new uint[256];
-            for (uint n = 0; n < 256; n++)
-            {
-                uint c = n;
-                for (int k = 0; k < 8; k++)
-                {
-                    c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-                }
-
-                t[n] = c;
-            }
-
-            return t;
         }
     }
 }

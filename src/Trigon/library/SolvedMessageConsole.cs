@@ -40,7 +40,6 @@ public class SolvedMessageConsole : Component
     public ScriptableBool? shareable;
 
     private ScriptableLevelList levelList = null!;
-    private MessageCenter? msgCenter;
     private IGameMenu? gameUI;
     private IShareConsole? shareControls;
     private StorageManager? storage;
@@ -71,7 +70,6 @@ public class SolvedMessageConsole : Component
         var holder = gameConst?.SceneObject.GetComponent<LevelBaseComponent>() ?? Scene?.FindComponents<LevelBaseComponent>(true).FirstOrDefault();
         holder?.Init();
         levelList = holder?.levelList ?? new ScriptableLevelList();
-        msgCenter = gameConst?.SceneObject.GetComponent<MessageCenter>() ?? Scene?.FindComponents<MessageCenter>(true).FirstOrDefault();
         gameUI = Scene?.Find("GameUI")?.GetComponents<Component>().OfType<IGameMenu>().FirstOrDefault();
         shareControls = Scene?.Find("ShareConsole")?.GetComponents<Component>().OfType<IShareConsole>().FirstOrDefault();
         storage = Scene?.Find("Controls")?.GetComponent<StorageManager>();
@@ -117,65 +115,77 @@ public class SolvedMessageConsole : Component
         nextButtonCloseMe = nextIsUnlocked;
 
         bool first = !oldLocTag.hasBeensolved;
-        var (headerList, firstText, againText) = judgement(myLocTag);
-        solvedHeader.Text = msgCenter?.ExclamationHeader(headerList)?.getRandomString(Engine.Random) ?? "";
-        solvedMsg.Text = notSaved is null ? (first ? firstText : againText) : new StorageNotices(LanguageLocalize.Of(Engine)).SolveNotSaved(notSaved);
-        solvedMoveTxt.Text = moveLine(first, oldLocTag.solvedMoves, now, myLocTag.skillPoints);
-        playerLevel.Text = levelLine(oldDLevel, unlockedDifficulty.Value);
+        var (headerList, firstKey, againKey) = judgement(myLocTag);
+        int praise = Engine.Random.Range(0, PraisesPerList);
+        int before = oldLocTag.solvedMoves, skill = myLocTag.skillPoints, unlocked = unlockedDifficulty.Value;
+        SayText.On(solvedHeader, l => l.say(PraiseKey(headerList, praise)));
+        SayText.On(solvedMsg, l => notSaved is null ? l.say(first ? firstKey : againKey) : new StorageNotices(l).SolveNotSaved(notSaved));
+        SayText.On(solvedMoveTxt, l => moveLine(l, first, before, now, skill));
+        SayText.On(playerLevel, l => levelLine(l, oldDLevel, unlocked));
         StartRoutine(addSGImages(oldLocTag));
     }
 
-    /// <summary>The exclamation header list (0 the best) and the two sentences for the points of a solve.</summary>
+    /// <summary>How many praises each of the five lists holds.</summary>
+    public const int PraisesPerList = 4;
+
+    /// <summary>The key of praise <paramref name="nr"/> of list <paramref name="list"/> (0 the best solves).</summary>
+    public static string PraiseKey(int list, int nr) => $"praise{list}_{nr}";
+
+    /// <summary>Every praise key, for the check of the language tables.</summary>
+    public static IEnumerable<string> PraiseKeys =>
+        Enumerable.Range(0, 5).SelectMany(list => Enumerable.Range(0, PraisesPerList).Select(nr => PraiseKey(list, nr)));
+
+    /// <summary>The praise list (0 the best) and the keys of the two sentences for the points of a solve.</summary>
     internal static (int header, string first, string again) judgement(LocalLevelTag t) =>
         (t.skillPoints, t.geniusPoints) switch
         {
-            (3, 1) => (0, "Amazing ! What a feat, on your first try !", "Genius ! I didn't know this is possible"),
-            (3, >= 2) => (0, "Brilliant ! Absolutely amazing first solution !! ", "Genius^2 ! What an incredible solution !"),
-            (3, _) when t.nextStarAt > 0 => (1, "Impressive. Almost a hole in one ! ", "Congratulations. Almost perfect ! "),
-            (3, _) => (1, "Impressive ! A perfect hole in one ! ", "Congratulations. Looks like a perfect solution !"),
-            (2, _) => (2, "Very good first try !", "Nice solution."),
-            (1, _) => (3, "Neat first try!", "Not too shabby. You're getting there"),
-            _ => (4, " You solved it!  Keep it up. ", "Practice makes perfect. Keep it up."),
+            (3, 1) => (0, TextKeys.Of("judgeGenius1First"), TextKeys.Of("judgeGenius1Again")),
+            (3, >= 2) => (0, TextKeys.Of("judgeGenius2First"), TextKeys.Of("judgeGenius2Again")),
+            (3, _) when t.nextStarAt > 0 => (1, TextKeys.Of("judgeAlmostFirst"), TextKeys.Of("judgeAlmostAgain")),
+            (3, _) => (1, TextKeys.Of("judgePerfectFirst"), TextKeys.Of("judgePerfectAgain")),
+            (2, _) => (2, TextKeys.Of("judgeGoodFirst"), TextKeys.Of("judgeGoodAgain")),
+            (1, _) => (3, TextKeys.Of("judgeNeatFirst"), TextKeys.Of("judgeNeatAgain")),
+            _ => (4, TextKeys.Of("judgeSolvedFirst"), TextKeys.Of("judgeSolvedAgain")),
         };
 
-    internal static string moveLine(bool first, int old, int now, int skillPoints)
+    internal static string moveLine(LanguageLocalize l, bool first, int old, int now, int skillPoints)
     {
         if (first)
         {
-            return "Solved in " + (skillPoints == 3 ? "incredible " : "") + number(now) + " moves";
+            return l.say(skillPoints == 3 ? "solvedInIncredible" : "solvedIn", number(now));
         }
 
         if (now < old)
         {
-            return "You've improved by " + number(old - now) + (old - now > 1 ? " moves :)" : " move :)");
+            return l.say(old - now > 1 ? "improvedByMoves" : "improvedByMove", number(old - now));
         }
 
         if (now == old)
         {
-            return "You did it again in " + number(now) + " moves";
+            return l.say("solvedAgainIn", number(now));
         }
 
-        return "Your best : " + number(old) + " moves (-" + number(now - old) + ")";
+        return l.say("yourBest", number(old), number(now - old));
     }
 
-    internal static string levelLine(int oldDLevel, int unlocked) =>
+    internal static string levelLine(LanguageLocalize l, int oldDLevel, int unlocked) =>
         oldDLevel < unlocked
-            ? "New unlocked Level " + number(unlocked) + " (+" + number(unlocked - oldDLevel) + " )"
-            : "Unlocked Level : " + number(unlocked);
+            ? l.say("newUnlockedLevel", number(unlocked), number(unlocked - oldDLevel))
+            : l.say("unlockedLevel", number(unlocked));
 
     /// <summary>The hint towards the next point, or none when a genius point was earned.</summary>
-    internal static string? hint(LocalLevelTag oldLoc, LocalLevelTag shown)
+    internal static string? hint(LanguageLocalize l, LocalLevelTag oldLoc, LocalLevelTag shown)
     {
         // The hint speaks of the best solution, which may be the older one.
         var t = oldLoc.hasBeensolved && oldLoc.solvedMoves < shown.solvedMoves ? oldLoc : shown;
         if (t.skillPoints < 3)
         {
-            return "Next triangle \n" + number(t.solvedMoves - t.nextStarAt) + " moves";
+            return l.say("nextTriangle", number(t.solvedMoves - t.nextStarAt));
         }
 
         if (t.geniusPoints == 0)
         {
-            return "Perfect " + (t.nextStarAt <= 0 ? "!" : ":\n" + number(t.solvedMoves - t.nextStarAt) + " moves");
+            return t.nextStarAt <= 0 ? l.say("perfectDone") : l.say("perfectNext", number(t.solvedMoves - t.nextStarAt));
         }
 
         return null;
@@ -217,9 +227,9 @@ public class SolvedMessageConsole : Component
             }
         }
 
-        if (hint(oldLoc, myLocTag) is { } text)
+        if (hint(LanguageLocalize.Of(Engine), oldLoc, myLocTag) is not null)
         {
-            nextStar.Text = text;
+            SayText.On(nextStar, l => hint(l, oldLoc, myLocTag) ?? "");
             nextStar.SceneObject.SetActive(true);
         }
 

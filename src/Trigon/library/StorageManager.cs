@@ -90,6 +90,8 @@ public class StorageManager : Component, ILevelStorage
 
     private StorageNotices say => notices_ ??= new StorageNotices(LanguageLocalize.Of(Engine));
 
+    private LanguageLocalize L => LanguageLocalize.Of(Engine);
+
     private string baseDir => baseLevelDir.Value;
 
     protected internal override void OnEnable()
@@ -737,12 +739,12 @@ public class StorageManager : Component, ILevelStorage
             else
             {
                 log.Write($"{Path.GetFileName(path)}: {error ?? "it holds another level"}");
-                showSlide(Path.GetFileName(path) + " could not be read and was skipped", 5);
+                showSlide(L.say("fileSkipped", JsonForm.Plain(Path.GetFileName(path))), 5);
             }
         }
         else
         {
-            showSlide("Puzzle not located :/ ?!", 5);
+            showSlide(L.say("puzzleNotLocated"), 5);
         }
 
         myLastLoadedTag = level.tag.xcopyMyTag();
@@ -763,14 +765,14 @@ public class StorageManager : Component, ILevelStorage
         if (path is null)
         {
             log.Write($"level {aLevel.tag.baseFileName} not saved: {error ?? "its name is not a plain file name"}");
-            showSlide("File Error ! :( ", 5);
+            showSlide(L.say("fileError"), 5);
             return;
         }
 
         if (!writeRecord(path, aLevel, out error))
         {
             log.Write(error);
-            showSlide("File Error ! :( ", 5);
+            showSlide(L.say("fileError"), 5);
             return;
         }
 
@@ -784,13 +786,13 @@ public class StorageManager : Component, ILevelStorage
     {
         if (isProtected(tag))
         {
-            showSlide("GameBase / Protected Puzzles cannot be deleted", 5);
+            showSlide(L.say("protectedPuzzles"), 5);
             return false;
         }
 
         if (safeFile(tag, levelFile) is not { } levelPath)
         {
-            showSlide("File Error ! :( ", 5);
+            showSlide(L.say("fileError"), 5);
             return false;
         }
 
@@ -819,7 +821,7 @@ public class StorageManager : Component, ILevelStorage
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.Write($"{levelPath}: not deleted: {e.Message}");
-                showSlide("File Error ! :( ", 5);
+                showSlide(L.say("fileError"), 5);
                 return false;
             }
         }
@@ -915,16 +917,16 @@ public class StorageManager : Component, ILevelStorage
         switch (isNextPuzzleUnlocked(plus, out var next))
         {
             case -1:
-                showSlide("Next puzzle not yet unlocked - collect more triangles first", 5);
+                showSlide(L.say("nextNotUnlocked"), 5);
                 myHelper.showEasiestPlaygroundChoice();
                 break;
             case 1:
                 loadLevel(next, true);
                 int button = levelList.joinedLocalTag(next)?.buttonNr ?? 0;
-                showSlide(string.Create(CultureInfo.InvariantCulture, $"Puzzle - {button} - loaded.   (Nr. {next.number})"), 5);
+                showSlide(L.say("puzzleLoaded", button, next.number), 5);
                 break;
             default:
-                showSlide("can't go further" + (plus ? " up " : " down"), 5);
+                showSlide(L.say(plus ? "noFurtherUp" : "noFurtherDown"), 5);
                 break;
         }
     }
@@ -1021,7 +1023,7 @@ public class StorageManager : Component, ILevelStorage
 
         if (!quiet)
         {
-            showSlide("You did it !!! \n Your Solution has been saved.", 15);
+            showSlide(L.say("solutionSaved"), 15);
         }
 
         updateListingFor(level.tag);
@@ -1033,7 +1035,7 @@ public class StorageManager : Component, ILevelStorage
     {
         if (competitionMode.Value)
         {
-            showSlide("Please don't save in competition mode. ", 10);
+            showSlide(L.say("noSaveInCompetition"), 10);
             return;
         }
 
@@ -1043,7 +1045,7 @@ public class StorageManager : Component, ILevelStorage
             return;
         }
 
-        showSlide("Puzzle progress saved", 5);
+        showSlide(L.say("progressSaved"), 5);
         updateListingFor(level.tag);
     }
 
@@ -1103,7 +1105,7 @@ public class StorageManager : Component, ILevelStorage
 
                 break;
             case Loaded.missing when !quiet:
-                showSlide("Could not load SaveGame. Maybe it doesn't exist yet ?", 5);
+                showSlide(L.say("noSaveGame"), 5);
                 break;
             case Loaded.refused when !quiet:
                 showSlide(say.SaveGameRefused(why ?? "it cannot be read"), 15);

@@ -9,5 +9,5 @@ public static class TextKeys
     public static string Of(string key) => key;
 
     /// <summary>Every key built from parts at run time.</summary>
-    public static IEnumerable<string> Composed => [];
+    public static IEnumerable<string> Composed => SolvedMessageConsole.PraiseKeys;
 }

@@ -17,11 +17,7 @@ public static class ConsolesDemo
     {
         Scene scene = DemoScene.Build(engine);
         GameAssets assets = engine.GetService<GameAssets>();
-        MessageTexts texts = MessageTexts.Load(engine.Directories.InstalledDataPath, out string? problem);
-        if (problem is not null)
-        {
-            engine.Log.Write(problem);
-        }
+        LanguageLocalize texts = LanguageLocalize.Of(engine);
 
         UiFactory.EventSystem(scene);
         Canvas canvas = UiFactory.Canvas(scene, MessagingSystem.ObjectName);

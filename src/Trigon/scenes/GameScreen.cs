@@ -67,7 +67,8 @@ public static class GameScreen
     private static void BuildLegend(SceneObject parent, LevelContainer level, ColorSharing palette, GameAssets assets)
     {
         Image panel = UiFactory.Panel(parent, "RotLegend", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(152f, 48f), new Vector2(-Margin, -Margin)));
-        Label title = UiFactory.Label(panel.SceneObject, "Title", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(92f, 24f), new Vector2(16f, 0f)), "ROTATORS", UiTheme.SmallSize - 1f, bold: true, TextAlign.Left);
+        Label title = UiFactory.Label(panel.SceneObject, "Title", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(92f, 24f), new Vector2(16f, 0f)), "", UiTheme.SmallSize - 1f, bold: true, TextAlign.Left);
+        SayText.On(title, "legendTitle");
         title.Color = UiTheme.TextMuted;
         title.Wrap = false;
         var badges = new List<Image>();
@@ -103,9 +104,10 @@ public static class GameScreen
         float width = (6 * BarButtonWidth) + (5 * 8f) + (2 * 17f) + 16f;
         Image bar = UiFactory.Panel(parent, "GameButtons", RectPlacement.Fixed(new Vector2(0.5f, 0f), new Vector2(width, BarHeight), new Vector2(0f, Margin)));
         float x = 8f;
-        Button Add(string name, string icon, string text, bool steps)
+        Button Add(string name, string icon, string key, bool steps)
         {
-            Button b = UiFactory.Button(bar.SceneObject, name, RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(BarButtonWidth, 52f), new Vector2(x, 0f)), icon + "  " + text);
+            Button b = UiFactory.Button(bar.SceneObject, name, RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(BarButtonWidth, 52f), new Vector2(x, 0f)), "");
+            SayText.OnButton(b, key, icon);
             x += BarButtonWidth + 8f;
             RouteGestures(b.SceneObject, menu, name, steps);
             return b;
@@ -118,13 +120,13 @@ public static class GameScreen
             x += 17f;
         }
 
-        Add(GameMenuControl.ButtonRestart, Icons.Restart, "Restart", false);
-        Add(GameMenuControl.ButtonShuffle, Icons.Shuffle, "Shuffle", false);
+        Add(GameMenuControl.ButtonRestart, Icons.Restart, TextKeys.Of("buttonRestart"), false);
+        Add(GameMenuControl.ButtonShuffle, Icons.Shuffle, TextKeys.Of("buttonShuffle"), false);
         Divider();
-        Button back = Add(GameMenuControl.ButtonBackward, Icons.Back, "Back", true);
-        Button forward = Add(GameMenuControl.ButtonForward, Icons.Forward, "Forward", true);
+        Button back = Add(GameMenuControl.ButtonBackward, Icons.Back, TextKeys.Of("buttonBack"), true);
+        Button forward = Add(GameMenuControl.ButtonForward, Icons.Forward, TextKeys.Of("buttonForward"), true);
         Divider();
-        Button solution = Add(GameMenuControl.ButtonSolved, Icons.Solution, "Solution", false);
+        Button solution = Add(GameMenuControl.ButtonSolved, Icons.Solution, TextKeys.Of("buttonSolution"), false);
         Image glow = UiFactory.Image(solution.SceneObject, "Lit", RectPlacement.Stretch, Color.FromBytes(255, 214, 90, 40));
         glow.CornerRadius = UiTheme.ButtonRadius;
         glow.BorderColor = Color.FromBytes(255, 214, 90, 190);
@@ -135,7 +137,8 @@ public static class GameScreen
         glow.SceneObject.SetActive(false);
         glow.SceneObject.SiblingIndex = 0;
 
-        Button menuButton = UiFactory.Button(bar.SceneObject, GameMenuControl.ButtonMenu, RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(BarButtonWidth, 52f), new Vector2(x, 0f)), Icons.Menu + "  Menu");
+        Button menuButton = UiFactory.Button(bar.SceneObject, GameMenuControl.ButtonMenu, RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(BarButtonWidth, 52f), new Vector2(x, 0f)), "");
+        SayText.OnButton(menuButton, "buttonMenu", Icons.Menu);
         menuButton.OnClick.AddListener(() => menu.singleTap(GameMenuControl.ButtonMenu));
         return (back, forward, glow);
     }
@@ -192,11 +195,12 @@ public static class GameScreen
         }
 
         LayoutRect head = Row(36f);
-        UiFactory.Label(head.SceneObject, "Title", RectPlacement.Spread(0f, 0f, 0.8f, 1f), "Menu", UiTheme.TitleSize + 2f, bold: true, TextAlign.Left);
+        Label menuTitle = UiFactory.Label(head.SceneObject, "Title", RectPlacement.Spread(0f, 0f, 0.5f, 1f), "", UiTheme.TitleSize + 2f, bold: true, TextAlign.Left);
+        SayText.On(menuTitle, "menuTitle");
         Button close = UiFactory.Button(head.SceneObject, "Close", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f)), Icons.Close);
         close.OnClick.AddListener(() => menu.switchMenu(true, false));
         Button settings = UiFactory.Button(head.SceneObject, "Settings", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(150f, 44f), new Vector2(-56f, 0f)), "");
-        SayText.On(settings.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Settings + "  " + l.say("settingsButton"));
+        SayText.OnButton(settings, "settingsButton", Icons.Settings);
         settings.OnClick.AddListener(() => SettingsScreen.Of(scene)?.Open());
 
         Label info = UiFactory.Label(Row(24f).SceneObject, "PuzzleInfo", RectPlacement.Stretch, "", UiTheme.SmallSize + 1f, align: TextAlign.Left);
@@ -209,39 +213,42 @@ public static class GameScreen
             l.level = level;
         });
 
-        Section(Row(22f), "PUZZLE");
+        Section(Row(22f), TextKeys.Of("menuPuzzle"));
         StorageManager? Storage() => s.Controls.GetComponent<StorageManager>();
         var change = assets.Get<SCOGameEventInt>("levelChangePlusInitiated");
-        TwoButtons(Row(48f), Icons.Previous + "  Previous", () => change.Raise(-1), "Next  " + Icons.Next, () => change.Raise(1), "PreviousPuzzle", "NextPuzzle");
-        TwoButtons(Row(48f), Icons.Save + "  Save game", () => Storage()?.saveGame(), Icons.Load + "  Load game", () => ShareCodeButtons.LoadGame(s), "SaveGame", "LoadGame");
-        TwoButtons(Row(48f), Icons.Trophy + "  Best solution", () => { Storage()?.loadSolution(); menu.switchMenu(true, false); }, Icons.FastBackward + "  To move zero", () => menu.fastBackwardUIButton(), "BestSolution", "ToZero");
+        TwoButtons(Row(48f), Icons.Previous, TextKeys.Of("menuPrevious"), () => change.Raise(-1), Icons.Next, TextKeys.Of("menuNext"), () => change.Raise(1), "PreviousPuzzle", "NextPuzzle", secondIconAfter: true);
+        TwoButtons(Row(48f), Icons.Save, TextKeys.Of("menuSaveGame"), () => Storage()?.saveGame(), Icons.Load, TextKeys.Of("menuLoadGame"), () => ShareCodeButtons.LoadGame(s), "SaveGame", "LoadGame");
+        TwoButtons(Row(48f), Icons.Trophy, TextKeys.Of("menuBestSolution"), () => { Storage()?.loadSolution(); menu.switchMenu(true, false); }, Icons.FastBackward, TextKeys.Of("menuToMoveZero"), () => menu.fastBackwardUIButton(), "BestSolution", "ToZero");
 
         ShareCodeButtons.Build(Row(48f), s);
 
-        Section(Row(22f), "SHAPES");
+        Section(Row(22f), TextKeys.Of("menuShapes"));
         LayoutRect shapes = Row((4 * 56f) + (3 * 6f));
         BuildShapeMenu(shapes.SceneObject, s, assets);
 
         y = -(height - 20f - 48f);
-        TwoButtons(Row(48f), Icons.Home + "  Title screen", () => s.SceneControls.startScene(WelcomeScene.SceneName), Icons.Quit + "  Quit", () => GameConst.Of(scene)?.QuitGame(), "TitleScreen", "Quit");
+        TwoButtons(Row(48f), Icons.Home, TextKeys.Of("menuTitleScreen"), () => s.SceneControls.startScene(WelcomeScene.SceneName), Icons.Quit, TextKeys.Of("menuQuit"), () => GameConst.Of(scene)?.QuitGame(), "TitleScreen", "Quit");
         p.SetActive(false);
         return panel;
     }
 
-    private static void Section(LayoutRect row, string text)
+    private static void Section(LayoutRect row, string key)
     {
-        Label l = UiFactory.Label(row.SceneObject, "Section", RectPlacement.Stretch, text, UiTheme.SmallSize - 1f, bold: true, TextAlign.Left);
+        Label l = UiFactory.Label(row.SceneObject, "Section", RectPlacement.Stretch, "", UiTheme.SmallSize - 1f, bold: true, TextAlign.Left);
+        SayText.On(l, key);
         l.Color = UiTheme.TextMuted;
         Image line = UiFactory.Image(row.SceneObject, "Line", RectPlacement.Spread(0.24f, 0.5f, 1f, 0.5f), UiTheme.Divider);
         line.Rect.SizeDelta = new Vector2(0f, 1f);
         line.RaycastTarget = false;
     }
 
-    private static void TwoButtons(LayoutRect row, string a, Action onA, string b, Action onB, string nameA, string nameB)
+    private static void TwoButtons(LayoutRect row, string iconA, string keyA, Action onA, string iconB, string keyB, Action onB, string nameA, string nameB, bool secondIconAfter = false)
     {
-        Button left = UiFactory.Button(row.SceneObject, nameA, RectPlacement.Spread(0f, 0f, 0.49f, 1f), a);
+        Button left = UiFactory.Button(row.SceneObject, nameA, RectPlacement.Spread(0f, 0f, 0.49f, 1f), "");
+        SayText.OnButton(left, keyA, iconA);
         left.OnClick.AddListener(onA);
-        Button right = UiFactory.Button(row.SceneObject, nameB, RectPlacement.Spread(0.51f, 0f, 1f, 1f), b);
+        Button right = UiFactory.Button(row.SceneObject, nameB, RectPlacement.Spread(0.51f, 0f, 1f, 1f), "");
+        SayText.OnButton(right, keyB, iconB, secondIconAfter);
         right.OnClick.AddListener(onB);
     }
 
@@ -332,9 +339,12 @@ public static class GameScreen
         }
 
         Label nextStar = Line("NextStar", 256f, 46f, UiTheme.SmallSize + 1f, false, UiTheme.TextMuted);
-        Button share = UiFactory.Button(p, "Share", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(140f, 52f), new Vector2(28f, 24f)), Icons.Share + "  Share");
-        Button toMenu = UiFactory.Button(p, "ToMenu", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(140f, 52f), new Vector2(180f, 24f)), Icons.Menu + "  Menu");
-        Button next = UiFactory.Button(p, "NextPuzzle", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(176f, 52f), new Vector2(-28f, 24f)), "Next puzzle  " + Icons.Next, accent: true);
+        Button share = UiFactory.Button(p, "Share", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(140f, 52f), new Vector2(28f, 24f)), "");
+        SayText.OnButton(share, "solvedShare", Icons.Share);
+        Button toMenu = UiFactory.Button(p, "ToMenu", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(140f, 52f), new Vector2(180f, 24f)), "");
+        SayText.OnButton(toMenu, "buttonMenu", Icons.Menu);
+        Button next = UiFactory.Button(p, "NextPuzzle", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(176f, 52f), new Vector2(-28f, 24f)), "", accent: true);
+        SayText.OnButton(next, "nextPuzzle", Icons.Next, iconAfter: true);
         Button closeX = UiFactory.Button(p, "Close", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-14f, -14f)), Icons.Close);
         closeX.OnClick.AddListener(() => veil.SceneObject.SetActive(false));
         veil.SceneObject.AddComponent<SolvedEntrance>(e =>

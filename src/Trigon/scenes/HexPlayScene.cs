@@ -107,8 +107,6 @@ public static class HexPlayScene
             c.levelEditMode = assets.Get<ScriptableBool>("levelEditMode");
             c.shareable = assets.Get<ScriptableBool>("shareable");
             c.showingSolved = assets.Get<ScriptableBool>("showingSolved");
-            c.competitionDisabled = assets.Get<ScriptableString>("competitionDisabled");
-            c.competeShuffleMissing = assets.Get<ScriptableString>("competeShuffleMissing");
             c.levelSolved = assets.Get<SCOGameEvent>("levelSolved");
             c.Triangles = board.Triangles;
             c.Rotators = board.Rotators;

@@ -162,11 +162,7 @@ public static class InteractionDemoScene
     {
         Engine engine = scene.Engine;
         GameAssets assets = GameAssets.Of(engine);
-        MessageTexts texts = MessageTexts.Load(engine.Directories.InstalledDataPath, out string? problem);
-        if (problem is not null)
-        {
-            engine.Log.Write(problem);
-        }
+        LanguageLocalize texts = LanguageLocalize.Of(engine);
 
         MessagingSystem messages = MessageTemplates.Install(root, assets, texts);
         SceneObject vars = scene.CreateObject("VariablesContainer");

@@ -33,7 +33,7 @@ public static class SceneSkeleton
     public sealed class Parts
     {
         public required GameAssets Assets { get; init; }
-        public required MessageTexts Texts { get; init; }
+        public required LanguageLocalize Texts { get; init; }
         public required SceneObject Variables { get; init; }
         public required SceneObject Controls { get; init; }
         public required SceneControls SceneControls { get; init; }
@@ -49,11 +49,7 @@ public static class SceneSkeleton
         Engine engine = scene.Engine;
         GameAssets assets = GameAssets.Of(engine);
         GameVariables.Ensure(assets);
-        MessageTexts texts = MessageTexts.Load(engine.Directories.InstalledDataPath, out string? problem);
-        if (problem is not null)
-        {
-            engine.Log.Write(problem);
-        }
+        LanguageLocalize texts = LanguageLocalize.Of(engine);
 
         SceneObject variables = scene.CreateObject(PersistableSO.VariablesContainerName);
         variables.Tag = "GameConstants";

@@ -87,6 +87,7 @@ public static class ShareConsoleBuilder
             c.playWindowChange = assets.Get<SCOGameEvent>("playWindowChange");
             c.playerName = assets.Get<ScriptableString>("playerName");
             c.sharer = p.AddComponent<ScreenshotSharer>();
+            p.AddComponent<ScrShots>();
             SceneObject? hiddenBar = null;
             c.layoutForPicture = picture =>
             {

@@ -14,11 +14,11 @@ public sealed class MessageFixture : IDisposable
     {
         Ui = new UiFixture();
         Assets = new GameAssets();
-        var texts = new MessageTexts();
-        texts.Lists["confirmButtonText"] = ["Yes"];
-        texts.Lists["negateButtonText"] = ["No"];
-        texts.Lists["cancelButtonText"] = ["Cancel"];
-        Messaging = MessageTemplates.Install(Ui.Root, Assets, texts);
+        // One label each, so a test knows what the buttons say.
+        Assets.Get<ScriptableStringList>("confirmButtonText").Nr = ["Yes"];
+        Assets.Get<ScriptableStringList>("negateButtonText").Nr = ["No"];
+        Assets.Get<ScriptableStringList>("cancelButtonText").Nr = ["Cancel"];
+        Messaging = MessageTemplates.Install(Ui.Root, Assets, LanguageLocalize.Of(Ui.Backend.Engine));
     }
 
     public UiFixture Ui { get; }

@@ -12,7 +12,7 @@ public class SimplMessageTapTests : IDisposable
 
     public SimplMessageTapTests()
     {
-        messaging = MessageTemplates.Install(g.Scene.Find("MainCanvas")!, new GameAssets(), new MessageTexts());
+        messaging = MessageTemplates.Install(g.Scene.Find("MainCanvas")!, new GameAssets(), LanguageLocalize.Of(g.Scene.Engine));
         g.Piece("Rotator", 540f, 1500f);
     }
 

@@ -105,6 +105,7 @@ public class ShareCodeTests(ITestOutputHelper output)
             else
             {
                 Assert.Equal(JsonForm.ToJson(solution), JsonForm.ToJson(back));
+                Assert.True(solves((PolyLevelContainer)level, (PolySaveGameContainer)back), $"{Path.GetFileName(creator)} does not solve its level after the code");
             }
 
             lengths.Add(code.Length);
@@ -129,6 +130,40 @@ public class ShareCodeTests(ITestOutputHelper output)
         }
 
         return engine.isBoardSolved(level, -1, -1);
+    }
+
+    /// <summary>The shape game's turns from move zero (the start, or the shuffle a randomized
+    /// level's solution carries), each rotator by its own permutator, as the game turns them.</summary>
+    static bool solves(PolyLevelContainer level, PolySaveGameContainer solution)
+    {
+        var played = JsonForm.Copy(level);
+        played.setStartPosRot();
+        for (int t = 0; t < solution.zeroPositions.Count; t++)
+        {
+            played.pos[t] = solution.zeroPositions[t];
+            played.tIndex[solution.zeroPositions[t]] = t;
+            played.rot[t] = solution.zeroRotations[t];
+        }
+
+        var random = new RandomSource(1);
+        var permutators = LocalPermutator.buildAll(PolyCatalogue.load(level.BoardType)!, played);
+        int[] preRot = new int[8], lift = new int[8];
+        int[,] turned = new int[8, 2];
+        var moves = solution.sMoves.moveList;
+        for (int t = 0; t < solution.sMoves.moveCount; t++)
+        {
+            int rotator = moves[2 * t];
+            int type = played.rotatorType[rotator] switch
+            {
+                6 => random.Range(0, 3),
+                7 => random.Range(3, 6),
+                8 => random.Range(0, 6),
+                int fixedType => fixedType,
+            };
+            permutators[rotator].turnRotator(type, moves[(2 * t) + 1], preRot, lift, turned);
+        }
+
+        return PolySolvedTest.isGameSolved(played);
     }
 
     static (HexLevelContainer Level, HexSaveGameContainer Game) hexFixture()

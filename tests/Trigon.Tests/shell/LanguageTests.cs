@@ -158,6 +158,22 @@ public sealed partial class LanguageTests : IDisposable
         Assert.EndsWith(ReadTable("ITA", "Italian")["enterGame"], enter.Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_message_texts_and_console_labels_follow_the_language()
+    {
+        using var run = new HeadlessBackend();
+        GameAssets assets = GameAssets.Of(run.Engine);
+        LanguageLocalize lang = LanguageLocalize.Of(run.Engine);
+        MessageCenter center = run.Engine.CreateScene("S").CreateObject("VariablesContainer").AddComponent<MessageCenter>(m => m.Init(assets, lang));
+        Assert.Equal(ReadTable("ENG", "English")["solvedHeader"], center.solvedHeader!.Value);
+
+        lang.SelectLanguage(LanguageLocalize.Italian);
+        Dictionary<string, string> italian = ReadTable("ITA", "Italian");
+        Assert.Equal(italian["solvedHeader"], center.solvedHeader.Value);
+        Assert.Contains(italian["praise0_0"], center.ExclamationHeader(0)!.Nr);
+        Assert.Contains(italian["yes"], assets.Get<ScriptableStringList>("confirmButtonText").Nr);
+    }
+
     private string CopyOfInstalledData()
     {
         string lang = Path.Combine(scratch, "installed", "Lang");
@@ -185,8 +201,9 @@ public sealed partial class LanguageTests : IDisposable
         throw new DirectoryNotFoundException("the sources are not above the test's directory");
     }
 
-    // say("key"), say("key", ...) and SayText.On(label, "key"): the ways code names a text.
-    [GeneratedRegex("""(?:\bsay\(|SayText\.On\([^,()]+,\s*)"(?<key>[A-Za-z0-9_.]+)"|\bTextKeys\.Of\("(?<key>[A-Za-z0-9_.]+)"\)""")]
+    // say("key"), say("key", ...), SayText.On(label, "key"), SayText.OnButton(button, "key")
+    // and TextKeys.Of("key"): the ways code names a text.
+    [GeneratedRegex("""(?:\bsay\(|SayText\.On\w*\([^,()]+,\s*)"(?<key>[A-Za-z0-9_.]+)"|\bTextKeys\.Of\("(?<key>[A-Za-z0-9_.]+)"\)""")]
     private static partial Regex KeyUse();
 
     [GeneratedRegex(@"\{\d+\}")]

@@ -131,6 +131,37 @@ public sealed class ShareConsoleTests : IDisposable
         Assert.Equal("Only a solve from the puzzle's own start can be shared", Slide);
     }
 
+    [Fact]
+    public void Board_pictures_go_below_the_screenshot_directory_whatever_the_level_is_called()
+    {
+        run.Engine.SetService<IOffscreenRenderer>(new FlatRenderer());
+        ScrShots shots = scene.FindComponents<ScrShots>(includeInactive: true).Single();
+        shots.Init();
+        string dir = Path.Combine(root, "shots");
+        shots.screensShotDir = new ScriptableString { Value = dir };
+        shots.level!.tag.baseFileName = "../../evil name";
+
+        string solved = shots.SolvedOrStartShot(true)!;
+        string start = shots.SolvedOrStartShot(false)!;
+        string first = shots.simpleShot()!;
+        string second = shots.simpleShot()!;
+
+        Assert.Equal(Path.Combine(dir, "solved"), Path.GetDirectoryName(solved));
+        Assert.Equal(Path.Combine(dir, "start"), Path.GetDirectoryName(start));
+        Assert.Equal(dir, Path.GetDirectoryName(first));
+        Assert.NotEqual(first, second);
+        Assert.All(new[] { solved, start, first, second }, p => Assert.DoesNotContain("..", Path.GetFileName(p), StringComparison.Ordinal));
+        byte[] png = File.ReadAllBytes(solved);
+        Assert.Equal([137, 80, 78, 71], png[..4]);
+        Assert.Equal((300, 200), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+    }
+
+    private sealed class FlatRenderer : IOffscreenRenderer
+    {
+        public Sprite? Render(Scene scene, Camera camera, int width, int height) =>
+            Sprite.FromPixels(width, height, Enumerable.Repeat((byte)90, width * height * 4).ToArray());
+    }
+
     public static TheoryData<string?, string?, string> Folders => new()
     {
         { "/home/ana/Bilder", "/home/ana", "/home/ana/Bilder/Trigon" },

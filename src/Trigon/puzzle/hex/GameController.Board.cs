@@ -205,7 +205,7 @@ public sealed partial class GameController
 
         if (movesText is not null)
         {
-            movesText.Text = text;
+            SayText.On(movesText, moveZero.moves.movesText);
         }
     }
 

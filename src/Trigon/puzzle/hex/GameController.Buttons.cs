@@ -1,3 +1,4 @@
+using Trigon.Library;
 using System.Collections;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
@@ -67,12 +68,12 @@ public sealed partial class GameController
         }
         else
         {
-            msgSystem?.openSimplMsg().displayMessage(competeShuffleMissing?.Value ?? "", 0, false);
+            msgSystem?.openSimplMsg().displayMessage(LanguageLocalize.Of(Engine).say("competeShuffleMissing"), 0, false);
         }
     }
 
     public void competitionDisabledMessage() =>
-        msgSystem?.openSimplMsg().displayMessage(competitionDisabled?.Value ?? "", 5, false);
+        msgSystem?.openSimplMsg().displayMessage(LanguageLocalize.Of(Engine).say("competitionDisabled"), 5, false);
 
     /// <summary>Undoes the last turn, animated; nothing happens at move zero.</summary>
     public void BackButton()

@@ -38,8 +38,6 @@ public sealed partial class GameController : Component, IPlayBoard
     public ScriptableBool? levelEditMode;
     public ScriptableBool? shareable;
     public ScriptableBool? showingSolved;
-    public ScriptableString? competitionDisabled;
-    public ScriptableString? competeShuffleMissing;
     public SCOGameEvent? levelSolved;
 
     // ---- scene references ----------------------------------------------------------------

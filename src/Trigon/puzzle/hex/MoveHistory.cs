@@ -1,3 +1,4 @@
+using Trigon.Library;
 namespace Trigon.Puzzle.Hex;
 
 /// <summary>
@@ -131,6 +132,10 @@ public abstract class MoveHistory
     /// <summary>The move counter shown on screen.</summary>
     public string movesText() =>
         atEnd() ? $"Moves : {cursor}" : $"Moves : {cursor} / {turnCount}";
+
+    /// <summary>The move counter in the player's language.</summary>
+    public string movesText(LanguageLocalize l) =>
+        atEnd() ? l.say("movesCount", cursor) : l.say("movesCountOf", cursor, turnCount);
 
     /// <summary>True if <paramref name="move"/> is a whole turn of this history's width.</summary>
     protected bool isTurn(int[]? move) => move is not null && move.Length >= width;
