@@ -151,7 +151,6 @@ public static class PolyPlayScene
             c.tutorialMode = assets.Get<ScriptableBool>("tutorialMode");
             c.shareable = assets.Get<ScriptableBool>("shareable");
             c.showingSolved = assets.Get<ScriptableBool>("showingSolved");
-            c.competitionDisabled = assets.Get<ScriptableString>("competitionDisabled");
             c.levelSolved = assets.Get<SCOGameEvent>("levelSolved");
             c.playerSettingChanged = assets.Get<SCOGameEvent>("playerSettingChanged");
             c.Triangles = triangles;

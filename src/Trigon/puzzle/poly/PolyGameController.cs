@@ -41,7 +41,6 @@ public sealed class PolyGameController : Component, IPlayBoard
     public ScriptableBool? tutorialMode;
     public ScriptableBool? shareable;
     public ScriptableBool? showingSolved;
-    public ScriptableString? competitionDisabled;
     public SCOGameEvent? levelSolved;
     public SCOGameEvent? playerSettingChanged;
 
@@ -757,7 +756,7 @@ public sealed class PolyGameController : Component, IPlayBoard
     }
 
     public void competitionDisabledMessage() =>
-        msgSystem?.openSimplMsg().displayMessage(competitionDisabled?.Value ?? "", CompetitionMessageSeconds, false);
+        msgSystem?.openSimplMsg().displayMessage(LanguageLocalize.Of(Engine).say("competitionDisabled"), CompetitionMessageSeconds, false);
 
     /// <summary>Undoes the last turn, animated.</summary>
     public void BackButton() => step(back: true);
