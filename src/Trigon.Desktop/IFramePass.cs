@@ -25,4 +25,9 @@ public interface IFramePass
     void DrawOverlay(RaylibBackend backend)
     {
     }
+
+    /// <summary>Asked after the engine's step, before anything is drawn: true when what this
+    /// pass draws this frame hides the whole window (a fade at full strength). The scene and
+    /// the passes before this one are then not drawn at all: nothing of them would show.</summary>
+    bool CoversWindow(RaylibBackend backend) => false;
 }

@@ -38,6 +38,7 @@ public sealed class InputPass : IFramePass
     }
     private readonly List<Key> down = [];
     private readonly List<Key> repeated = [];
+    private readonly List<Key> pressed = [];
     private readonly StringBuilder typed = new();
 
     public void BeforeStep(RaylibBackend backend)
@@ -45,11 +46,12 @@ public sealed class InputPass : IFramePass
         Engine engine = backend.Engine;
         this.engine = engine;
         var pointer = Raylib.GetMousePosition();
-        bool focused = Raylib.IsWindowFocused();
+        // The buttons count whether or not the window has the keyboard: a click on a window
+        // that lost its focus is a click all the same (and gives it the focus back).
         engine.Mouse.Update(
             pointer,
-            focused && Raylib.IsMouseButtonDown(MouseButton.Left),
-            focused && Raylib.IsMouseButtonDown(MouseButton.Right),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Right),
             Raylib.GetMouseWheelMove(),
             leftPressed: Raylib.IsMouseButtonPressed(MouseButton.Left),
             leftReleased: Raylib.IsMouseButtonReleased(MouseButton.Left),
@@ -72,6 +74,20 @@ public sealed class InputPass : IFramePass
             }
         }
 
+        // Keys from the system's queue of presses: a tap that began and ended between two
+        // frames is not down when the frame looks, but it is in the queue.
+        pressed.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            foreach ((Key key, KeyboardKey rl) in KeyMap)
+            {
+                if ((int)rl == code)
+                {
+                    pressed.Add(key);
+                }
+            }
+        }
+
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -81,7 +97,7 @@ public sealed class InputPass : IFramePass
             }
         }
 
-        engine.Keyboard.Update(down, typed.ToString(), repeated);
+        engine.Keyboard.Update(down, typed.ToString(), repeated, pressed);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -127,11 +127,11 @@ public static class Program
             return ExitAlreadyRunning;
         }
 
+        FormatWarmup.Start();
         var log = new DevLog(Path.Combine(directories.PersistentDataPath, DevLog.FileName), options.Verbose);
         using var engine = new Engine(directories, log: log, screen: new Screen(options.Width, options.Height));
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
 
-        MallocTuning.Apply();
         bool uncapped = options.BenchmarkFpsSeconds is not null;
         using RaylibBackend? backend = RaylibBackend.Open(engine, options.Width, options.Height, uncapped, options.Verbose, options.AntiAliasing);
         if (backend is null)
@@ -140,7 +140,14 @@ public static class Program
             return ExitFailed;
         }
 
-        JitWarmup.Start(typeof(Engine).Assembly);
+        // Neither needs to hold back the first frame: the allocator's setting is for the
+        // frames that follow (the first one's large, short-lived buffers are better handed
+        // back), and compiling ahead is for the first turn, seconds later.
+        backend.FirstFrameShown += () =>
+        {
+            MallocTuning.Apply();
+            JitWarmup.Start(typeof(Engine).Assembly);
+        };
 
         // The window's clipboard is the system clipboard; it needs the open window.
         engine.SetService<IClipboard>(new RaylibClipboard());
@@ -211,6 +218,9 @@ public static class Program
         }
 
         bool ok = backend.Run(options.Frames, options.ScreenshotPath);
+
+        // Closing the scenes is what saves them: the game in progress, the settings.
+        engine.Shutdown();
         if (backend.Failure is { } failure)
         {
             Console.Error.WriteLine(failure);

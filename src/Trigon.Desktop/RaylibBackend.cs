@@ -50,6 +50,9 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>Frames shown so far.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Runs once the first frame is on screen: work that need not hold it back.</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>The plain sentence shown after a fault, or null while all is well.</summary>
     public string? Failure => failure;
 
@@ -225,10 +228,15 @@ public sealed class RaylibBackend : IDisposable
         {
             Guard("drawing", () =>
             {
-                renderer!.DrawFrame(Engine, Width, Height);
-                foreach (IFramePass pass in passes)
+                int cover = CoveringPass();
+                if (cover < 0)
                 {
-                    pass.DrawOverlay(this);
+                    renderer!.DrawFrame(Engine, Width, Height);
+                }
+
+                for (int i = Math.Max(0, cover); i < passes.Count; i++)
+                {
+                    passes[i].DrawOverlay(this);
                 }
 
                 profile?.Mark("interface");
@@ -260,7 +268,23 @@ public sealed class RaylibBackend : IDisposable
         {
             // End-to-end tests wait for this line before they send input.
             Engine.Log.Write($"first frame shown ({Width}x{Height})");
+            FirstFrameShown?.Invoke();
         }
+    }
+
+    /// <summary>The last pass that covers the window this frame, or −1 when none does; the
+    /// scene and the passes before it would not show.</summary>
+    private int CoveringPass()
+    {
+        for (int i = passes.Count - 1; i >= 0; i--)
+        {
+            if (passes[i].CoversWindow(this))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void Guard(string what, Action action)

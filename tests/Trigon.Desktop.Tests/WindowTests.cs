@@ -44,7 +44,10 @@ public sealed class WindowTests(DesktopFixture desktop)
         game.WaitUntilReady();
         game.Click(640, 400);
         game.Key("Escape");
-        GameSession.Settle();
+
+        // Long enough for the welcome screen's fade-in to end: the first frame, drawn under the
+        // fade, is quick, so the fade has barely begun when the window is ready.
+        GameSession.Settle(1800);
         Assert.False(game.HasExited, $"the game ended on Escape\n{game.StandardError}");
 
         string shot = Path.Combine(desktop.NewTempDir("shots"), "running.png");

@@ -20,6 +20,8 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
     private RoundedBoxShader? boxes;
     private UiLayer? layer;
     private bool wired;
+    private long builtFrame = -1;
+    private int cover = -1;
 
     public void BeforeStep(RaylibBackend backend)
     {
@@ -35,11 +37,33 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
         wired = true;
     }
 
+    public bool CoversWindow(RaylibBackend backend)
+    {
+        list.Build(backend.Engine);
+        builtFrame = backend.FrameCount;
+        cover = list.CoverIndex(backend.Width, backend.Height);
+        return cover >= 0;
+    }
+
     public void DrawOverlay(RaylibBackend backend)
     {
         boxes ??= new RoundedBoxShader();
+        if (builtFrame != backend.FrameCount)
+        {
+            list.Build(backend.Engine);
+            cover = -1;
+        }
+
+        builtFrame = -1;
+        if (cover >= 0)
+        {
+            // A fade hides the window: only it and what lies on it are painted, straight
+            // into the window; the kept picture stays as it was for the frames after.
+            Paint(backend, null, cover);
+            return;
+        }
+
         layer ??= new UiLayer();
-        list.Build(backend.Engine);
         if (!layer.Ensure(backend.Width, backend.Height))
         {
             Paint(backend, null);
@@ -59,11 +83,12 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
 
     /// <summary>Draws the frame's commands into whatever is bound, noting in <paramref name="into"/>
     /// the pixels each can touch.</summary>
-    private void Paint(RaylibBackend backend, List<PixelRect>? into)
+    private void Paint(RaylibBackend backend, List<PixelRect>? into, int from = 0)
     {
         clips.Clear();
-        foreach (UiDrawCommand c in list.Commands)
+        for (int i = from; i < list.Commands.Count; i++)
         {
+            UiDrawCommand c = list.Commands[i];
             switch (c.Kind)
             {
                 case UiDrawKind.Box:

@@ -274,6 +274,11 @@ internal sealed class LevelFileReader
 
             tag = level.tag;
             error = LevelValidator.Validate(level);
+            if (error is null && tag.type != type)
+            {
+                // A tag that names its type twice: read as one type, it says another.
+                error = $"its tag says the type \"{JsonForm.Plain(tag.type)}\" after naming the type \"{JsonForm.Plain(type)}\"";
+            }
         }
 
         if (error is not null)
@@ -361,8 +366,10 @@ internal sealed class LevelFileReader
                     reader.Read();
                     if (isType && reader.TokenType == JsonTokenType.String)
                     {
-                        error = null;
-                        return reader.GetString();
+                        // An empty type is no type: the file belongs to no board.
+                        string? type = reader.GetString();
+                        error = string.IsNullOrEmpty(type) ? "its level tag has an empty type" : null;
+                        return string.IsNullOrEmpty(type) ? null : type;
                     }
 
                     reader.Skip();

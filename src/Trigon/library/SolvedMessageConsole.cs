@@ -15,7 +15,9 @@ namespace Trigon.Library;
 /// genius marks popping up one after another. From here the player goes on to the next
 /// level, shares the result or opens the game menu.
 /// </summary>
-public class SolvedMessageConsole : Component
+/// <remarks>While it shows it is a dialog: Enter goes on to the next level, Escape closes it,
+/// and no shortcut reaches the board behind it.</remarks>
+public class SolvedMessageConsole : Component, IDialogButtons
 {
     /// <summary>Seconds of real time before the first new point pops up.</summary>
     public const float firstPopDelay = 0.7f;
@@ -35,6 +37,7 @@ public class SolvedMessageConsole : Component
     public Button? shareButton;
     public Button? menuButton;
     public Button? nextPuzzleButton;
+    public Button? closeButton;
     public Image? nextPuzzleButtonImg;
     public ScriptableInt unlockedDifficulty = null!;
     public ScriptableBool? shareable;
@@ -57,6 +60,14 @@ public class SolvedMessageConsole : Component
     public LocalLevelTag shownLocalTag => myLocTag;
 
     protected internal override void Awake() => Init();
+
+    protected internal override void OnEnable() => UiContext.Of(Engine).AddDialog(this);
+
+    protected internal override void OnDisable() => UiContext.Of(Engine).RemoveDialog(this);
+
+    Button? IDialogButtons.AcceptButton => nextPuzzleButton;
+
+    Button? IDialogButtons.CancelButton => closeButton;
 
     public void Init()
     {
@@ -142,6 +153,8 @@ public class SolvedMessageConsole : Component
             (3, 1) => (0, TextKeys.Of("judgeGenius1First"), TextKeys.Of("judgeGenius1Again")),
             (3, >= 2) => (0, TextKeys.Of("judgeGenius2First"), TextKeys.Of("judgeGenius2Again")),
             (3, _) when t.nextStarAt > 0 => (1, TextKeys.Of("judgeAlmostFirst"), TextKeys.Of("judgeAlmostAgain")),
+            // A hole in one is a solve in one move; a perfect first try of more is that.
+            (3, _) when t.solvedMoves == 1 => (1, TextKeys.Of("judgeHoleInOneFirst"), TextKeys.Of("judgePerfectAgain")),
             (3, _) => (1, TextKeys.Of("judgePerfectFirst"), TextKeys.Of("judgePerfectAgain")),
             (2, _) => (2, TextKeys.Of("judgeGoodFirst"), TextKeys.Of("judgeGoodAgain")),
             (1, _) => (3, TextKeys.Of("judgeNeatFirst"), TextKeys.Of("judgeNeatAgain")),
@@ -152,7 +165,10 @@ public class SolvedMessageConsole : Component
     {
         if (first)
         {
-            return l.say(skillPoints == 3 ? "solvedInIncredible" : "solvedIn", number(now));
+            // Each count with its own form: "1 move", "2 moves".
+            return skillPoints == 3
+                ? l.say(now == 1 ? "solvedInIncredibleOne" : "solvedInIncredible", number(now))
+                : l.say(now == 1 ? "solvedInOne" : "solvedIn", number(now));
         }
 
         if (now < old)
@@ -162,10 +178,10 @@ public class SolvedMessageConsole : Component
 
         if (now == old)
         {
-            return l.say("solvedAgainIn", number(now));
+            return l.say(now == 1 ? "solvedAgainInOne" : "solvedAgainIn", number(now));
         }
 
-        return l.say("yourBest", number(old), number(now - old));
+        return l.say(old == 1 ? "yourBestOne" : "yourBest", number(old), number(now - old));
     }
 
     internal static string levelLine(LanguageLocalize l, int oldDLevel, int unlocked) =>
@@ -180,12 +196,14 @@ public class SolvedMessageConsole : Component
         var t = oldLoc.hasBeensolved && oldLoc.solvedMoves < shown.solvedMoves ? oldLoc : shown;
         if (t.skillPoints < 3)
         {
-            return l.say("nextTriangle", number(t.solvedMoves - t.nextStarAt));
+            int more = t.solvedMoves - t.nextStarAt;
+            return l.say(more == 1 ? "nextTriangleOne" : "nextTriangle", number(more));
         }
 
         if (t.geniusPoints == 0)
         {
-            return t.nextStarAt <= 0 ? l.say("perfectDone") : l.say("perfectNext", number(t.solvedMoves - t.nextStarAt));
+            int more = t.solvedMoves - t.nextStarAt;
+            return t.nextStarAt <= 0 ? l.say("perfectDone") : l.say(more == 1 ? "perfectNextOne" : "perfectNext", number(more));
         }
 
         return null;

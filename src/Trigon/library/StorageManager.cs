@@ -196,15 +196,17 @@ public class StorageManager : Component, ILevelStorage
         }
         else if (myLastLoadedTag is not null && levelAssociatedFileExists(myLastLoadedTag, levelFile) && levelList.joinedLocalTag(myLastLoadedTag) is not null)
         {
-            string? kept = null;
-            if (backToSaveOnStart && moveZero.levelTag.baseFileName == myLastLoadedTag.baseFileName && moveNr(moveZero) > 0)
+            SaveGameContainer? kept = null;
+            if (backToSaveOnStart && moveZero.levelTag.baseFileName == myLastLoadedTag.baseFileName && moveZero.moves is not null)
             {
-                kept = moveZero.myJson();
+                kept = JsonForm.Copy(moveZero);
             }
 
+            // The game left in progress comes back when it is more than the level's start:
+            // turns, or a shuffle without a turn yet. It wins over the level's saved game.
             loadLevel(myLastLoadedTag, true);
-            if (kept is not null && level.tag.baseFileName == myLastLoadedTag.baseFileName
-                && LevelFiles.TryReadSaveGameInto(kept, moveZero, out _))
+            if (kept is not null && level.tag.baseFileName == myLastLoadedTag.baseFileName && gameKey(kept) != freshGame
+                && LevelFiles.TryReadSaveGameInto(kept.myJson(), moveZero, out _))
             {
                 backToSaveGame.Raise(1);
             }
@@ -386,7 +388,7 @@ public class StorageManager : Component, ILevelStorage
         // does a second copy of a level.
         levelFiles.RemoveAll(path =>
         {
-            if (reader.readTag(path, out _) is not null)
+            if (reader.readTag(path, out _) is { } tag && tag.type == levelType)
             {
                 return firstPath[Path.GetFileNameWithoutExtension(path)] != path;
             }
@@ -734,6 +736,8 @@ public class StorageManager : Component, ILevelStorage
                 if (activate)
                 {
                     levelHasChanged.Raise();
+                    freshGame = gameKey(moveZero);
+                    resumeSavedGame();
                 }
             }
             else
@@ -922,8 +926,8 @@ public class StorageManager : Component, ILevelStorage
                 break;
             case 1:
                 loadLevel(next, true);
-                int button = levelList.joinedLocalTag(next)?.buttonNr ?? 0;
-                showSlide(L.say("puzzleLoaded", button, next.number), 5);
+                // The number the puzzle goes by everywhere else, and only that one.
+                showSlide(L.say("puzzleLoaded", next.number), 5);
                 break;
             default:
                 showSlide(L.say(plus ? "noFurtherUp" : "noFurtherDown"), 5);
@@ -931,7 +935,57 @@ public class StorageManager : Component, ILevelStorage
         }
     }
 
-    /// <summary>Listener of the level-change event: 0 the level chosen in the browser, 1 next, −1 previous.</summary>
+    /// <summary>The game on the board as it was when its level was set up: a game that is still
+    /// this has nothing to lose.</summary>
+    private string? freshGame;
+
+    /// <summary>A game's arrangement at move zero and its turns, without the tag and the solve's fields.</summary>
+    private static string gameKey(SaveGameContainer game)
+    {
+        var copy = ownFieldsOnly(game);
+        copy.levelTag = new SimpleLevelTag();
+        return JsonForm.ToJson(copy);
+    }
+
+    /// <summary>A level that has a saved game comes back as it was saved.</summary>
+    private void resumeSavedGame()
+    {
+        if (!competitionMode.Value && !tutorialMode.Value && safeFile(level.tag, saveGameFile) is { } path && fileExists(path))
+        {
+            loadSaveGame(quiet: true);
+        }
+    }
+
+    /// <summary>Whether the game on the board has turns or a shuffle that neither its level's
+    /// start nor its saved game holds.</summary>
+    public bool hasUnsavedGame()
+    {
+        if (competitionMode.Value || moveZero.levelTag.baseFileName != level.tag.baseFileName)
+        {
+            return false;
+        }
+
+        string now = gameKey(moveZero);
+        if (now == freshGame)
+        {
+            return false;
+        }
+
+        if (safeFile(level.tag, saveGameFile) is { } path && fileExists(path))
+        {
+            var saved = JsonForm.Copy(moveZero);
+            if (LevelFiles.TryLoadSaveGameInto(path, saved, out _) && gameKey(saved) == now)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Listener of the level-change event: 0 the level chosen in the browser, 1 next,
+    /// −1 previous. A game with unsaved turns is not dropped without asking: save it and go,
+    /// go without it, or stay.</summary>
     public void levelChangePlusInitiated(int plusMinus)
     {
         if (tutorialMode.Value)
@@ -939,10 +993,32 @@ public class StorageManager : Component, ILevelStorage
             return;
         }
 
+        // A step that goes nowhere (the end of the list, a locked level) loses nothing.
+        bool goes = plusMinus == 0 || isNextPuzzleUnlocked(plusMinus == 1) == 1;
+        if (goes && msgSystem is not null && hasUnsavedGame())
+        {
+            var lang = LanguageLocalize.Of(Engine);
+            ConsoleController c = msgSystem.openConsole(false);
+            c.display3button(lang.say("puzzleNotSaved"), lang.say("puzzleNotSavedAsk"), lang.say("puzzleNotSavedGo"), lang.say("puzzleNotSavedStay"), lang.say("puzzleNotSavedSave"));
+            SimpleLevelTag chosen = levelToLoadTag.Value.xcopyMyTag();
+            c.confirm!.OnClick.AddListener(() =>
+            {
+                saveGame();
+                changeLevel(plusMinus, chosen);
+            });
+            c.negate!.OnClick.AddListener(() => changeLevel(plusMinus, chosen));
+            return;
+        }
+
+        changeLevel(plusMinus, levelToLoadTag.Value);
+    }
+
+    private void changeLevel(int plusMinus, SimpleLevelTag chosen)
+    {
         switch (plusMinus)
         {
             case 0:
-                loadLevel(levelToLoadTag.Value, true);
+                loadLevel(chosen, true);
                 break;
             case 1:
                 loadNextPuzzle(true);

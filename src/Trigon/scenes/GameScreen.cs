@@ -364,6 +364,7 @@ public static class GameScreen
             c.shareButton = share;
             c.menuButton = toMenu;
             c.nextPuzzleButton = next;
+            c.closeButton = closeX;
             c.nextPuzzleButtonImg = next.TargetGraphic as Image;
             c.unlockedDifficulty = assets.Get<ScriptableInt>("unlockedDifficulty");
             c.shareable = assets.Get<ScriptableBool>("shareable");

@@ -1,3 +1,4 @@
+using Trigon.Library;
 using System.Globalization;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
@@ -20,7 +21,7 @@ public sealed class PuzzleInfoLine : Component
 
         SimpleLevelTag t = level.tag;
         string text = string.Create(CultureInfo.InvariantCulture,
-            $"{t.type} puzzle Nr. {t.number}  ·  difficulty {t.difficultyRating}  ·  best known {t.creatorMoves} moves");
+            $"{t.type} puzzle Nr. {t.number}  ·  difficulty {t.difficultyRating}  ·  best known {StorageNotices.Moves(LanguageLocalize.Of(Engine), t.creatorMoves)}");
         if (label.Text != text)
         {
             label.Text = text;

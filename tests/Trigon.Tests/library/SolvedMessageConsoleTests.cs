@@ -38,8 +38,11 @@ public class SolvedMessageConsoleTests
 
     [Theory]
     // creator, best before (0 never solved), now, judgement, move line, hint
-    [InlineData(20, 0, 20, "Impressive ! A perfect hole in one ! ", "Solved in incredible 20 moves", "Perfect !")]
-    [InlineData(20, 0, 22, "Impressive. Almost a hole in one ! ", "Solved in incredible 22 moves", "Perfect :\n20 moves")]
+    [InlineData(20, 0, 20, "Impressive ! A perfect solution on your first try ! ", "Solved in incredible 20 moves", "Perfect !")]
+    [InlineData(20, 0, 22, "Impressive. Almost perfect on your first try ! ", "Solved in incredible 22 moves", "Perfect :\n20 moves")]
+    [InlineData(1, 0, 1, "Impressive ! A perfect hole in one ! ", "Solved in incredible 1 move", "Perfect !")]
+    [InlineData(2, 0, 2, "Impressive ! A perfect solution on your first try ! ", "Solved in incredible 2 moves", "Perfect !")]
+    [InlineData(2, 1, 3, "Not too shabby. You're getting there", "Your best : 1 move (-2)", null)]
     [InlineData(20, 0, 23, "Very good first try !", "Solved in 23 moves", "Next triangle \n22 moves")]
     [InlineData(20, 0, 30, "Neat first try!", "Solved in 30 moves", "Next triangle \n25 moves")]
     [InlineData(20, 0, 40, " You solved it!  Keep it up. ", "Solved in 40 moves", "Next triangle \n33 moves")]

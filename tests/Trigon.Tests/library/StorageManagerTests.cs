@@ -203,7 +203,7 @@ public class StorageManagerTests
 
         w.Storage.loadNextPuzzle(true);
         Assert.Equal(levels[1].tag.baseFileName, w.Level.tag.baseFileName);
-        Assert.Equal(("Puzzle - 2 - loaded.   (Nr. 101)", 5), w.LastSlide);
+        Assert.Equal(("Puzzle Nr. 101 loaded", 5), w.LastSlide);
     }
 
     [Fact]

@@ -149,5 +149,35 @@ public sealed class GameMenuControlTests : IDisposable
         Assert.Equal("Moves : 1", f.Moves.Text);
     }
 
+    [Fact]
+    public void No_shortcut_reaches_the_board_while_the_solved_message_shows()
+    {
+        f.Scene.Find("GameUI")!.GetComponent<GameShortcuts>()!.menu = menu;
+        SceneObject solved = f.Scene.CreateObject("SolvedMessage");
+        solved.AddComponent<SolvedMessageConsole>();
+        f.Frames();
+        solved.SetActive(true);
+        var start = f.Arrangement();
+
+        foreach (Key key in new[] { Key.S, Key.R, Key.Space })
+        {
+            f.Backend.Input.KeyDown(key);
+            f.Frames();
+            f.Backend.Input.KeyUp(key);
+            f.Frames();
+        }
+
+        Assert.Equal(start, f.Arrangement());
+        Assert.False(f.Controller.IsShowingSolved);
+
+        // Closed, the keys reach the board again.
+        solved.SetActive(false);
+        f.Backend.Input.KeyDown(Key.S);
+        f.Frames();
+        f.Backend.Input.KeyUp(Key.S);
+        f.Frames();
+        Assert.NotEqual(start, f.Arrangement());
+    }
+
     public void Dispose() => f.Dispose();
 }

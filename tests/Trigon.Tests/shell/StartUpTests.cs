@@ -105,6 +105,92 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(13, stored.Value);
     }
 
+    private static (int, int)[] Board(GameController c) =>
+        [.. Enumerable.Range(0, HexPermutationHandler.nrOfBodies).Select(t => (c.hexi.TPos[t], c.hexi.TRot[t]))];
+
+    private static ConsoleController? OpenConsole(Scene play) =>
+        play.FindComponents<ConsoleController>().FirstOrDefault(c => c.SceneObject.ActiveInHierarchy);
+
+    [Theory]
+    [InlineData("save")]
+    [InlineData("go")]
+    [InlineData("stay")]
+    public void Stepping_away_from_unsaved_turns_asks_first_and_a_saved_game_comes_back(string answer)
+    {
+        using HeadlessBackend run = NewRun();
+        Enter(run);
+        Scene play = run.Engine.GetScene(HexPlayScene.SceneName)!;
+        GameController c = play.FindComponents<GameController>().Single();
+        SCOGameEventInt step = GameAssets.Of(run.Engine).Get<SCOGameEventInt>("levelChangePlusInitiated");
+        string level = c.level.tag.baseFileName;
+
+        // Nothing to lose: no question.
+        step.Raise(1);
+        run.RunFrames(3);
+        Assert.Null(OpenConsole(play));
+        step.Raise(-1);
+        run.RunFrames(3);
+        Assert.Equal(level, c.level.tag.baseFileName);
+
+        foreach (int knob in new[] { 1, 2, 1, 3 })
+        {
+            c.turnRotator(c.Rotator[2, knob].transform!, 1);
+        }
+
+        run.RunSeconds(1f);
+        var board = Board(c);
+        step.Raise(1);
+        run.RunFrames(3);
+        ConsoleController ask = OpenConsole(play)!;
+        Assert.Equal("Puzzle Not Saved", ask.headerText!.Text);
+        Assert.Equal(level, c.level.tag.baseFileName);
+
+        (answer switch { "save" => ask.confirm!, "go" => ask.negate!, _ => ask.cancel! }).Press();
+        run.RunFrames(3);
+        Assert.Null(OpenConsole(play));
+        Assert.Equal(answer == "stay", c.level.tag.baseFileName == level);
+        if (answer == "stay")
+        {
+            Assert.Equal("Moves : 4", c.moveZero.moves.movesText());
+            return;
+        }
+
+        step.Raise(-1);
+        run.RunFrames(3);
+        Assert.Null(OpenConsole(play));
+        Assert.Equal(level, c.level.tag.baseFileName);
+        Assert.Equal(answer == "save" ? "Moves : 4" : "Moves : 0", c.moveZero.moves.movesText());
+        if (answer == "save")
+        {
+            Assert.Equal(board, Board(c));
+        }
+    }
+
+    [Fact]
+    public void A_game_left_at_quit_comes_back_at_the_next_start()
+    {
+        (int, int)[] board;
+        using (HeadlessBackend first = NewRun())
+        {
+            Enter(first);
+            GameController c = first.Engine.GetScene(HexPlayScene.SceneName)!.FindComponents<GameController>().Single();
+            foreach (int knob in new[] { 1, 2, 1, 3 })
+            {
+                c.turnRotator(c.Rotator[2, knob].transform!, 1);
+            }
+
+            first.RunSeconds(1f);
+            board = Board(c);
+            first.Engine.Shutdown();
+        }
+
+        using HeadlessBackend second = NewRun();
+        Enter(second);
+        GameController again = second.Engine.GetScene(HexPlayScene.SceneName)!.FindComponents<GameController>().Single();
+        Assert.Equal("Moves : 4", again.moveZero.moves.movesText());
+        Assert.Equal(board, Board(again));
+    }
+
     [Fact]
     public void Damaged_settings_are_reset_with_one_message_on_the_board()
     {

@@ -26,6 +26,45 @@ public sealed class UiDrawList
         }
     }
 
+    /// <summary>
+    /// The last command that hides everything drawn before it, and the scene beneath the
+    /// interface: a flat, opaque, square-cornered box over the whole window, outside any clip
+    /// (a fade at full strength). Nothing drawn before it can show, so the painter may start
+    /// there. −1 when no command covers the window.
+    /// </summary>
+    public int CoverIndex(int width, int height)
+    {
+        int depth = 0;
+        int cover = -1;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            UiDrawCommand c = commands[i];
+            switch (c.Kind)
+            {
+                case UiDrawKind.PushClip:
+                    depth++;
+                    break;
+                case UiDrawKind.PopClip:
+                    depth = Math.Max(0, depth - 1);
+                    break;
+                case UiDrawKind.Box when depth == 0 && Covers(c, width, height):
+                    cover = i;
+                    break;
+            }
+        }
+
+        return cover;
+    }
+
+    private static bool Covers(UiDrawCommand c, int width, int height) =>
+        c.Sprite is null
+        && c.Color.a >= 1f
+        && (c.BottomColor is null || c.BottomColor.Value.a >= 1f)
+        && c.CornerRadius <= 0f
+        && c.Rotation == 0f
+        && (c.BorderWidth <= 0f || c.BorderColor.a <= 0f || c.BorderColor.a >= 1f)
+        && c.Rect.X <= 0f && c.Rect.Y <= 0f && c.Rect.XMax >= width && c.Rect.YMax >= height;
+
     /// <summary>The text commands, for tests that read what the screen says.</summary>
     public IEnumerable<string> Texts() => commands.Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text);
 

@@ -154,7 +154,7 @@ public class HexLevelContainer : LevelContainer, IHexLevelView
         // Start from a clean tag (in place: a save game may hold it by reference), so
         // nothing of the level this record held before, its creator's move count or its
         // checksum inputs, leaks into the built-in level.
-        Library.JsonForm.Overwrite(Library.JsonForm.ToJson(new SimpleLevelTag()), tag);
+        tag.clearInPlace();
         tag.nrOfBodies = nrOfBodies;
         tag.nrOfRotators = nrOfRotators;
         tag.type = HexType;

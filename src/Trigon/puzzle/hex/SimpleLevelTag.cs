@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Trigon.Library;
 using Trigon.Platform;
 
@@ -90,6 +91,22 @@ public class SimpleLevelTag
     /// of more than six digits keep all their digits.</summary>
     public static string composeFileName(string type, int number, string createdDateTime) =>
         type + "_" + number.ToString("D6", CultureInfo.InvariantCulture) + "_" + createdDateTime;
+
+    /// <summary>Puts every field back to a new tag's value, in place (a save game may hold
+    /// this tag by reference). Field by field rather than through the stored form: the
+    /// welcome board clears its tag before anything else reads a file, and the first
+    /// reading of a record type costs the serializer tens of milliseconds.</summary>
+    public void clearInPlace()
+    {
+        var fresh = new SimpleLevelTag();
+        foreach (FieldInfo field in typeof(SimpleLevelTag).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!field.IsInitOnly)
+            {
+                field.SetValue(this, field.GetValue(fresh));
+            }
+        }
+    }
 
     /// <summary>An independent copy, made through the stored form so it is exactly what a
     /// file would give back.</summary>

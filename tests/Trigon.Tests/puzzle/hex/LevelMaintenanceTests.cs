@@ -51,13 +51,18 @@ public class LevelMaintenanceTests
         level.tag.creatorMoves = 31;
         level.tag.userDescription = "mine";
         level.tag.serverID = 7;
+        level.tag.TTypes[2] = 9;
         level.boardSize = 1;
         level.smallBoardMask(true);
         level.selfMaintenance(false);
+        SimpleLevelTag heldBySaveGame = level.tag;
+        int[] oldTypes = level.tag.TTypes;
 
         level.resetToCodedLevel();
 
         Assert.Equal(RecordFixtures.Json(RecordFixtures.CodedLevel()), RecordFixtures.Json(level));
+        Assert.Same(heldBySaveGame, level.tag);
+        Assert.NotSame(oldTypes, level.tag.TTypes);
     }
 
     public static TheoryData<string, Action<HexLevelContainer>, string, string, string, string> Summaries => new()
