@@ -95,12 +95,12 @@ public sealed class ShapeWindowTests(DesktopFixture desktop)
                 failures.Add($"{type}: no solution file after the solving turn\n{Tail(game)}");
             }
 
-            if (!IsAccentBlue(solved, 850, 530))
+            if (!Picture.IsAccentBlue(solved, 850, 530))
             {
                 failures.Add($"{type}: the solved message's next-puzzle button is not there");
             }
 
-            if (Differs(before, solved, CounterDigit) < 0.02)
+            if (Picture.Differs(before, solved, CounterDigit) < 0.02)
             {
                 failures.Add($"{type}: the move counter on screen still shows the count before the turn");
             }
@@ -175,44 +175,6 @@ public sealed class ShapeWindowTests(DesktopFixture desktop)
             }
 
             Thread.Sleep(50);
-        }
-
-        return false;
-    }
-
-    private static double Differs(PngImage a, PngImage b, (int X, int Y, int W, int H) r)
-    {
-        int differ = 0, all = 0;
-        for (int y = r.Y; y < r.Y + r.H; y += 2)
-        {
-            for (int x = r.X; x < r.X + r.W; x += 2)
-            {
-                (byte r1, byte g1, byte b1) = a[x, y];
-                (byte r2, byte g2, byte b2) = b[x, y];
-                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60)
-                {
-                    differ++;
-                }
-
-                all++;
-            }
-        }
-
-        return (double)differ / all;
-    }
-
-    private static bool IsAccentBlue(PngImage image, int x, int y)
-    {
-        for (int dy = -4; dy <= 4; dy += 2)
-        {
-            for (int dx = -4; dx <= 4; dx += 2)
-            {
-                (byte r, byte g, byte b) = image[x + dx, y + dy];
-                if (b > 170 && r < 90 && g > 90)
-                {
-                    return true;
-                }
-            }
         }
 
         return false;

@@ -39,30 +39,7 @@ public static class PolyPlayScene
         fresh.Name = "level" + type;
         var level = assets.Register(fresh);
         var moveZero = assets.Register(new PolySaveGameContainer { Name = "moveZero" + type });
-        LevelBaseComponent? holder = null;
-        SceneSkeleton.Parts s = SceneSkeleton.Build(scene, variables =>
-        {
-            holder = variables.AddComponent<LevelBaseComponent>(h =>
-            {
-                h.levelType = type;
-                h.level = level;
-                h.moveZero = moveZero;
-            });
-        });
-
-        s.Controls.AddComponent<StorageManager>(m => m.backToSaveOnStart = true);
-        if (scene.Engine.TryGetService<LaunchRequest>()?.OpenLevel is { } openLevel)
-        {
-            s.Controls.AddComponent<OpenLevelOnStart>(o => o.levelName = openLevel);
-        }
-
-        if (scene.Engine.TryGetService<LaunchRequest>()?.ShareCode is not null)
-        {
-            s.Controls.AddComponent<OpenShareCodeOnStart>();
-        }
-
-        s.SceneControls.lvlBase = holder;
-        scene.CreateObject("InputController").AddComponent<InputController>();
+        SceneSkeleton.Parts s = PlaySceneStart.Build(scene, type, level, moveZero);
 
         PolyCoordinates shape = PolyBoard.loadShape(type)!;
         float side = PolyGameController.fittedPieceScale(shape);

@@ -141,15 +141,7 @@ public sealed class SolutionPolyhedron : Component
             }
 
             colorShare?.setColor(t, colour);
-            bool face = level.solvedFaceOn[i] == 1;
-            bool direction = level.solvedDirectionOn[i] == 1;
-            for (int part = 0; part < Math.Min(4, t.ChildCount); part++)
-            {
-                bool shown = part < 2 ? face : direction;
-                int dot = direction && !face ? dots[2] : dots[part % 2];
-                t.GetChild(part).SetActive(direction && !face || shown);
-                colorShare?.setColor(t.GetChild(part), dot);
-            }
+            colorShare?.paintMarks(t, level.solvedFaceOn[i] == 1, level.solvedDirectionOn[i] == 1, dots);
 
             int rot = level.solvedRotations[i];
             if (GC is not null && rot >= 0 && rot < 12)
