@@ -21,6 +21,10 @@ public sealed class KnobHover : Component
     /// whose knob is child 0 beside its rim).</summary>
     public int knobChild = -1;
 
+    /// <summary>Parents of other pieces that light up the same way while their touch
+    /// surfaces are on (the triangles and the border in the editor, which paints them).</summary>
+    public List<SceneObject> pieces = [];
+
     public float glow = 0.32f;
 
     private readonly Dictionary<Material, Material> lit = new(ReferenceEqualityComparer.Instance);
@@ -33,9 +37,16 @@ public sealed class KnobHover : Component
     protected internal override void LateUpdate()
     {
         MeshRenderer? under = KnobUnderMouse();
-        if (under == current)
+        if (under == current && (current is null || current.Material is { } shown && lit.ContainsValue(shown)))
         {
             return;
+        }
+
+        // Repainted under the mouse: it keeps its light in its new colour.
+        if (under == current && current is not null)
+        {
+            current = null;
+            original = null;
         }
 
         Restore();
@@ -78,33 +89,42 @@ public sealed class KnobHover : Component
             return null;
         }
 
-        // Only the knobs take the pointer while the board is played, so they alone are cast.
+        // Only the pieces whose touch surfaces are on take the pointer, so they alone are cast.
         Ray ray = camera.ScreenPointToRay(Engine.Mouse.Position);
         MeshRenderer? nearest = null;
         float best = float.PositiveInfinity;
-        for (int i = 0; i < knobs.ChildCount; i++)
+        Cast(knobs, ray, ref nearest, ref best, knobChild);
+        foreach (SceneObject parent in pieces)
         {
-            SceneObject knob = knobs.GetChild(i);
-            if (knobChild >= 0)
-            {
-                if (knob.ChildCount <= knobChild)
-                {
-                    continue;
-                }
-
-                knob = knob.GetChild(knobChild);
-            }
-
-            if (knob.ActiveInHierarchy && knob.GetComponent<MeshCollider>() is { Enabled: true } collider
-                && collider.Raycast(ray, out RaycastHit hit) && hit.Distance < best)
-            {
-                best = hit.Distance;
-                nearest = knob.GetComponent<MeshRenderer>();
-            }
+            Cast(parent, ray, ref nearest, ref best);
         }
 
         // A knob under a panel or a button is not lit: the click would go to the interface.
         return nearest is not null && IsPointerOverBoard() ? nearest : null;
+    }
+
+    private static void Cast(SceneObject parent, Ray ray, ref MeshRenderer? nearest, ref float best, int child = -1)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            SceneObject piece = parent.GetChild(i);
+            if (child >= 0)
+            {
+                if (piece.ChildCount <= child)
+                {
+                    continue;
+                }
+
+                piece = piece.GetChild(child);
+            }
+
+            if (piece.ActiveInHierarchy && piece.GetComponent<MeshCollider>() is { Enabled: true } collider
+                && collider.Raycast(ray, out RaycastHit hit) && hit.Distance < best)
+            {
+                best = hit.Distance;
+                nearest = piece.GetComponent<MeshRenderer>();
+            }
+        }
     }
 
     private Camera? camera;

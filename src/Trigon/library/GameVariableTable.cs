@@ -64,6 +64,19 @@ public static class GameVariableTable
 
         a.DeclareBool("alternateTipUp", false);
 
+        // The level editors: what a click paints and the colours of the rotator types.
+        a.DeclareInt("colorPicker", 0, -1, 9);
+        a.DeclareInt("CFD_pick", -1, -1, 2);
+        a.DeclareInt("rotationPick", 0, 0, 8);
+        int[] typeColors = [0, 3, 6, 5, 4, 9, 2, 8, 1];
+        for (int k = 0; k < typeColors.Length; k++)
+        {
+            a.DeclareInt("rotTypeColor" + k, typeColors[k], 0, 9);
+        }
+
+        a.DeclareString("DirFaceDoubleColorError", "");
+        a.Declare<SCOGameEvent>("CFDpickChanged");
+
         // Directories, fixed at start-up.
         a.DeclareString("baseLevelDir", "");
         a.DeclareString("userLevelDir", "");

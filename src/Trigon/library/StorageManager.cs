@@ -755,8 +755,12 @@ public class StorageManager : Component, ILevelStorage
         lastLoadedTags.saveTag(myLastLoadedTag, lvlBase!.scriptablesPath, log);
     }
 
-    /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue entry up to date.</summary>
-    public void saveLevel(LevelContainer aLevel, bool maintenance)
+    /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue
+    /// entry up to date. False, with the player told, when it was not written.</summary>
+    /// <remarks>With <paramref name="newPuzzleSetsAside"/> (the editor saving a level it
+    /// changed), a level whose checksum is no longer the one in its file has become another
+    /// puzzle: its saved game and solution are set aside before the catalogue looks at them.</remarks>
+    public bool saveLevel(LevelContainer aLevel, bool maintenance, bool newPuzzleSetsAside = false)
     {
         aLevel.checkBasicSolution();
         if (maintenance)
@@ -770,25 +774,78 @@ public class StorageManager : Component, ILevelStorage
         {
             log.Write($"level {aLevel.tag.baseFileName} not saved: {error ?? "its name is not a plain file name"}");
             showSlide(L.say("fileError"), 5);
-            return;
+            return false;
         }
 
+        int? checksumBefore = newPuzzleSetsAside && fileExists(path) ? reader.readTag(path, out _)?.checksum : null;
         if (!writeRecord(path, aLevel, out error))
         {
             log.Write(error);
             showSlide(L.say("fileError"), 5);
-            return;
+            return false;
         }
 
         reader.forget(path);
         log.Write(path);
+        if (checksumBefore is int before && before != aLevel.tag.checksum)
+        {
+            moveProgressAside(aLevel.tag);
+        }
+
         updateListingFor(aLevel.tag);
+        if (checksumBefore is int was && was != aLevel.tag.checksum)
+        {
+            myHelper.getGamePoints();
+        }
+
+        return true;
     }
 
-    /// <summary>Deletes a level and its files; a protected level is never touched.</summary>
-    public bool deleteLevel(SimpleLevelTag tag)
+    /// <summary>Whether a level is one the player made: not the game's own, and kept in the
+    /// player's level directory rather than among the levels that came with the game.</summary>
+    public bool isPlayersOwn(SimpleLevelTag tag)
     {
-        if (isProtected(tag))
+        if (tag.isGameBase || !LevelTagValidator.IsPlainFileName(tag.baseFileName))
+        {
+            return false;
+        }
+
+        return !levelFileDirList.TryGetValue(tag.baseFileName, out string? sub)
+            || string.Equals(sub, GameConst.UserDirName, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The level became another puzzle: its saved game and solution are moved aside (kept
+    /// beside it with ".old" added, never read), so an old solve earns nothing on the new
+    /// puzzle.
+    /// </summary>
+    private void moveProgressAside(SimpleLevelTag tag)
+    {
+        foreach (int ending in (int[])[saveGameFile, solutionFile])
+        {
+            string path = associateFile(tag.baseFileName, ending);
+            try
+            {
+                if (fileExists(path))
+                {
+                    File.Move(path, path + ".old", overwrite: true);
+                    filesThisPass?.Remove(Path.GetFullPath(path));
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"{path}: not set aside: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Deletes a level and its files; a protected level is never touched, except a
+    /// finalized level of the player's own when <paramref name="ownFinalized"/> says the player
+    /// agreed.</summary>
+    public bool deleteLevel(SimpleLevelTag tag, bool ownFinalized = false)
+    {
+        bool allowed = ownFinalized && isPlayersOwn(tag) && !isGameBaseSomewhere(tag);
+        if (!allowed && isProtected(tag))
         {
             showSlide(L.say("protectedPuzzles"), 5);
             return false;
@@ -837,6 +894,17 @@ public class StorageManager : Component, ILevelStorage
 
     /// <summary>A level is protected when the tag says so, and also when the catalogue or the
     /// level file says so: a tag handed in from elsewhere cannot unprotect a shipped level.</summary>
+    private bool isGameBaseSomewhere(SimpleLevelTag tag)
+    {
+        if (tag.isGameBase || levelList.levelTagByName(tag.baseFileName) is { isGameBase: true })
+        {
+            return true;
+        }
+
+        string? path = safeFile(tag, levelFile);
+        return path is not null && fileExists(path) && reader.readTag(path, out _) is { isGameBase: true };
+    }
+
     private bool isProtected(SimpleLevelTag tag)
     {
         if (tag.isGameBase || !tag.allowEdit)

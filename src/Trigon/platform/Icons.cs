@@ -45,6 +45,14 @@ public static class Icons
     public const string Camera = "\uf030";
     public const string Globe = "\uf0ac";
     public const string User = "\uf007";
+    public const string Palette = "\uf53f";
+    public const string Face = "\uf042";
+    public const string Direction = "\uf35b";
+    public const string Edit = "\uf304";
+    public const string Delete = "\uf1f8";
+    public const string Undo = "\uf0e2";
+    public const string Redo = "\uf01e";
+    public const string Rotator = "\uf192";
 
     /// <summary>The file of the icon face among the game's fonts.</summary>
     public const string FaceFile = "fa-solid-900.ttf";
@@ -57,6 +65,7 @@ public static class Icons
             Restart, Shuffle, Back, Forward, Solution, Menu, Check, Play, Learn, FastBackward, FastForward,
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
             Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Globe, User,
+            Palette, Face, Direction, Edit, Delete, Undo, Redo, Rotator,
         }.Select(s => (int)s[0]),
     ];
 

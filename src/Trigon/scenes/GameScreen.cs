@@ -79,13 +79,12 @@ public static class GameScreen
             badge.BorderColor = Color.FromBytes(255, 255, 255, 70);
             badge.BorderWidth = 1f;
             badge.ShadowSize = 3f;
-            badge.RaycastTarget = false;
             Label number = UiFactory.Label(badge.SceneObject, "Number", RectPlacement.Stretch, "1", 15f, bold: true);
             number.Wrap = false;
             badges.Add(badge);
         }
 
-        panel.SceneObject.AddComponent<RotatorLegend>(l =>
+        RotatorLegend legend = panel.SceneObject.AddComponent<RotatorLegend>(l =>
         {
             l.level = level;
             l.colorShare = palette;
@@ -95,6 +94,15 @@ public static class GameScreen
             l.baseWidth = 118f;
             l.badgeStep = 34f;
         });
+
+        // A click on a badge explains its type.
+        for (int i = 0; i < badges.Count; i++)
+        {
+            int slot = i;
+            Button b = badges[i].SceneObject.AddComponent<Button>();
+            b.TargetGraphic = badges[i];
+            b.OnClick.AddListener(() => legend.showInfo(slot));
+        }
     }
 
     // ---- bottom: the game buttons ------------------------------------------------------

@@ -118,5 +118,6 @@ public static class HexPlayScene
 
         s.SceneControls.levelHasChanged = levelChanged;
         GameScreen.Build(scene, s, controller, palette, cameraController);
+        HexEditorScreen.Build(scene, s, controller, level, board, cameraController);
     }
 }

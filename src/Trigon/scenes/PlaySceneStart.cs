@@ -1,6 +1,7 @@
 using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
+using Trigon.Puzzle.Hex;
 using Trigon.Shell;
 
 namespace Trigon.Scenes;

@@ -125,13 +125,23 @@ public sealed class GameMenuControl : Component, IGameMenu
         solutionClicker?.stayOn(ShowningSolved?.Value ?? false);
     }
 
-    /// <summary>Opens the polyhedron editor on this puzzle (there is none on the hex board yet).</summary>
+    /// <summary>Opens the scene's level editor on this puzzle; not during a tutorial.</summary>
     public void editThisPuzzle()
     {
-        if (!(tutorialMode?.Value ?? false))
+        Init();
+        if (tutorialMode?.Value ?? false)
+        {
+            return;
+        }
+
+        IPuzzleEditor? editor = Scene?.FindComponents<Component>().OfType<IPuzzleEditor>().FirstOrDefault();
+        if (editor is null)
         {
             Engine.Log.Write("This scene has no editor to open");
+            return;
         }
+
+        editor.startEditor();
     }
 
     // ---- the buttons ---------------------------------------------------------------------

@@ -14,7 +14,9 @@ public sealed class GameShortcuts : Component
 
     protected internal override void Update()
     {
-        if (menu is null || TypingSomewhere() || EventSystem.KeysTaken(Engine))
+        // While an editor has the board, its own keys apply.
+        if (menu is null || TypingSomewhere() || EventSystem.KeysTaken(Engine)
+            || (menu.levelEditMode?.Value ?? false) || (menu.playEditMode?.Value ?? false))
         {
             return;
         }

@@ -42,7 +42,7 @@ public sealed partial class GameController
         }
 
         moveDisplayUpdate();
-        if (!solutionLoaded && !EditMode && hexi.isBoardSolved(level, move[0], move[1]))
+        if (!solutionLoaded && !EditMode && !RecordingSolution && hexi.isBoardSolved(level, move[0], move[1]))
         {
             levelSolved?.Raise();
             solutionLoaded = true;
