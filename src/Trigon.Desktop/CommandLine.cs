@@ -34,6 +34,7 @@ internal static class CommandLine
           --frames N            the number of frames to run before stopping (default 30 with
                                 --screenshot)
           --demo NAME           open a demo scene instead of the game
+          --no-sound            play no sound (the music still goes from track to track)
           --settings            open the settings screen at start
           --level NAME          open the shipped level with the base file name NAME
                                 (for example Hex_000101_202506011200000000101)
@@ -183,6 +184,9 @@ internal static class CommandLine
                         options.AntiAliasing = mode;
                         break;
                     }
+                case "--no-sound":
+                    options.NoSound = true;
+                    break;
                 case "--log-picks":
                     options.LogPicks = true;
                     break;

@@ -23,6 +23,9 @@ internal sealed class LaunchOptions
     /// <summary>A scene of the game to open instead of the welcome scene, or "list".</summary>
     public string? Scene { get; set; }
 
+    /// <summary>Leave the sound card alone: the music keeps its clock without sound.</summary>
+    public bool NoSound { get; set; }
+
     /// <summary>A share code to open: its level, or its solution replayed on its level.</summary>
     public string? ShareCode { get; set; }
 
