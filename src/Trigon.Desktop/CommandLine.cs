@@ -221,7 +221,7 @@ internal static class CommandLine
                 case var code when !code.StartsWith('-') && Trigon.Library.ShareCode.kindOf(code) != Trigon.Library.ShareCode.Kind.None:
                     if (options.ShareCode is not null || options.LevelFile is not null)
                     {
-                        error = "give one level file or share code at a time";
+                        error = options.LevelFile is null ? "give one share code at a time" : "give one level file or share code at a time";
                         return null;
                     }
 

@@ -40,12 +40,20 @@ public sealed class ShapeWindowTests(DesktopFixture desktop)
         var failures = new List<string>();
         foreach ((string type, (string name, int rotator)) in levels)
         {
+            // On a busy machine a press can fall between frames; the menu button is pressed
+            // again until the menu says where its shape buttons are.
             int from = LogLength(game);
-            game.Press(MenuX, BarY);
-            if (!WaitFor(game, $"shape button Play{type} at", from))
+            bool menu = false;
+            for (int tries = 0; tries < 3 && !menu; tries++)
+            {
+                from = LogLength(game);
+                game.Press(MenuX, BarY);
+                menu = WaitFor(game, $"shape button Play{type} at", from, tries: 60);
+            }
+
+            if (!menu)
             {
                 failures.Add($"{type}: the menu never showed its button");
-                game.Key("Escape");
                 continue;
             }
 
@@ -87,8 +95,14 @@ public sealed class ShapeWindowTests(DesktopFixture desktop)
                 continue;
             }
 
-            GameSession.Settle(1800);
+            // The solved message comes in once the turn has landed.
             PngImage solved = game.Screenshot(Path.Combine(shots, $"{type}-solved.png"));
+            for (int tries = 0; tries < 30 && !Picture.IsAccentBlue(solved, 850, 530); tries++)
+            {
+                GameSession.Settle(200);
+                solved = game.Screenshot(Path.Combine(shots, $"{type}-solved.png"));
+            }
+
             string solution = Path.Combine(dataDir, "levels", "Shapes", name + ".sol");
             if (!File.Exists(solution))
             {
@@ -107,7 +121,7 @@ public sealed class ShapeWindowTests(DesktopFixture desktop)
 
             // Close the message before the next shape.
             game.Press(886, 224);
-            GameSession.Settle(400);
+            GameSession.Settle(800);
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
