@@ -18,6 +18,12 @@ internal sealed class LaunchOptions
     /// <summary>Frames to run before stopping (and capturing); null runs until the window closes.</summary>
     public int? Frames { get; set; }
 
+    /// <summary>A screenshot without a frame count: after the frames, wait until no fade is
+    /// running (a scene fades in over a second or so), at most <see cref="MaxSettleFrames"/>.</summary>
+    public bool SettleBeforeScreenshot { get; set; }
+
+    public const int MaxSettleFrames = 1200;
+
     public string? Demo { get; set; }
 
     /// <summary>A scene of the game to open instead of the welcome scene, or "list".</summary>
@@ -29,7 +35,8 @@ internal sealed class LaunchOptions
     /// <summary>A share code to open: its level, or its solution replayed on its level.</summary>
     public string? ShareCode { get; set; }
 
-    /// <summary>A level file to open in its play scene.</summary>
+    /// <summary>A level file to open in the play scene of its shape (the file manager hands
+    /// it over); checked before the window opens.</summary>
     public string? LevelFile { get; set; }
 
     /// <summary>The base file name of a shipped level to open in its play scene, skipping the

@@ -10,38 +10,20 @@ namespace Trigon.Desktop;
 /// </summary>
 internal static class LevelArguments
 {
-    /// <summary>Larger than any level file; a bigger file is not read at all.</summary>
-    public const long MaxFileBytes = 1 << 20;
-
-    /// <summary>Reads a level file (no larger than any level) into its type and level code.</summary>
-    public static bool TryReadFile(string path, out string type, out string code, out string error)
+    /// <summary>The level type of a level file, or (false) why the file is no level this
+    /// game can open.</summary>
+    public static bool TryReadFile(string path, out string type, out string error)
     {
-        type = code = "";
-        string text;
-        try
+        type = "";
+        if (!LevelFileImport.TryRead(path, out Trigon.Puzzle.Hex.LevelContainer? level, out string? fault))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                error = "there is no such file";
-                return false;
-            }
-
-            if (info.Length > MaxFileBytes)
-            {
-                error = $"it has {info.Length} bytes, more than any level";
-                return false;
-            }
-
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
+            error = fault;
             return false;
         }
 
-        return LevelFileArgument.TryRead(text, out type, out code, out error);
+        type = level.tag.type;
+        error = "";
+        return true;
     }
 
     /// <summary>The level type of the shipped level <paramref name="name"/> (a base file
@@ -59,15 +41,9 @@ internal static class LevelArguments
             return false;
         }
 
-        if (!LevelFileArgument.TryReadType(File.ReadAllText(path), out type, out error))
+        if (!TryReadFile(path, out type, out error))
         {
             error = $"the shipped level {name} cannot be read: {error}";
-            return false;
-        }
-
-        if (LevelTypes.of(type) is null)
-        {
-            error = $"the shipped level {name} is of the type \"{type}\", which this game does not know";
             return false;
         }
 

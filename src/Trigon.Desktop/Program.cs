@@ -68,17 +68,18 @@ public static class Program
             return ExitUsage;
         }
 
-        // A level file goes in as the code of its level: the same way in, the same checks.
+        // A level file is read and checked before anything starts, so one that does not
+        // parse changes nothing; its scene then takes it from the file as the file manager's.
+        string? levelFileType = null;
         if (options.LevelFile is { } file)
         {
-            if (!LevelArguments.TryReadFile(file, out string fileType, out string fileCode, out string fault))
+            if (!LevelArguments.TryReadFile(file, out string fileType, out string fault))
             {
                 Console.Error.WriteLine($"trigon: the level file {file} cannot be opened: {fault}");
                 return ExitUsage;
             }
 
-            options.ShareCode = fileCode;
-            codeType = fileType;
+            levelFileType = fileType;
         }
 
         string? levelType = null;
@@ -96,7 +97,7 @@ public static class Program
 
         try
         {
-            return Play(options, codeType, levelType);
+            return Play(options, codeType, levelType ?? levelFileType);
         }
         catch (Exception e)
         {
@@ -128,7 +129,7 @@ public static class Program
             return ExitAlreadyRunning;
         }
 
-        FormatWarmup.Start();
+        StartupWarmup.Start();
         var log = new DevLog(Path.Combine(directories.PersistentDataPath, DevLog.FileName), options.Verbose);
         using var engine = new Engine(directories, log: log, screen: new Screen(options.Width, options.Height));
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
@@ -193,6 +194,14 @@ public static class Program
 
             SceneDirectory.Of(engine).LoadScene(engine, scene);
         }
+        else if (options.LevelFile is { } levelFile)
+        {
+            LaunchRequest launch = engine.TryGetService<LaunchRequest>() ?? new LaunchRequest();
+            launch.LevelFile = Path.GetFullPath(levelFile);
+            engine.SetService(launch);
+            GameScenes.Register(engine);
+            SceneDirectory.Of(engine).LoadScene(engine, GameScenes.PlaySceneOf(engine, levelType ?? "") ?? HexPlayScene.SceneName);
+        }
         else if (options.OpenLevel is { } levelName)
         {
             LaunchRequest launch = engine.TryGetService<LaunchRequest>() ?? new LaunchRequest();
@@ -220,7 +229,7 @@ public static class Program
             return backend.Failure is null ? ExitOk : ExitFailed;
         }
 
-        bool ok = backend.Run(options.Frames, options.ScreenshotPath);
+        bool ok = backend.Run(options.Frames, options.ScreenshotPath, options.SettleBeforeScreenshot);
 
         // Closing the scenes is what saves them: the game in progress, the settings.
         engine.Shutdown();

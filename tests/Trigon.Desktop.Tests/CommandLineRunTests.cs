@@ -53,10 +53,10 @@ public sealed class CommandLineRunTests(DesktopFixture desktop)
     /// <summary>A level file that does not parse is refused before the game starts: the
     /// message names the file and the fault, and the data directory stays as it was.</summary>
     [Theory]
-    [InlineData("not json at all", "it is not JSON text")]
-    [InlineData("{\"tag\":{\"type\":\"Zigzag\"}}", "its level type \"Zigzag\" is not one this game knows")]
+    [InlineData("not json at all", "the file is not a level (no JSON text)")]
+    [InlineData("{\"tag\":{\"type\":\"Zigzag\"}}", "a kind of level this game does not know")]
     [InlineData("{\"tag\":{\"type\":\"Tetra\"},\"triangleColors\":[1,2]}", "tag.baseFileName")]
-    [InlineData("[1,2,3]", "it is not a level")]
+    [InlineData("[1,2,3]", "it names no level type")]
     public void A_level_file_that_does_not_parse_is_refused_and_changes_nothing(string text, string fault)
     {
         string dir = desktop.NewTempDir("badlevel");

@@ -6,7 +6,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("", 1280, 800, null, null, null, null)]
     [InlineData("--window 1920x1080", 1920, 1080, null, null, null, null)]
-    [InlineData("--window=640X400", 640, 400, null, null, null, null)]
+    [InlineData("--window=640X700", 640, 700, null, null, null, null)]
     [InlineData("--data-dir /tmp/x --demo pieces", 1280, 800, "/tmp/x", null, null, "pieces")]
     [InlineData("--screenshot a.png", 1280, 800, null, "a.png", 30, null)]
     [InlineData("--screenshot a.PNG --frames 3", 1280, 800, null, "a.PNG", 3, null)]
@@ -23,7 +23,8 @@ public sealed class CommandLineTests
     [InlineData("--fullscreen", "unknown option --fullscreen")]
     [InlineData("play", "unexpected argument 'play'")]
     [InlineData("--window 1280", "is not WIDTHxHEIGHT")]
-    [InlineData("--window 100x100", "at least 320x200")]
+    [InlineData("--window 100x100", "at least 400x600")]
+    [InlineData("--window 640x480", "at least 400x600")]
     [InlineData("--window -5x800", "is not WIDTHxHEIGHT")]
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--frames ten", "is not a whole number")]
@@ -43,6 +44,17 @@ public sealed class CommandLineTests
 
         Assert.Null(o);
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_level_file_from_the_file_manager_is_taken_but_only_one()
+    {
+        LaunchOptions? o = CommandLine.Parse(["--window", "1920x1080", "/home/me/Downloads/a friend's level.LVL"], out string? error);
+        Assert.True(o is not null, error);
+        Assert.Equal("/home/me/Downloads/a friend's level.LVL", o.LevelFile);
+
+        Assert.Null(CommandLine.Parse(["a.lvl", "b.lvl"], out error));
+        Assert.Contains("one share code or level file at a time", error);
     }
 
     [Fact]

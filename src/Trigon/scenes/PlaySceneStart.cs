@@ -33,7 +33,7 @@ public static class PlaySceneStart
             s.Controls.AddComponent<OpenLevelOnStart>(o => o.levelName = openLevel);
         }
 
-        if (launch?.ShareCode is not null)
+        if (launch is not null && (launch.ShareCode is not null || launch.LevelFile is not null))
         {
             s.Controls.AddComponent<OpenShareCodeOnStart>();
         }

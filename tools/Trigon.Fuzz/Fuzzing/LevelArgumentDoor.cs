@@ -1,4 +1,3 @@
-using System.Text;
 using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Puzzle.Hex;
@@ -7,11 +6,11 @@ using Trigon.Puzzle.Poly;
 namespace Trigon.Fuzz;
 
 /// <summary>
-/// A level file named on the command line (<c>trigon FILE.lvl</c>), of any level type. A
-/// refusal must say why in plain words; an accepted file must give a level code that reads
-/// back into a sound level of the file's own type, which then survives being played: turns,
-/// a shuffle and the nearest solved arrangement on a shape, the hex engine's play on the
-/// hex board.
+/// A level file named on the command line (<c>trigon FILE.lvl</c>) or handed over by the
+/// file manager, of any level type. A refusal must say why in plain words; an accepted file
+/// must be a sound level of the type it names, which then survives being played: turns, a
+/// shuffle and the nearest solved arrangement on a shape, the hex engine's play on the hex
+/// board.
 /// </summary>
 public sealed class LevelArgumentDoor : Door
 {
@@ -19,24 +18,28 @@ public sealed class LevelArgumentDoor : Door
 
     public override Outcome Pass(byte[] input, PlayerData data, Random random)
     {
-        string text = Encoding.UTF8.GetString(input);
-        bool ok = LevelFileArgument.TryRead(text, out string type, out string code, out string error);
-        LevelFileDoor.RequireMessage(ok, error);
-        if (!ok)
+        string path = Path.Combine(data.Levels, "opened.lvl");
+        File.WriteAllBytes(path, input);
+        try
         {
-            return Outcome.Refused;
-        }
+            bool ok = LevelFileImport.TryRead(path, out LevelContainer? level, out string? error);
+            LevelFileDoor.RequireMessage(ok, error);
+            if (!ok)
+            {
+                return Outcome.Refused;
+            }
 
-        if (!ShareCode.TryReadLevel(code, out LevelContainer? level, out string? unread))
+            Check(level!, random);
+            return Outcome.Loaded;
+        }
+        finally
         {
-            throw new PropertyViolation("an accepted level file gave a code that does not read back: " + unread);
+            PlayerData.DeleteIfThere(path);
         }
+    }
 
-        if (level.tag.type != type)
-        {
-            throw new PropertyViolation($"a level file of the type {type} came back as {level.tag.type}");
-        }
-
+    private static void Check(LevelContainer level, Random random)
+    {
         if (LevelValidator.Validate(level) is { } fault)
         {
             throw new PropertyViolation("an accepted level file fails the level checks: " + fault);
@@ -52,8 +55,6 @@ public sealed class LevelArgumentDoor : Door
                 Play(poly, random);
                 break;
         }
-
-        return Outcome.Loaded;
     }
 
     private static void Play(PolyLevelContainer level, Random random)
