@@ -133,13 +133,10 @@ public sealed partial class ShareWindowTests(DesktopFixture desktop)
     {
         for (int i = 0; i < 200; i++)
         {
-            if (File.Exists(game.LogFile))
+            Match m = line.Match(game.ReadLog());
+            if (m.Success)
             {
-                Match m = line.Match(Read(game.LogFile));
-                if (m.Success)
-                {
-                    return m;
-                }
+                return m;
             }
 
             Thread.Sleep(50);
@@ -149,14 +146,7 @@ public sealed partial class ShareWindowTests(DesktopFixture desktop)
     }
 
     private static string Tail(GameSession game) =>
-        File.Exists(game.LogFile) ? string.Join('\n', Read(game.LogFile).Split('\n').Where(l => !l.Contains(" knob ", StringComparison.Ordinal)).TakeLast(12)) : "(no log)";
-
-    private static string Read(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+        string.Join('\n', game.ReadLog().Split('\n').Where(l => !l.Contains(" knob ", StringComparison.Ordinal)).TakeLast(12));
 
     [GeneratedRegex(@"knob R22 at (\d+),(\d+)")]
     private static partial Regex KnobLine();
