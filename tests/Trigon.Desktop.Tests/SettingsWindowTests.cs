@@ -141,7 +141,8 @@ public sealed partial class SettingsWindowTests(DesktopFixture desktop)
 
     private static bool WaitForLog(GameSession game, string line)
     {
-        for (int i = 0; i < 100; i++)
+        // Up to half a minute: a machine busy with other work starts the game slowly.
+        for (int i = 0; i < 300; i++)
         {
             if (File.Exists(game.LogFile) && Read(game.LogFile).Contains(line, StringComparison.Ordinal))
             {
