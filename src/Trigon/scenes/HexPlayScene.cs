@@ -118,6 +118,7 @@ public static class HexPlayScene
 
         s.SceneControls.levelHasChanged = levelChanged;
         GameScreen.Build(scene, s, controller, palette, cameraController);
+        TutorialScreen.Build(scene, s, cameraController);
         HexEditorScreen.Build(scene, s, controller, level, board, cameraController);
     }
 }

@@ -60,6 +60,7 @@ public static class WelcomeScene
             w.fadeUImage = s.Carpet;
             w.loadingIndicator = s.Loading;
             w.stdPlayScene = GameVariables.StdPlayScene;
+            w.gameTutorials = s.Assets.Get<Tutorials.ScriptableTutorialList>("tutorialList");
         });
     }
 

@@ -55,9 +55,15 @@ public sealed class WelcomeScreenNew : Component
         fadeUImage?.SceneObject.SetActive(true);
         fadeUImage?.setFadeTo(1f);
         bool tutorialAvailable = gameTutorials is { Count: > 0 };
+        basicsTutorialDone?.loadMyself(VariablesDir, Engine.Log);
+        if (Engine.TryGetService<LaunchRequest>() is { SkipPrimer: true } && basicsTutorialDone is { Value: false })
+        {
+            basicsTutorialDone.Value = true;
+            basicsTutorialDone.saveMyself(VariablesDir, Engine.Log);
+        }
+
         if ((basicsTutorialDone?.Value ?? false) || !tutorialAvailable)
         {
-            // Until the tutorials exist, a new player goes straight to the playground too.
             lastScene!.loadMyself(VariablesDir, Engine.Log);
             currentScene!.loadMyself(VariablesDir, Engine.Log);
             Engine.Log.Write("lastScene.loaded " + lastScene.Value);
@@ -261,6 +267,14 @@ public sealed class WelcomeScreenNew : Component
         }
 
         string scene = tutorials.prepareSceneVars(0);
+        if (scene.Length > 0 && scene == loadedSceneName && !entering)
+        {
+            // The scene waiting behind the title is the tutorial's: it opens in the start
+            // mode just set, as it has not started yet.
+            enterLoadedScene();
+            return;
+        }
+
         if (scene.Length > 0 && !entering)
         {
             entering = true;
