@@ -19,7 +19,7 @@ public static class Program
                   write the seed corpus of every door into DIR/DOOR
           kill [--kills N] [--seed S]
                   kill a saving game N times and check what it left
-          monkey [demo|board|play|shapes] [--frames N] [--seed S]
+          monkey [demo|board|play|tutorial|shapes] [--frames N] [--seed S]
                   random gestures, keys and buttons on the interaction demo, the hex
                   play scene and the shape play scenes, and random play on the hex
                   board, N frames (steps) each
@@ -147,14 +147,14 @@ public static class Program
             {
                 case "--frames": frames = long.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "demo" or "board" or "play" or "shapes": targets.Add(args[i]); break;
+                case "demo" or "board" or "play" or "tutorial" or "shapes": targets.Add(args[i]); break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
         if (targets.Count == 0)
         {
-            targets = ["demo", "board", "play", "shapes"];
+            targets = ["demo", "board", "play", "tutorial", "shapes"];
         }
 
         bool failed = false;
@@ -170,6 +170,11 @@ public static class Program
             {
                 using var play = new HexPlayTarget();
                 report = Monkey.Run(play, "the hex play scene", frames, seed);
+            }
+            else if (target == "tutorial")
+            {
+                using var lessons = new HexPlayTarget(tutorial: 1);
+                report = Monkey.Run(lessons, "the handling tutorial", frames, seed);
             }
             else if (target == "shapes")
             {
