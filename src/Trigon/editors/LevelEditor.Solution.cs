@@ -117,7 +117,7 @@ public sealed partial class LevelEditor
 
         controller.moveZero.levelTag = level.tag;
         storage?.saveSolution(true);
-        errorMessage(Say(EditorTexts.MarkedAsSolved));
+        slide(Say(EditorTexts.MarkedAsSolved), 4);
         refreshEditorButtons();
     }
 

@@ -463,7 +463,7 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
 
     private IEnumerator LogPositions(string what)
     {
-        yield return new WaitRealSeconds(1.2f);
+        yield return new WaitRealSeconds(1.6f);
         Engine.Log.Write("editor: " + what);
         controller?.SceneObject.GetComponent<KnobPositionLog>()?.write();
         if (Scene?.MainCamera is not { } camera || controller is null)
