@@ -83,8 +83,8 @@ public sealed class TooltipPanel : Component
         owner = tip;
         string text = tip.Text;
         label.Text = text;
-        float width = Math.Clamp((text.Length * 7.4f) + 28f, 120f, 340f);
-        float height = (text.Length * 7.4f) + 28f > 340f ? 58f : 34f;
+        float width = Math.Clamp((text.Length * 6.4f) + 28f, 120f, 340f);
+        float height = (text.Length * 6.4f) + 28f > 340f ? 58f : 34f;
         UiRect on = target.ScreenRect;
         UiRect whole = canvas.Rect;
         Vector2 top = canvas.ScreenToCanvas(new Vector2(on.Center.X, on.Y));
