@@ -1,6 +1,5 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
-using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Puzzle.Hex;
@@ -13,7 +12,7 @@ namespace Trigon.Bench;
 /// still in step with them and only refreshes the player's progress.
 /// </summary>
 [MemoryDiagnoser]
-public class CatalogueBenchmarks
+public class CatalogueBenchmarks : CatalogueStart
 {
     public const int LevelCount = 10_000;
 
@@ -66,36 +65,8 @@ public class CatalogueBenchmarks
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(root, recursive: true);
 
-    [IterationSetup(Target = nameof(FirstStart))]
-    public void ForgetTheCatalogue()
-    {
-        if (Directory.Exists(scriptables))
-        {
-            Directory.Delete(scriptables, recursive: true);
-        }
-    }
+    protected override string forgotten => scriptables;
 
-    [Benchmark]
-    public int FirstStart() => startScene();
-
-    [Benchmark]
-    public int UnchangedStart() => startScene();
-
-    /// <summary>Opens the scene, runs its start-up, and returns how many level files it read.</summary>
-    private int startScene()
-    {
-        using var backend = new HeadlessBackend(directories: new DataDirectories(Path.Combine(root, "user"), Path.Combine(root, "installed")));
-        StorageManager storage = null!;
-        backend.Engine.CreateScene("HexScene", scene =>
-        {
-            var container = scene.CreateObject(PersistableSO.VariablesContainerName);
-            container.Tag = "GameConstants";
-            container.AddComponent<GameConst>(c => c.fullStorage = false);
-            container.AddComponent<LevelBaseComponent>(h => h.levelType = HexLevelContainer.HexType);
-            scene.CreateObject(SlideMessageController.ObjectName).AddComponent<SlideMessageController>();
-            storage = scene.CreateObject("Controls").AddComponent<StorageManager>();
-        });
-        backend.Step();
-        return storage.levelFileReads;
-    }
+    protected override int startScene() =>
+        CatalogueStart.levelFileReads(new DataDirectories(Path.Combine(root, "user"), Path.Combine(root, "installed")), HexLevelContainer.HexType, copyShippedLevels: false);
 }

@@ -32,6 +32,7 @@ internal static class CommandLine
           --frames N            the number of frames to run before stopping (default 30 with
                                 --screenshot)
           --demo NAME           open a demo scene instead of the game
+          --no-sound            play no sound (the music still goes from track to track)
           --settings            open the settings screen at start
           --verbose             copy the developer log to the terminal
         """;
@@ -169,6 +170,9 @@ internal static class CommandLine
                         options.AntiAliasing = mode;
                         break;
                     }
+                case "--no-sound":
+                    options.NoSound = true;
+                    break;
                 case "--log-picks":
                     options.LogPicks = true;
                     break;

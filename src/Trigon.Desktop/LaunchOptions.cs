@@ -20,6 +20,9 @@ internal sealed class LaunchOptions
 
     public string? Demo { get; set; }
 
+    /// <summary>Leave the sound card alone: the music keeps its clock without sound.</summary>
+    public bool NoSound { get; set; }
+
     /// <summary>A share code to open: its level, or its solution replayed on its level.</summary>
     public string? ShareCode { get; set; }
 

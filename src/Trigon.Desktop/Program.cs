@@ -1,6 +1,7 @@
 using System.Globalization;
 using Trigon.Library;
 using Trigon.Platform;
+using Trigon.Platform.Audio;
 using Trigon.Scenes;
 using Trigon.Shell;
 
@@ -115,6 +116,8 @@ public static class Program
 
         // The window's clipboard is the system clipboard; it needs the open window.
         engine.SetService<IClipboard>(new RaylibClipboard());
+        using IAudioDevice audio = RaylibAudio.Open(log, options.NoSound);
+        engine.SetService(audio);
 
         foreach (Func<RaylibBackend, IFramePass> factory in FramePasses.Factories)
         {

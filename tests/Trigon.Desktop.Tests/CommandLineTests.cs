@@ -35,6 +35,8 @@ public sealed class CommandLineTests
     [InlineData("--benchmark-fps 0", "is not a number of seconds")]
     [InlineData("--antialias 8x", "is not one of auto, msaa, fxaa, off")]
     [InlineData("--antialias", "option --antialias needs a value")]
+    [InlineData("TRG1L-AAAA TRG1S-AAAA", "give one share code at a time")]
+    [InlineData("CODE", "unexpected argument 'CODE'")]
     public void Bad_command_lines_are_refused_with_a_plain_reason(string line, string reason)
     {
         LaunchOptions? o = CommandLine.Parse(Split(line), out string? error);
@@ -57,7 +59,7 @@ public sealed class CommandLineTests
     [Fact]
     public void The_help_names_every_option_a_player_may_use()
     {
-        foreach (string option in new[] { "--help", "--version", "--data-dir", "--window", "--screenshot", "--frames", "--demo", "--verbose" })
+        foreach (string option in new[] { "--help", "--version", "--data-dir", "--window", "--screenshot", "--frames", "--demo", "--no-sound", "--verbose" })
         {
             Assert.Contains(option, CommandLine.Usage);
         }

@@ -142,6 +142,42 @@ public sealed class GameSession : IDisposable
         throw new TimeoutException($"The game's window was not ready after {limit.TotalSeconds:0} s.\n{StandardError}");
     }
 
+    /// <summary>The game's log so far (empty before the game wrote any).</summary>
+    public string ReadLog() => File.Exists(LogFile) ? ReadShared(LogFile) : string.Empty;
+
+    /// <summary>Waits until the log holds every one of <paramref name="lines"/>, each after
+    /// the one before it; false when they did not come in time.</summary>
+    public bool WaitForLogInOrder(TimeSpan timeout, params string[] lines)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < timeout && !process.HasExited)
+        {
+            string log = ReadLog();
+            int at = 0;
+            bool all = true;
+            foreach (string line in lines)
+            {
+                int found = log.IndexOf(line, at, StringComparison.Ordinal);
+                if (found < 0)
+                {
+                    all = false;
+                    break;
+                }
+
+                at = found + line.Length;
+            }
+
+            if (all)
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+
     /// <summary>Moves the pointer to a point of the window (pixels from its top-left corner).</summary>
     public void MoveTo(int x, int y) => Tool("xdotool", "mousemove", "--window", RequireWindow(), Num(x), Num(y));
 

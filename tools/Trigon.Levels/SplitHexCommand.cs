@@ -7,7 +7,8 @@ namespace Trigon.Levels;
 /// <c>split-hex SOURCE OUTDIR</c>: converts every hex level of SOURCE (one level file, or
 /// every level file of a level tree) into its flat-board shape form: full-board levels
 /// into "HexB", small-board levels into "HexS". Each converted level is written to OUTDIR
-/// under its own file name. Files that are no hex level are passed over.
+/// under its own file name, with the creator's solution beside it where the hex level has
+/// one. Files that are no hex level are passed over.
 /// </summary>
 internal static class SplitHexCommand
 {
@@ -99,10 +100,27 @@ internal static class SplitHexCommand
             return false;
         }
 
-        if (!LevelFiles.TrySave(Path.Combine(outDir, name), board, out error))
+        string target = Path.Combine(outDir, name);
+        if (!LevelFiles.TrySave(target, board, out error))
         {
             Console.Error.WriteLine(error);
             return false;
+        }
+
+        string creator = CreatorSolutionFile.beside(file);
+        if (File.Exists(creator))
+        {
+            if (!LevelFiles.TryLoadSaveGame<HexSaveGameContainer>(creator, out var solution, out error))
+            {
+                Console.Error.WriteLine($"{creator}: {error}");
+                return false;
+            }
+
+            if (!LevelFiles.TrySave(CreatorSolutionFile.beside(target), SplitSolution.convert(hex, solution, board), out error))
+            {
+                Console.Error.WriteLine(error);
+                return false;
+            }
         }
 
         Console.WriteLine($"{Path.GetFileName(file)} -> {name}");

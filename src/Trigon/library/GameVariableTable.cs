@@ -87,6 +87,9 @@ public static class GameVariableTable
         a.Declare<LevelFileIndex>("levelFileIndex");
         a.Declare<HexSaveGameContainer>("competeShuffleSav", v => v.constant = true);
 
+        // The music player's state; it loads and saves itself, once a run and on each change.
+        a.Declare<allAudioSCO>("allAudioSCO");
+
         // Events.
         a.Declare<SCOGameEvent>("levelHasChanged");
         a.Declare<SCOGameEventInt>("backToSaveGame");

@@ -136,6 +136,7 @@ public static class ShareCodeExchange
         }
 
         s.loadLevel(added, true);
+        s.Engine.Log.Write("share code: added the level " + name);
         s.showSlide(say(s).say("shareLevelAdded", added.number), 8);
         return Result.Opened;
     }
@@ -183,6 +184,7 @@ public static class ShareCodeExchange
         JsonForm.Overwrite(JsonForm.ToJson(solution), s.moveZero);
         s.moveZero.levelTag = own;
         s.backToSaveGame.Raise(2);
+        s.Engine.Log.Write($"share code: replayed a solution of {name.baseFileName} in {LevelRecordTypes.moveNr(solution)} moves");
         s.showSlide(say(s).say("shareSolutionLoaded", tag.number, LevelRecordTypes.moveNr(solution)), 8);
         return Result.Opened;
     }

@@ -53,6 +53,13 @@ public static class Icons
     public const string Undo = "\uf0e2";
     public const string Redo = "\uf01e";
     public const string Rotator = "\uf192";
+    public const string Pause = "\uf04c";
+    public const string StepBackward = "\uf048";
+    public const string StepForward = "\uf051";
+    public const string Music = "\uf001";
+    public const string VolumeLow = "\uf027";
+    public const string VolumeHigh = "\uf028";
+    public const string Folder = "\uf07b";
 
     /// <summary>The file of the icon face among the game's fonts.</summary>
     public const string FaceFile = "fa-solid-900.ttf";
@@ -66,6 +73,7 @@ public static class Icons
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
             Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Globe, User,
             Palette, Face, Direction, Edit, Delete, Undo, Redo, Rotator,
+            Pause, StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder,
         }.Select(s => (int)s[0]),
     ];
 

@@ -79,13 +79,12 @@ public static class GameScreen
             badge.BorderColor = Color.FromBytes(255, 255, 255, 70);
             badge.BorderWidth = 1f;
             badge.ShadowSize = 3f;
-            badge.RaycastTarget = false;
             Label number = UiFactory.Label(badge.SceneObject, "Number", RectPlacement.Stretch, "1", 15f, bold: true);
             number.Wrap = false;
             badges.Add(badge);
         }
 
-        panel.SceneObject.AddComponent<RotatorLegend>(l =>
+        RotatorLegend legend = panel.SceneObject.AddComponent<RotatorLegend>(l =>
         {
             l.level = level;
             l.colorShare = palette;
@@ -95,6 +94,15 @@ public static class GameScreen
             l.baseWidth = 118f;
             l.badgeStep = 34f;
         });
+
+        // A click on a badge explains its type.
+        for (int i = 0; i < badges.Count; i++)
+        {
+            int slot = i;
+            Button b = badges[i].SceneObject.AddComponent<Button>();
+            b.TargetGraphic = badges[i];
+            b.OnClick.AddListener(() => legend.showInfo(slot));
+        }
     }
 
     // ---- bottom: the game buttons ------------------------------------------------------
@@ -202,6 +210,10 @@ public static class GameScreen
         Button settings = UiFactory.Button(head.SceneObject, "Settings", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(150f, 44f), new Vector2(-56f, 0f)), "");
         SayText.OnButton(settings, "settingsButton", Icons.Settings);
         settings.OnClick.AddListener(() => SettingsScreen.Of(scene)?.Open());
+        MusicMenu music = MusicMenuBuilder.Build(scene, p);
+        Button musicButton = UiFactory.Button(head.SceneObject, "Music", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-214f, 0f)), Icons.Music);
+        musicButton.OnClick.AddListener(music.TogglePanel);
+        music.openButton = musicButton;
 
         Label info = UiFactory.Label(Row(24f).SceneObject, "PuzzleInfo", RectPlacement.Stretch, "", UiTheme.SmallSize + 1f, align: TextAlign.Left);
         info.Color = UiTheme.TextMuted;

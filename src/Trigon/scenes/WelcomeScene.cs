@@ -30,6 +30,7 @@ public static class WelcomeScene
         scene.Find("Main Light")!.GetComponent<Light>()!.ShineAlong(new Vector3(0.45f, -0.6f, -0.8f));
 
         BuildBoard(scene, camera);
+        MusicMenuBuilder.Silent(scene);
 
         SceneObject title = scene.CreateObject("Title");
         title.AddComponent<ScreenLabel>(l =>

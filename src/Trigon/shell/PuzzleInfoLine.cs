@@ -1,5 +1,4 @@
 using Trigon.Library;
-using System.Globalization;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
 using Trigon.Puzzle.Hex;
@@ -20,8 +19,8 @@ public sealed class PuzzleInfoLine : Component
         }
 
         SimpleLevelTag t = level.tag;
-        string text = string.Create(CultureInfo.InvariantCulture,
-            $"{t.type} puzzle Nr. {t.number}  ·  difficulty {t.difficultyRating}  ·  best known {StorageNotices.Moves(LanguageLocalize.Of(Engine), t.creatorMoves)}");
+        LanguageLocalize l = LanguageLocalize.Of(Engine);
+        string text = l.say("puzzleInfo", t.type, t.number, t.difficultyRating, StorageNotices.Moves(l, t.creatorMoves));
         if (label.Text != text)
         {
             label.Text = text;

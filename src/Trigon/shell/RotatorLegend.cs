@@ -21,12 +21,35 @@ public sealed class RotatorLegend : Component
     public float badgeStep = 34f;
     public float baseWidth = 118f;
 
+    /// <summary>The key of the description of rotator type <paramref name="type"/> (0..8).</summary>
+    public static string DescriptionKey(int type) => TextKeys.RotTypeKeys.ElementAt(type);
+
+    /// <summary>What a badge explains when clicked: its type's description and the hint on turning.</summary>
+    public string infoText(LanguageLocalize l, int slot) =>
+        level is not null && slot >= 0 && slot < level.tag.rTypes.Count
+            ? l.say(DescriptionKey(Math.Clamp(level.tag.rTypes[slot], 0, 8))) + "\n\n" + l.say("RotTypeHint")
+            : "";
+
+    /// <summary>Opens the explanation of the badge in slot <paramref name="slot"/> beside the board.</summary>
+    public void showInfo(int slot)
+    {
+        if (Scene?.Find(Interaction.MessagingSystem.ObjectName)?.GetComponent<Interaction.MessagingSystem>() is not { } ms)
+        {
+            return;
+        }
+
+        Interaction.SimplMessageController m = ms.openSimplScrollMsg();
+        m.setAnchorsSpread(0.65f, 0.3f, 0.98f, 0.86f);
+        m.displayMessage(infoText(LanguageLocalize.Of(Engine), slot), 0, closeOnAnyTap: true);
+    }
+
     /// <summary>Hidden whatever the setting says (an editor needs the room).</summary>
     public bool switchedOff;
 
     private readonly List<int> shownTypes = [];
     private readonly List<int> shownColors = [];
     private bool? shownOn;
+    private int shownPalette;
 
     /// <summary>Shows the legend again from the level and the setting on the next frame.</summary>
     public void Refresh() => shownOn = null;
@@ -57,12 +80,14 @@ public sealed class RotatorLegend : Component
 
         bool on = (showRotatorLegend?.Value ?? true) && !switchedOff;
         List<int> types = level.tag.rTypes;
-        if (shownOn == on && shownTypes.SequenceEqual(types) && shownColors.SequenceEqual(level.tag.rTypeColor))
+        int paletteNow = colorShare?.colorPalette?.Value ?? 0;
+        if (shownOn == on && shownPalette == paletteNow && shownTypes.SequenceEqual(types) && shownColors.SequenceEqual(level.tag.rTypeColor))
         {
             return;
         }
 
         shownOn = on;
+        shownPalette = paletteNow;
         shownTypes.Clear();
         shownTypes.AddRange(types);
         shownColors.Clear();
@@ -79,7 +104,8 @@ public sealed class RotatorLegend : Component
             }
 
             int colorNr = i < level.tag.rTypeColor.Count ? level.tag.rTypeColor[i] : 0;
-            ColorSharing.Entry e = ColorSharing.Palette[colorNr >= 0 && colorNr < ColorSharing.Palette.Length ? colorNr : 0];
+            ColorSharing.Entry[] palette = colorShare?.Current ?? ColorSharing.Palette;
+            ColorSharing.Entry e = palette[colorNr >= 0 && colorNr < palette.Length ? colorNr : 0];
             badge.Color = e.Color.WithAlpha(1f);
             if (badge.SceneObject.ChildCount > 0 && badge.SceneObject.GetChild(0).GetComponent<Label>() is { } number)
             {

@@ -89,7 +89,7 @@ public sealed class ShareControls : Component, IShareConsole, IDialogButtons
     {
         Init();
         LanguageLocalize lang = LanguageLocalize.Of(Engine);
-        solvedpuzzleNrXinxMoves.Value = lang.say("shareSolvedLine");
+        solvedpuzzleNrXinxMoves.Value = moves == 1 ? lang.say("shareSolvedLineOne") : lang.say("shareSolvedLine");
         thankYouSiteText.Value = lang.say("shareThankYou");
         typeYourName.Value = lang.say("shareTypeYourName");
         this.puzzleNr = puzzleNr;

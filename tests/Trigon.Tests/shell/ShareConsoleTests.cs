@@ -64,7 +64,7 @@ public sealed class ShareConsoleTests : IDisposable
     public void A_named_player_saves_the_picture_of_the_solve_without_the_consoles_buttons()
     {
         SolveAndShare();
-        Assert.Equal("Puzzle 101 solved in 1 moves", Console.solvedText!.Text);
+        Assert.Equal("Puzzle 101 solved in 1 move", Console.solvedText!.Text);
         Assert.False(Console.confirm!.IsInteractable(), "a player without a name can share");
 
         ui.Click("InputField");

@@ -123,6 +123,69 @@ public class ValidateCommandTests : IDisposable
         Assert.Equal(1, Program.Main(["validate", tree]));
     }
 
+    // The hex levels in their flat-board form, with their creators' solutions turned the
+    // same way on the flat boards' own rotators, pass every check.
+    [Fact]
+    public void The_flat_board_forms_of_the_shipped_hex_levels_are_sound()
+    {
+        Directory.CreateDirectory(tree);
+        Assert.Equal(0, Program.Main(["split-hex", Path.Combine(shipped, "Hex"), tree]));
+
+        var (levels, faults, perType) = ValidateCommand.validateByType(tree);
+
+        Assert.Empty(faults);
+        Assert.Equal(levels, perType[HexSLevelContainer.ShapeType] + perType[HexBLevelContainer.ShapeType]);
+    }
+
+    // Every shape's built-in level, with a creator's solution from a shuffled start, passes
+    // the same checks as a shipped level. Some built-in levels are all one colour, where a
+    // turn can leave the shape looking the same, so the shuffle is the first of a few that
+    // needs all its turns.
+    [Fact]
+    public void The_built_in_levels_of_the_shapes_are_sound()
+    {
+        foreach (string type in PolyCatalogue.types)
+        {
+            var level = PolyLevelTypes.create(type)!;
+            level.resetToCodedLevel();
+            level.tag.creatorMoves = 6;
+            level.selfMaintenance(false);
+            var solution = Enumerable.Range(1, 20).Select(seed => shuffledSolution(level, seed))
+                .First(s => PolySolutionCheck.faults(level, s).Count == 0);
+            string dir = Path.Combine(tree, type);
+            Directory.CreateDirectory(dir);
+            save(Path.Combine(dir, level.tag.baseFileName + ".lvl"), level);
+            save(Path.Combine(dir, level.tag.baseFileName + CreatorSolutionFile.Ending), solution);
+        }
+
+        var (levels, faults) = ValidateCommand.validate(tree);
+
+        Assert.Equal(PolyCatalogue.types.Count, levels);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Six random turns undone: the shuffled start and the turns that solve it.</summary>
+    static PolySaveGameContainer shuffledSolution(PolyLevelContainer level, int seed)
+    {
+        var played = Trigon.Library.JsonForm.Copy(level);
+        played.setStartPosRot();
+        var random = new Random(seed);
+        var board = new PolyBoard(PolyCatalogue.load(level.BoardType)!, played, new Trigon.Platform.RandomSource(seed));
+        var turnable = board.turnable();
+        var turns = Enumerable.Range(0, 6).Select(_ => (rotator: turnable[random.Next(turnable.Count)], dir: random.Next(2) * 2 - 1)).ToList();
+        foreach (var (rotator, dir) in Enumerable.Reverse(turns))
+        {
+            board.turn(rotator, -dir);
+        }
+
+        var solution = new PolySaveGameContainer { levelTag = level.tag.xcopyMyTag(), isSolution = true };
+        solution.zeroPositions = [.. played.pos];
+        solution.zeroRotations = [.. played.rot];
+        turns.ForEach(t => solution.sMoves.moveList.AddRange([t.rotator, t.dir]));
+        solution.sMoves.moveCount = turns.Count;
+        return solution;
+    }
+
     public static TheoryData<string, string> ShapeFaults => new()
     {
         { "array of the wrong size", "solvedColors has 2 entries" },

@@ -1,3 +1,4 @@
+using Trigon.Library;
 using Trigon.Platform;
 
 namespace Trigon.Puzzle.Hex;
@@ -32,6 +33,34 @@ public sealed class ColorSharing : Component
         new("Faded", 100, 200, 255, 5, 0.48f),
     ];
 
+    /// <summary>The same eleven colours for players with a colour-vision deficiency: under a
+    /// simulation of protanopia, deuteranopia and tritanopia (and with full colour vision)
+    /// every two of them stay at least 26 apart in CIELAB, where the standard palette's
+    /// red and green fall to under 3. The faded entry is the same in both.</summary>
+    public static readonly Entry[] ColorBlindPalette =
+    [
+        new("White", 235, 235, 235, 255, 0.48f),
+        new("Black", 30, 30, 30, 255, 0.33f),
+        new("Grey", 142, 129, 150, 255, 0.48f),
+        new("LightBlue", 11, 0, 249, 255, 0.48f),
+        new("Purple", 11, 69, 100, 255, 0.48f),
+        new("Red", 148, 39, 0, 255, 0.48f),
+        new("Green", 89, 152, 91, 255, 0.48f),
+        new("EasyYellow", 242, 199, 43, 255, 0.48f),
+        new("Pink", 219, 0, 240, 255, 0.48f),
+        new("Orange", 182, 124, 3, 255, 0.48f),
+        new("Faded", 100, 200, 255, 5, 0.48f),
+    ];
+
+    /// <summary>The palette of the player's choice: 0 the standard one, 1 the colour-blind one.</summary>
+    public static Entry[] PaletteOf(int choice) => choice == 1 ? ColorBlindPalette : Palette;
+
+    /// <summary>The player's choice of palette; the shared materials follow it at once.</summary>
+    public ScriptableInt? colorPalette;
+
+    /// <summary>The palette shown now.</summary>
+    public Entry[] Current => PaletteOf(colorPalette?.Value ?? 0);
+
     /// <summary>The number of the faded entry, which −1 stands for.</summary>
     public static int FadedNr => Palette.Length - 1;
 
@@ -41,7 +70,47 @@ public sealed class ColorSharing : Component
     public readonly List<Material> sharedMaterials = [];
     public readonly List<string> colorNames = [];
 
-    protected internal override void Awake() => loadColors();
+    protected internal override void Awake()
+    {
+        if (colorPalette is null && Scene is not null && Engine.TryGetService<GameAssets>() is { } assets)
+        {
+            colorPalette = assets.Get<ScriptableInt>(nameof(colorPalette));
+        }
+
+        loadColors();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (colorPalette is not null)
+        {
+            colorPalette.Changed += recolor;
+        }
+
+        recolor();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (colorPalette is not null)
+        {
+            colorPalette.Changed -= recolor;
+        }
+    }
+
+    /// <summary>Gives the shared materials the colours of the palette chosen now; every
+    /// piece, dot and knob changes with them.</summary>
+    public void recolor()
+    {
+        Entry[] palette = Current;
+        for (int i = 0; i < sharedMaterials.Count && i < palette.Length; i++)
+        {
+            if (i != FadedNr || faded is null)
+            {
+                sharedMaterials[i].Color = palette[i].Color;
+            }
+        }
+    }
 
     /// <summary>Builds the shared materials once, in palette order.</summary>
     public void loadColors()
@@ -55,7 +124,7 @@ public sealed class ColorSharing : Component
         colorNames.Clear();
         for (int i = 0; i < Palette.Length; i++)
         {
-            Entry e = Palette[i];
+            Entry e = Current[i];
             Material m = i == FadedNr && faded is not null
                 ? faded
                 : new Material(e.Color, e.smoothness, translucent: e.a < 255) { Name = e.name };
