@@ -12,7 +12,7 @@ namespace Trigon.Desktop;
 /// </summary>
 public sealed class RaylibAudio : IAudioDevice
 {
-    private readonly List<(AudioLoad Load, Task<(AudioClip?, string?)> Work)> loads = [];
+    private readonly PendingLoads loads = new();
     private readonly HashSet<AudioClip> clips = [];
     private float volume = 1f;
 
@@ -62,12 +62,7 @@ public sealed class RaylibAudio : IAudioDevice
 
     public float Position => Current?.Native is Track t ? Raylib.GetMusicTimePlayed(t.Music) : 0f;
 
-    public AudioLoad Load(string path)
-    {
-        var load = new AudioLoad(path);
-        loads.Add((load, Task.Run(() => Read(path))));
-        return load;
-    }
+    public AudioLoad Load(string path) => loads.Start(path, Read, background: true);
 
     public void Play(AudioClip clip)
     {
@@ -139,27 +134,7 @@ public sealed class RaylibAudio : IAudioDevice
             Raylib.UpdateMusicStream(t.Music);
         }
 
-        for (int i = loads.Count - 1; i >= 0; i--)
-        {
-            (AudioLoad load, Task<(AudioClip?, string?)> work) = loads[i];
-            if (!work.IsCompleted)
-            {
-                continue;
-            }
-
-            loads.RemoveAt(i);
-            (AudioClip? clip, string? error) = work.IsCompletedSuccessfully ? work.Result : (null, "it could not be read");
-            if (clip is not null)
-            {
-                clips.Add(clip);
-                if (load.IsCancelled)
-                {
-                    Release(clip);
-                }
-            }
-
-            load.Finish(clip, error);
-        }
+        loads.FinishReady(Release, clip => clips.Add(clip));
     }
 
     public void Dispose()

@@ -187,20 +187,8 @@ public static class GameScreen
         const float width = 408f, height = 696f;
         Image panel = UiFactory.Panel(parent, "MainMenu", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(width, height), new Vector2(-Margin, Margin)));
         SceneObject p = panel.SceneObject;
-        float y = -20f;
-        LayoutRect Row(float h)
-        {
-            LayoutRect r = UiFactory.Element(p, "Row", new RectPlacement
-            {
-                AnchorMin = new Vector2(0f, 1f),
-                AnchorMax = new Vector2(1f, 1f),
-                Pivot = new Vector2(0.5f, 1f),
-                AnchoredPosition = new Vector2(0f, y),
-                SizeDelta = new Vector2(-40f, h),
-            });
-            y -= h + 8f;
-            return r;
-        }
+        var rows = new PanelRows(p);
+        LayoutRect Row(float h) => rows.Next(h);
 
         LayoutRect head = Row(36f);
         Label menuTitle = UiFactory.Label(head.SceneObject, "Title", RectPlacement.Spread(0f, 0f, 0.5f, 1f), "", UiTheme.TitleSize + 2f, bold: true, TextAlign.Left);
@@ -238,7 +226,7 @@ public static class GameScreen
         LayoutRect shapes = Row((4 * 56f) + (3 * 6f));
         BuildShapeMenu(shapes.SceneObject, s, assets);
 
-        y = -(height - 20f - 48f);
+        rows.Y = -(height - 20f - 48f);
         LayoutRect last = Row(48f);
         TwoButtons(last, Icons.Home, TextKeys.Of("menuTitleScreen"), () => s.SceneControls.startScene(WelcomeScene.SceneName), Icons.Quit, TextKeys.Of("menuQuit"), () => GameConst.Of(scene)?.QuitGame(), "TitleScreen", "Quit");
 

@@ -33,20 +33,8 @@ public static class MusicMenuBuilder
             SizeDelta = new Vector2(Width, Height),
         });
         SceneObject p = panel.SceneObject;
-        float y = -20f;
-        LayoutRect Row(float h)
-        {
-            LayoutRect r = UiFactory.Element(p, "Row", new RectPlacement
-            {
-                AnchorMin = new Vector2(0f, 1f),
-                AnchorMax = new Vector2(1f, 1f),
-                Pivot = new Vector2(0.5f, 1f),
-                AnchoredPosition = new Vector2(0f, y),
-                SizeDelta = new Vector2(-40f, h),
-            });
-            y -= h + 8f;
-            return r;
-        }
+        var rows = new PanelRows(p);
+        LayoutRect Row(float h) => rows.Next(h);
 
         LayoutRect head = Row(36f);
         Label title = UiFactory.Label(head.SceneObject, "Title", RectPlacement.Spread(0f, 0f, 0.8f, 1f), "", UiTheme.TitleSize, bold: true, TextAlign.Left);

@@ -274,8 +274,22 @@ public sealed class MusicPlayer
         }
 
         string of = Say(MusicTexts.TrackOf, audioVariables.trackNr + 1, Tracks.Count);
-        string name = loading is not null ? Say(MusicTexts.Loading) : clip is not null ? Path.GetFileNameWithoutExtension(clip.Path) : "";
+        string name = loading is not null ? Say(MusicTexts.Loading) : clip is not null ? TitleOf(clip.Path) : "";
         return name.Length > 0 ? of + "  ·  " + name : of;
+    }
+
+    /// <summary>A track's name as the player reads it: the player's own files by their
+    /// names; the game's tracks ("02-slow-orbit.mp3") by their titles ("Slow Orbit").</summary>
+    public string TitleOf(string path)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        if (streaming)
+        {
+            return name;
+        }
+
+        string[] words = name.Split('-', StringSplitOptions.RemoveEmptyEntries).SkipWhile(w => w.All(char.IsAsciiDigit)).ToArray();
+        return words.Length == 0 ? name : string.Join(' ', words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
     }
 
     // ---- the lists -------------------------------------------------------------------
@@ -553,7 +567,7 @@ public sealed class MusicPlayer
     /// <summary>The track came to its end while playing: on to the next.</summary>
     private void trackFinished()
     {
-        engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"music: {clip?.Name} ended at {myAudio.Position:0.0} s"));
+        engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"music: {clip?.Name} ended ({clip?.Length:0.0} s)"));
         plusMinusTrack(true);
     }
 

@@ -24,6 +24,8 @@ public sealed class MusicPlayerTests : IDisposable
         f.Run!.RunSeconds(16.5f);
         Assert.Equal(["track0.mp3", "track1.mp3", "track2.mp3", "track0.mp3"], f.Audio.Played);
         Assert.Equal(0, f.Player.audioVariables.trackNr);
+        Assert.Equal("Track 1 of 3  ·  Track0", f.Menu!.trackLabel!.Text);
+        Assert.Equal("Slow Orbit", f.Player.TitleOf("/x/02-slow-orbit.mp3"));
     }
 
     [Fact]

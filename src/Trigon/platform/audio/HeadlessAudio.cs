@@ -9,7 +9,7 @@ namespace Trigon.Platform.Audio;
 /// </summary>
 public sealed class HeadlessAudio : IAudioDevice
 {
-    private readonly List<(AudioLoad Load, Task<(AudioClip?, string?)> Work)> loads = [];
+    private readonly PendingLoads loads = new();
     private bool paused;
 
     /// <summary>Read files on a worker thread (the window's silent fallback) instead of at
@@ -29,15 +29,7 @@ public sealed class HeadlessAudio : IAudioDevice
     /// <summary>Every clip played, in order, by file name.</summary>
     public List<string> Played { get; } = [];
 
-    public AudioLoad Load(string path)
-    {
-        var load = new AudioLoad(path);
-        Task<(AudioClip?, string?)> work = Background
-            ? Task.Run(() => Read(path))
-            : Task.FromResult(Read(path));
-        loads.Add((load, work));
-        return load;
-    }
+    public AudioLoad Load(string path) => loads.Start(path, Read, Background);
 
     public void Play(AudioClip clip)
     {
@@ -75,23 +67,7 @@ public sealed class HeadlessAudio : IAudioDevice
             Position = Math.Min(Current!.Length, Position + seconds);
         }
 
-        for (int i = loads.Count - 1; i >= 0; i--)
-        {
-            (AudioLoad load, Task<(AudioClip?, string?)> work) = loads[i];
-            if (!work.IsCompleted)
-            {
-                continue;
-            }
-
-            loads.RemoveAt(i);
-            (AudioClip? clip, string? error) = work.IsCompletedSuccessfully ? work.Result : (null, "it could not be read");
-            if (load.IsCancelled && clip is not null)
-            {
-                Release(clip);
-            }
-
-            load.Finish(clip, error);
-        }
+        loads.FinishReady(Release);
     }
 
     public void Dispose() => loads.Clear();
