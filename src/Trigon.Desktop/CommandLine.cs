@@ -27,10 +27,11 @@ internal static class CommandLine
           --data-dir DIR        keep progress, own levels and settings in DIR
                                 (default: $TRIGON_DATA_DIR, else $XDG_DATA_HOME/trigon,
                                 else ~/.local/share/trigon)
-          --window WxH          open the window at this size, e.g. 1920x1080 (default 1280x800)
+          --window WxH          open the window at this size, e.g. 1920x1080 (default 1280x800,
+                                at least 400x600: the smallest the interface is laid out for)
           --screenshot FILE     run some frames, write the window to the PNG file FILE, exit
-          --frames N            the number of frames to run before stopping (default 30 with
-                                --screenshot)
+          --frames N            the number of frames to run before stopping (with --screenshot
+                                and no --frames: 30, then until the scene's fade is done)
           --demo NAME           open a demo scene instead of the game
           --no-sound            play no sound (the music still goes from track to track)
           --settings            open the settings screen at start
@@ -96,7 +97,7 @@ internal static class CommandLine
                             return null;
                         if (!TryParseSize(v, out int w, out int h))
                         {
-                            error = $"window size '{v}' is not WIDTHxHEIGHT (for example 1280x800, at least 320x200)";
+                            error = $"window size '{v}' is not WIDTHxHEIGHT (for example 1280x800, at least {MinSize})";
                             return null;
                         }
                         options.Width = w;
@@ -211,11 +212,17 @@ internal static class CommandLine
         }
 
         if (options.ScreenshotPath != null && options.Frames == null)
+        {
             options.Frames = LaunchOptions.DefaultScreenshotFrames;
+            options.SettleBeforeScreenshot = true;
+        }
         return options;
     }
 
-    /// <summary>"1280x800" (an 'X' or '×' works too); at least 320×200, at most 16384 on a side.</summary>
+    /// <summary>The smallest window the interface is laid out for.</summary>
+    public static readonly string MinSize = $"{Scenes.GameScreen.MinimumWindowWidth}x{Scenes.GameScreen.MinimumWindowHeight}";
+
+    /// <summary>"1280x800" (an 'X' or '×' works too); at least the interface's minimum, at most 16384 on a side.</summary>
     public static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
@@ -225,6 +232,7 @@ internal static class CommandLine
         if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) ||
             !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height))
             return false;
-        return width is >= 320 and <= 16384 && height is >= 200 and <= 16384;
+        return width >= Scenes.GameScreen.MinimumWindowWidth && width <= 16384
+            && height >= Scenes.GameScreen.MinimumWindowHeight && height <= 16384;
     }
 }

@@ -18,6 +18,12 @@ internal sealed class LaunchOptions
     /// <summary>Frames to run before stopping (and capturing); null runs until the window closes.</summary>
     public int? Frames { get; set; }
 
+    /// <summary>A screenshot without a frame count: after the frames, wait until no fade is
+    /// running (a scene fades in over a second or so), at most <see cref="MaxSettleFrames"/>.</summary>
+    public bool SettleBeforeScreenshot { get; set; }
+
+    public const int MaxSettleFrames = 1200;
+
     public string? Demo { get; set; }
 
     /// <summary>Leave the sound card alone: the music keeps its clock without sound.</summary>

@@ -180,7 +180,7 @@ public static class Program
             return backend.Failure is null ? ExitOk : ExitFailed;
         }
 
-        bool ok = backend.Run(options.Frames, options.ScreenshotPath);
+        bool ok = backend.Run(options.Frames, options.ScreenshotPath, options.SettleBeforeScreenshot);
 
         // Closing the scenes is what saves them: the game in progress, the settings.
         engine.Shutdown();

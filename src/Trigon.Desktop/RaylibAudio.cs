@@ -140,6 +140,7 @@ public sealed class RaylibAudio : IAudioDevice
     public void Dispose()
     {
         // Loads still running finish into nothing; their streams are let go with the device.
+        loads.Drain(TimeSpan.FromSeconds(2), Release, clip => clips.Add(clip));
         foreach (AudioClip clip in clips.ToArray())
         {
             Release(clip);

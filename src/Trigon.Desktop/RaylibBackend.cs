@@ -72,6 +72,9 @@ public sealed class RaylibBackend : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, WindowTitle);
+
+        // Smaller, the labels would pile up and the small print fall under 9 pixels.
+        Raylib.SetWindowMinSize(Scenes.GameScreen.MinimumWindowWidth, Scenes.GameScreen.MinimumWindowHeight);
         if (!Raylib.IsWindowReady())
         {
             return null;
@@ -113,12 +116,13 @@ public sealed class RaylibBackend : IDisposable
     /// frames were shown; with <paramref name="screenshotPath"/> the last frame is written
     /// there as a PNG. Returns false when a frame failed or the picture could not be written.
     /// </summary>
-    public bool Run(int? frames = null, string? screenshotPath = null)
+    public bool Run(int? frames = null, string? screenshotPath = null, bool settle = false)
     {
         bool ok = true;
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
-            bool last = frames is { } n && FrameCount + 1 >= n;
+            bool last = frames is { } n && FrameCount + 1 >= n
+                && (!settle || FrameCount + 1 >= LaunchOptions.MaxSettleFrames || Settled());
             RunFrame(last && screenshotPath is not null ? screenshotPath : null, ref ok);
             if (last)
             {
@@ -128,6 +132,9 @@ public sealed class RaylibBackend : IDisposable
 
         return ok && failure is null;
     }
+
+    /// <summary>No scene is fading in or out (the fade's carpet still dims it while it does).</summary>
+    private bool Settled() => !Engine.FindComponents<Trigon.Interaction.FadeUImage>().Any(f => f.fading);
 
     /// <summary>Shows uncapped frames for <paramref name="seconds"/> after a short warm-up
     /// and counts them, with the processor time the program (with the software renderer's

@@ -14,8 +14,9 @@ namespace Trigon.Interaction;
 /// </summary>
 public sealed class CameraController : Component
 {
-    /// <summary>Closest and farthest the camera comes to the board before a pinch step.</summary>
-    public const float NearestDistance = 1f;
+    /// <summary>Closest and farthest the camera comes to the board. Closer than this, the
+    /// camera would end up inside a knob or cut the board with its near plane.</summary>
+    public const float NearestDistance = 3f;
     public const float FarthestDistance = 50f;
 
     /// <summary>Requests closer together than this are merged into one adjustment.</summary>
@@ -91,7 +92,9 @@ public sealed class CameraController : Component
         float distance = Transform.Position.Length();
         if ((ratio > 1f && distance < FarthestDistance) || (ratio < 1f && distance > NearestDistance))
         {
-            Transform.Position *= ratio;
+            // A long step ends at the limit, never past it.
+            float to = Math.Clamp(distance * ratio, NearestDistance, FarthestDistance);
+            Transform.Position *= to / distance;
         }
     }
 

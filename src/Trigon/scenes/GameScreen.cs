@@ -20,11 +20,25 @@ public static class GameScreen
     public const float BarButtonWidth = 116f;
     public const float BarHeight = 68f;
 
+    /// <summary>The narrowest canvas the play screen is laid out for, in canvas units.</summary>
+    public const float CompactWidth = 528f;
+
+    /// <summary>The smallest text of the interface, in canvas units (the shapes' names).</summary>
+    public const float SmallestText = 12f;
+
+    /// <summary>The smallest window the interface is laid out for: every text at least 9
+    /// pixels high (800 canvas units at 9/12 of a pixel each) and the compact layout's width.</summary>
+    public const int MinimumWindowWidth = 400, MinimumWindowHeight = 600;
+
     public static void Build(Scene scene, SceneSkeleton.Parts s, IPlayBoard board, ColorSharing palette, CameraController camera)
     {
         GameAssets assets = s.Assets;
         LevelContainer level = board.Level;
         SceneObject canvas = s.MainCanvas.SceneObject;
+
+        // Narrower than this the interface scales by the width: the bar with icons alone,
+        // the menu and the top row all fit in it.
+        s.MainCanvas.ReferenceWidth = CompactWidth;
         LayoutRect ui = UiFactory.Element(canvas, "GameUI", RectPlacement.Stretch);
         GameMenuControl menu = ui.SceneObject.AddComponent<GameMenuControl>();
         ui.SceneObject.AddComponent<GameShortcuts>(k => k.menu = menu);
@@ -111,11 +125,18 @@ public static class GameScreen
     {
         float width = (6 * BarButtonWidth) + (5 * 8f) + (2 * 17f) + 16f;
         Image bar = UiFactory.Panel(parent, "GameButtons", RectPlacement.Fixed(new Vector2(0.5f, 0f), new Vector2(width, BarHeight), new Vector2(0f, Margin)));
+        BarFit fit = bar.SceneObject.AddComponent<BarFit>(f =>
+        {
+            f.bar = bar.Rect;
+            f.canvas = parent.GetComponent<LayoutRect>()?.Canvas;
+            f.margin = Margin;
+            f.wideButton = BarButtonWidth;
+        });
         float x = 8f;
         Button Add(string name, string icon, string key, bool steps)
         {
             Button b = UiFactory.Button(bar.SceneObject, name, RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(BarButtonWidth, 52f), new Vector2(x, 0f)), "");
-            SayText.OnButton(b, key, icon);
+            fit.entries.Add((b.Rect, SayText.OnButton(b, key, icon), key, icon));
             x += BarButtonWidth + 8f;
             RouteGestures(b.SceneObject, menu, name, steps);
             return b;
@@ -125,6 +146,7 @@ public static class GameScreen
         {
             Image d = UiFactory.Image(bar.SceneObject, "Divider", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(1f, 32f), new Vector2(x + 4f, 0f)), UiTheme.Divider);
             d.RaycastTarget = false;
+            fit.entries.Add((d.Rect, null, "", ""));
             x += 17f;
         }
 
@@ -146,7 +168,7 @@ public static class GameScreen
         glow.SceneObject.SiblingIndex = 0;
 
         Button menuButton = UiFactory.Button(bar.SceneObject, GameMenuControl.ButtonMenu, RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(BarButtonWidth, 52f), new Vector2(x, 0f)), "");
-        SayText.OnButton(menuButton, "buttonMenu", Icons.Menu);
+        fit.entries.Add((menuButton.Rect, SayText.OnButton(menuButton, "buttonMenu", Icons.Menu), "buttonMenu", Icons.Menu));
         menuButton.OnClick.AddListener(() => menu.singleTap(GameMenuControl.ButtonMenu));
         return (back, forward, glow);
     }
@@ -276,9 +298,10 @@ public static class GameScreen
             button.TargetGraphic = cell;
             Label icon = UiFactory.Label(cell.SceneObject, "Icon", RectPlacement.Spread(0f, 0.42f, 1f, 0.95f), type == "Hex" ? Icons.Shapes : Icons.Shape, 18f);
             icon.RaycastTarget = false;
-            Label name = UiFactory.Label(cell.SceneObject, "Name", RectPlacement.Spread(0.04f, 0.06f, 0.96f, 0.44f), LevelTypes.of(type)?.shownName ?? type, 12f, bold: true);
+            Label name = UiFactory.Label(cell.SceneObject, "Name", RectPlacement.Spread(0f, 0.06f, 1f, 0.44f), LevelTypes.of(type)?.shownName ?? type, SmallestText, bold: true);
+            // Never smaller: at the smallest window this is 9 pixels high.
             name.AutoShrink = true;
-            name.MinFontSize = 9f;
+            name.MinFontSize = SmallestText;
             name.Wrap = false;
             name.RaycastTarget = false;
             Image marker = UiFactory.Image(cell.SceneObject, "Open", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(-6f, -6f)), UiTheme.Accent);

@@ -44,21 +44,20 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(49.9f, 1.01f, true)]
-    [InlineData(50.1f, 1.01f, false)]
-    [InlineData(1.05f, 0.99f, true)]
-    [InlineData(0.99f, 0.99f, false)]
-    [InlineData(20f, 1f, false)]
-    public void A_pinch_moves_the_camera_only_within_its_limits(float distance, float ratio, bool moves)
+    [InlineData(49.0f, 1.01f, true, 49.49f)]
+    [InlineData(50.1f, 1.01f, false, 50.1f)]
+    [InlineData(3.05f, 0.99f, true, 3.0195f)]
+    [InlineData(2.99f, 0.99f, false, 2.99f)]
+    [InlineData(20f, 1f, false, 20f)]
+    [InlineData(3.5f, 0.2f, true, 3f)]
+    [InlineData(45f, 3f, true, 50f)]
+    public void A_pinch_moves_the_camera_only_within_its_limits(float distance, float ratio, bool moves, float after)
     {
         cam.Transform.Position = Vector3.Normalize(new Vector3(0f, 4f, 1f)) * distance;
         Vector3 before = cam.Transform.Position;
         cam.pinch(ratio);
         Assert.Equal(moves, cam.Transform.Position != before);
-        if (moves)
-        {
-            Assert.Equal(distance * ratio, cam.Transform.Position.Length(), 3);
-        }
+        Assert.Equal(after, cam.Transform.Position.Length(), 3);
     }
 
     [Theory]

@@ -191,6 +191,37 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(board, Board(again));
     }
 
+    [Theory]
+    [InlineData(400, 600)]
+    [InlineData(400, 700)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void Every_button_of_the_play_screen_is_in_the_window_and_no_text_is_under_9_pixels(int width, int height)
+    {
+        using var run = new HeadlessBackend(width, height, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 3);
+        Enter(run);
+        Scene play = run.Engine.GetScene(HexPlayScene.SceneName)!;
+        SceneObject menu = play.Find("MainMenu")!;
+        foreach (bool menuOpen in new[] { false, true })
+        {
+            menu.SetActive(menuOpen);
+            run.RunFrames(3);
+            foreach (Button b in play.FindComponents<Button>().Where(b => b.SceneObject.ActiveInHierarchy && b.SceneObject.Parent?.Name is "GameButtons" or "Row"))
+            {
+                UiRect r = b.Rect.ScreenRect;
+                Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{b.SceneObject.Name} at {r} is outside {width}x{height}, menu open: {menuOpen}");
+            }
+
+            foreach (Label l in play.FindComponents<Label>().Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0))
+            {
+                float scale = l.Rect.Canvas?.ScaleFactor ?? 1f;
+                float smallest = (l.AutoShrink ? Math.Min(l.FontSize, l.MinFontSize) : l.FontSize) * scale;
+                Assert.True(smallest >= 9f, $"\"{l.Text}\" ({l.SceneObject.Name}) may be {smallest:0.0} px high at {width}x{height}");
+            }
+        }
+    }
+
     [Fact]
     public void Damaged_settings_are_reset_with_one_message_on_the_board()
     {

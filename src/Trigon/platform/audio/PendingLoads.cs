@@ -44,5 +44,19 @@ public sealed class PendingLoads
         }
     }
 
+    /// <summary>Waits (a little) for the loads still being read, so the device is not shut
+    /// under a worker that is opening a file, then finishes them.</summary>
+    public void Drain(TimeSpan wait, Action<AudioClip> release, Action<AudioClip>? made = null)
+    {
+        Task.WaitAll([.. loads.Select(l => l.Work)], wait);
+        foreach ((AudioLoad load, _) in loads)
+        {
+            load.Cancel();
+        }
+
+        FinishReady(release, made);
+        loads.Clear();
+    }
+
     public void Clear() => loads.Clear();
 }

@@ -14,13 +14,20 @@ public sealed class Canvas : Component
 
     public float ReferenceHeight { get; set; } = DefaultReferenceHeight;
 
+    /// <summary>The narrowest the canvas may be, in its units: a window narrower than that
+    /// for its height (portrait, narrow) scales the interface by its width instead, so
+    /// nothing is cut off at the sides. 0: the height alone decides.</summary>
+    public float ReferenceWidth { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
         get
         {
             int h = ScreenHeight;
-            return h <= 0 || ReferenceHeight <= 0f ? 1f : h / ReferenceHeight;
+            float s = h <= 0 || ReferenceHeight <= 0f ? 1f : h / ReferenceHeight;
+            int w = ScreenWidth;
+            return ReferenceWidth > 0f && w > 0 ? MathF.Min(s, w / ReferenceWidth) : s;
         }
     }
 
