@@ -5,7 +5,6 @@
 # goes to the game: ./play.sh --help lists them.
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
-cd "$here"
 
 # The libraries a window with OpenGL and sound needs on Debian; a desktop has most of them.
 # Where two names are given, either will do (Debian renamed the sound library).
@@ -41,17 +40,22 @@ case "$(uname -m)" in
   aarch64) rid=linux-arm64 ;;
   *) rid="" ;;
 esac
-out=.play/game
-stamp=.play/sources
-sources=$( { find src data -path '*/bin' -prune -o -path '*/obj' -prune -o -type f -print0 |
-             sort -z | xargs -0 sha1sum; sha1sum Directory.Build.props; } | sha1sum)
-if [ ! -f "$out/Trigon.Desktop.dll" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")" != "$sources" ]; then
-  echo "Building Trigon (once after each change of its sources)..."
-  rm -f "$stamp"
-  export DOTNET_NOLOGO=1
-  dotnet publish src/Trigon.Desktop -c Release ${rid:+-r "$rid"} --self-contained false \
-    --artifacts-path .play/artifacts -o "$out" -nologo -v quiet
-  echo "$sources" >"$stamp"
-fi
+out="$here/.play/game"
+(
+  # In the checkout, so that a level file named relative to where the player stands is
+  # still found by the game below.
+  cd "$here"
+  stamp=.play/sources
+  sources=$( { find src data -path '*/bin' -prune -o -path '*/obj' -prune -o -type f -print0 |
+               sort -z | xargs -0 sha1sum; sha1sum Directory.Build.props; } | sha1sum)
+  if [ ! -f "$out/Trigon.Desktop.dll" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")" != "$sources" ]; then
+    echo "Building Trigon (once after each change of its sources)..."
+    rm -f "$stamp"
+    export DOTNET_NOLOGO=1
+    dotnet publish src/Trigon.Desktop -c Release ${rid:+-r "$rid"} --self-contained false \
+      --artifacts-path .play/artifacts -o "$out" -nologo -v quiet
+    echo "$sources" >"$stamp"
+  fi
+)
 
 exec dotnet "$out/Trigon.Desktop.dll" "$@"

@@ -16,10 +16,11 @@ internal static class CommandLine
 {
     public const string Usage =
         """
-        Usage: trigon [options] [CODE]
+        Usage: trigon [options] [CODE | LEVEL.lvl]
 
         CODE is a share code (copied in the game menu): a level code opens the level and
         adds it to your own levels, a solution code replays the solution on its level.
+        LEVEL.lvl is a level file: it opens on the board and joins your own levels.
 
         Options:
           --help                show this help and exit
@@ -196,10 +197,19 @@ internal static class CommandLine
                         options.BenchmarkFpsSeconds = seconds;
                         break;
                     }
-                case var code when !code.StartsWith('-') && Trigon.Library.ShareCode.kindOf(code) != Trigon.Library.ShareCode.Kind.None:
-                    if (options.ShareCode is not null)
+                case var file when !file.StartsWith('-') && file.EndsWith(".lvl", StringComparison.OrdinalIgnoreCase):
+                    if (options.ShareCode is not null || options.LevelFile is not null)
                     {
-                        error = "give one share code at a time";
+                        error = "give one share code or level file at a time";
+                        return null;
+                    }
+
+                    options.LevelFile = file;
+                    break;
+                case var code when !code.StartsWith('-') && Trigon.Library.ShareCode.kindOf(code) != Trigon.Library.ShareCode.Kind.None:
+                    if (options.ShareCode is not null || options.LevelFile is not null)
+                    {
+                        error = options.LevelFile is null ? "give one share code at a time" : "give one share code or level file at a time";
                         return null;
                     }
 

@@ -32,6 +32,9 @@ internal sealed class LaunchOptions
     /// <summary>A share code to open: its level, or its solution replayed on its level.</summary>
     public string? ShareCode { get; set; }
 
+    /// <summary>A level file to open on the board (the file manager hands it over).</summary>
+    public string? LevelFile { get; set; }
+
     /// <summary>The base file name of a level to open the hex board on, skipping the welcome
     /// scene (for the end-to-end tests). Not in the usage text.</summary>
     public string? OpenLevel { get; set; }

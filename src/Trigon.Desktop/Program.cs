@@ -92,7 +92,7 @@ public static class Program
             return ExitAlreadyRunning;
         }
 
-        FormatWarmup.Start();
+        StartupWarmup.Start();
         var log = new DevLog(Path.Combine(directories.PersistentDataPath, DevLog.FileName), options.Verbose);
         using var engine = new Engine(directories, log: log, screen: new Screen(options.Width, options.Height));
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
@@ -151,6 +151,14 @@ public static class Program
             }
 
             SceneDirectory.Of(engine).LoadScene(engine, scene);
+        }
+        else if (options.LevelFile is { } levelFile)
+        {
+            LaunchRequest launch = engine.TryGetService<LaunchRequest>() ?? new LaunchRequest();
+            launch.LevelFile = Path.GetFullPath(levelFile);
+            engine.SetService(launch);
+            GameScenes.Register(engine);
+            SceneDirectory.Of(engine).LoadScene(engine, HexPlayScene.SceneName);
         }
         else if (options.OpenLevel is { } levelName)
         {

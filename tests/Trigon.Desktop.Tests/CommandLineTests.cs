@@ -47,6 +47,17 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_level_file_from_the_file_manager_is_taken_but_only_one()
+    {
+        LaunchOptions? o = CommandLine.Parse(["--window", "1920x1080", "/home/me/Downloads/a friend's level.LVL"], out string? error);
+        Assert.True(o is not null, error);
+        Assert.Equal("/home/me/Downloads/a friend's level.LVL", o.LevelFile);
+
+        Assert.Null(CommandLine.Parse(["a.lvl", "b.lvl"], out error));
+        Assert.Contains("one share code or level file at a time", error);
+    }
+
+    [Fact]
     public void The_developer_options_need_no_value_but_take_one_where_they_can()
     {
         LaunchOptions? o = CommandLine.Parse(["--benchmark-fps", "--no-msaa", "--log-picks"], out string? error);

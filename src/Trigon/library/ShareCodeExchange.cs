@@ -112,6 +112,14 @@ public static class ShareCodeExchange
             return refuse(s, error);
         }
 
+        return takeLevel(s, level, out otherType);
+    }
+
+    /// <summary>Puts a level read from outside (a code, a file) on the board; when the player
+    /// does not have it yet, it joins the player's own levels first.</summary>
+    internal static Result takeLevel(StorageManager s, LevelContainer level, out string? otherType)
+    {
+        otherType = null;
         if (level.tag.type != s.levelType)
         {
             otherType = level.tag.type;

@@ -47,7 +47,7 @@ public static class HexPlayScene
             s.Controls.AddComponent<OpenLevelOnStart>(o => o.levelName = openLevel);
         }
 
-        if (scene.Engine.TryGetService<LaunchRequest>()?.ShareCode is not null)
+        if (scene.Engine.TryGetService<LaunchRequest>() is { } launch && (launch.ShareCode is not null || launch.LevelFile is not null))
         {
             s.Controls.AddComponent<OpenShareCodeOnStart>();
         }

@@ -10,6 +10,10 @@ public sealed class LaunchRequest
     /// null. Taken once: the scene clears it.</summary>
     public string? ShareCode { get; set; }
 
+    /// <summary>The full path of a level file to take once the play scene has started (one
+    /// the player opened from the file manager), or null. Taken once: the scene clears it.</summary>
+    public string? LevelFile { get; set; }
+
     /// <summary>Open the settings screen once the first scene is up. Taken once.</summary>
     public bool OpenSettings { get; set; }
 }
