@@ -135,6 +135,7 @@ public sealed class LanguageLocalize
 
         if (before != Showing)
         {
+            log?.Write("texts shown in " + Showing);
             LanguageChanged?.Invoke();
         }
     }

@@ -217,8 +217,8 @@ public static class GameScreen
         SayText.On(menuTitle, "menuTitle");
         Button close = UiFactory.Button(head.SceneObject, "Close", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f)), Icons.Close);
         close.OnClick.AddListener(() => menu.switchMenu(true, false));
-        Button settings = UiFactory.Button(head.SceneObject, "Settings", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(150f, 44f), new Vector2(-56f, 0f)), "");
-        SayText.OnButton(settings, "settingsButton", Icons.Settings);
+        // The gear sits left of the close button and of the editor's button between them.
+        Button settings = UiFactory.Button(head.SceneObject, "Settings", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-172f, 0f)), Icons.Settings);
         settings.OnClick.AddListener(() => SettingsScreen.Of(scene)?.Open());
         MusicMenu music = MusicMenuBuilder.Build(scene, p);
         Button musicButton = UiFactory.Button(head.SceneObject, "Music", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-214f, 0f)), Icons.Music);

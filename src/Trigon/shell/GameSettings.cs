@@ -200,5 +200,6 @@ public sealed class GameSettings : Component, IGameEventListener
 
         playerName.Set(name);
         playerName.saveMyself();
+        Engine.Log.Write($"player name: {JsonForm.Plain(playerName.Value)} ({playerName.Value.Length} characters)");
     }
 }

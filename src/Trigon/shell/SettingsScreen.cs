@@ -43,6 +43,7 @@ public sealed class SettingsScreen : Component, IDialogButtons
     {
         SceneObject.SetActive(true);
         SceneObject.SetAsLastSibling();
+        Engine.Log.Write("settings opened");
     }
 
     public void Close()
@@ -69,6 +70,7 @@ public sealed class SettingsScreen : Component, IDialogButtons
         foreach (PersistableObject v in unsaved)
         {
             v.saveMyself();
+            Engine.Log.Write($"setting kept: {v.myJson()} as {v.Name}");
         }
 
         unsaved.Clear();
