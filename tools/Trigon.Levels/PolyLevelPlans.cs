@@ -27,7 +27,7 @@ internal static partial class PolyLevelPlans
         new(2, 1, "none", "none", "*6", "types", false, false, "These rotators choose how to twist each time. Colours do not mind."),
         new(2, 3, "all", "none", "*3", "types", false, false, "These rotators turn the triangles over: bring every face up again."),
         new(3, 0, "none", "all", "*0", "none", false, false, "Each triangle points somewhere now. Colour alone is not enough."),
-        new(3, 2, "none", "none", "holes", "none", false, true, "Some corners no longer turn, and the gap must end where it began."),
+        new(3, 2, "none", "none", "holes", "none", false, true, "Some corners no longer turn, and the empty places must end where they began."),
         new(4, 3, "region:0", "none", "*4", "none", false, false, "Only the marked triangles care which side is up."),
         new(4, 1, "none", "none", "*7", "types", true, false, "Shuffle {0}, then bring back {1}."),
         new(5, 2, "none", "all", "*1", "types", false, false, "These rotators twist every triangle a third of a turn as it travels."),
@@ -36,11 +36,11 @@ internal static partial class PolyLevelPlans
         new(6, 4, "none", "none", "*8", "none", false, true, "Anything goes with these rotators, but only colours count. Mind the gaps."),
         new(7, 3, "none", "region:1", "mixA", "types", false, false, "Two kinds of rotator, and some triangles point."),
         new(8, 5, "all", "all", "mixA", "types", false, false, "{1}, with both markers on every triangle."),
-        new(9, 2, "all", "region:0", "mixB", "none", false, false, "Three kinds of rotator, and corners that do not turn."),
-        new(10, 4, "all", "none", "mixA", "types", true, false, "Shuffle it, then turn every triangle of {1} face up again."),
+        new(9, 2, "all", "region:0", "mixB", "none", false, false, "Several kinds of rotator, and corners that do not turn."),
+        new(10, 4, "all", "none", "mixA", "types", true, false, "Shuffle it, then bring back {1}, every triangle face up."),
         new(11, 5, "all", "all", "mixC", "types", false, false, "Many kinds of rotator on {0}, every marker on."),
-        new(12, 3, "all", "all", "mixB", "none", false, true, "Flips, twists, holes and a gap."),
-        new(13, 5, "all", "all", "mixC", "none", false, false, "The last word on {0}: {1}, every marker, every kind of turn."),
+        new(12, 3, "all", "all", "mixB", "none", false, true, "Every marker, holes, empty places and rotators of several kinds."),
+        new(13, 5, "all", "all", "mixC", "none", false, false, "The last word on {0}: {1}, every marker, and rotators of many kinds."),
     ];
 
     /// <summary>Every shape's plans, in the order of the shape menu's catalogue.</summary>
