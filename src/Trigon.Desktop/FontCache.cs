@@ -29,6 +29,16 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     private readonly Dictionary<string, byte[]?> _files = [];
     private readonly Action<string>? _log;
 
+    // Characters beyond the languages' set that some text asked for (a player's name, a
+    // level's description in another script) and one of the faces has; and those no face has.
+    private readonly HashSet<int> _extra = [];
+    private readonly HashSet<int> _known = [.. TextMetrics.Codepoints, .. Icons.Codepoints];
+    private bool _rebuild;
+
+    /// <summary>Counts up whenever the fonts were built anew with more characters, so what
+    /// keeps drawn text (the interface picture) draws it again.</summary>
+    public int Generation { get; private set; }
+
     public FontCache(string fontDir, Action<string>? log = null)
     {
         _fontDir = fontDir;
@@ -64,6 +74,23 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     public void EndFrame()
     {
         _frame++;
+        if (_rebuild)
+        {
+            // New characters: every font is built again, between two frames.
+            _rebuild = false;
+            Font fallback = Raylib.GetFontDefault();
+            foreach (var entry in _fonts.Values)
+            {
+                if (entry.Font.Texture.Id != fallback.Texture.Id)
+                    Raylib.UnloadFont(entry.Font);
+            }
+
+            _fonts.Clear();
+            Generation++;
+            _log?.Invoke($"fonts built again with {_extra.Count} more characters: {string.Join(" ", _extra.Order().Select(c => $"U+{c:X4}"))}");
+            return;
+        }
+
         if (_fonts.Count <= Capacity)
             return;
         _evict.Clear();
@@ -78,10 +105,32 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>Notes the characters of <paramref name="text"/> that the fonts do not carry yet
+    /// but a face has: from the next frame on the fonts carry them too.</summary>
+    private void Cover(string text)
+    {
+        foreach (Rune r in text.EnumerateRunes())
+        {
+            int c = r.Value;
+            if (c < 0x80 || !_known.Add(c))
+                continue;
+            if (HasAnyGlyph(c, FontStyle.Normal) || HasAnyGlyph(c, FontStyle.Bold))
+            {
+                _extra.Add(c);
+                _rebuild = true;
+            }
+        }
+    }
+
+    private bool HasAnyGlyph(int c, FontStyle style) =>
+        (File(MainFace(style)) is { } main && TrueTypeCmap.HasGlyph(main, c))
+        || (File(FallbackFace(style)) is { } fallback && TrueTypeCmap.HasGlyph(fallback, c));
+
     public Vector2 Measure(string text, float pixelSize, FontStyle style = FontStyle.Normal)
     {
         if (string.IsNullOrEmpty(text))
             return Vector2.Zero;
+        Cover(text);
         Font font = Get(pixelSize, style);
         Vector2 size = Raylib.MeasureTextEx(font, text, font.BaseSize, Spacing(font.BaseSize));
         // Raylib counts its own line gap; ours is fixed so both measurers agree.
@@ -95,6 +144,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     {
         if (string.IsNullOrEmpty(text))
             return;
+        Cover(text);
         Font font = Get(pixelSize, style);
         Raylib.SetTextLineSpacing((int)MathF.Round(font.BaseSize * TextMetrics.LineSpacing));
         // Whole pixels keep the glyphs crisp.
@@ -114,7 +164,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         }
         byte[]? fallback = File(FallbackFace(style));
 
-        int[] wanted = [.. TextMetrics.Codepoints];
+        int[] wanted = [.. TextMetrics.Codepoints, .. _extra];
         var have = new List<int>();
         var missing = new List<int>();
         fixed (byte* data = main)
@@ -122,6 +172,10 @@ public sealed class FontCache : ITextMeasurer, IDisposable
             foreach (int c in wanted)
                 (HasGlyph(data, main.Length, c) ? have : missing).Add(c);
         }
+
+        // What neither face has is left out (raylib draws its own sign for it).
+        if (fallback != null && _extra.Count > 0)
+            missing.RemoveAll(c => _extra.Contains(c) && !TrueTypeCmap.HasGlyph(fallback, c));
 
         GlyphInfo* glyphsMain = Load(main, size, have);
         GlyphInfo* glyphsFallback = fallback != null && missing.Count > 0 ? Load(fallback, size, missing) : null;

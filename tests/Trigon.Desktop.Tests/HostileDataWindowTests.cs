@@ -52,6 +52,24 @@ public sealed class HostileDataWindowTests(DesktopFixture desktop)
     }
 
     [Fact]
+    public void A_name_in_another_script_is_drawn_from_the_faces_that_have_it()
+    {
+        string dataDir = desktop.NewTempDir("names");
+        string scriptables = Path.Combine(dataDir, "scriptables1");
+        Directory.CreateDirectory(scriptables);
+        File.WriteAllBytes(Path.Combine(scriptables, "playerName.pso"), Trigon.Library.PsoFile.Encode("{\"constant\":false,\"Value\":\"Ελένη Дарья\"}"));
+
+        GameRun run = desktop.Run(["--data-dir", dataDir, "--settings", "--frames", "20"], timeout: Short);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string log = File.ReadAllText(Path.Combine(dataDir, "trigon.log"));
+        // Greek and Cyrillic letters the languages' set lacks join the fonts.
+        Assert.Contains("more characters: ", log);
+        Assert.Contains("U+03BB", log);
+        Assert.Contains("U+0414", log);
+    }
+
+    [Fact]
     public void A_second_game_on_the_same_data_directory_says_so_and_ends_and_a_killed_one_leaves_it_free()
     {
         string dataDir = Prepared();
@@ -69,6 +87,55 @@ public sealed class HostileDataWindowTests(DesktopFixture desktop)
 
         GameRun after = desktop.Run(["--data-dir", dataDir, "--frames", "5"], timeout: Short);
         Assert.True(after.ExitCode == 0, after.ToString());
+    }
+
+    [Fact]
+    public void A_game_killed_right_after_a_solve_starts_with_the_solve_in_its_catalogue_file()
+    {
+        string dataDir = Prepared();
+        string solution = Path.Combine(dataDir, "levels", "Hex", Level + ".sol");
+        using (GameSession game = desktop.Start(["--data-dir", dataDir, "--open-level", Level, "--window", "1280x800"]))
+        {
+            game.WaitUntilReady();
+            string log = Path.Combine(dataDir, "trigon.log");
+            System.Text.RegularExpressions.Match knob = System.Text.RegularExpressions.Match.Empty;
+            for (int i = 0; i < 200 && !knob.Success; i++)
+            {
+                Thread.Sleep(50);
+                knob = System.Text.RegularExpressions.Regex.Match(ReadShared(log), @"knob R22 at (\d+),(\d+)");
+            }
+
+            Assert.True(knob.Success, "the board never said where its knobs are");
+            GameSession.Settle(3200);
+            game.Press(int.Parse(knob.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(knob.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
+
+            // The one move solves the level; the game dies the moment its solution is on disk.
+            for (int i = 0; i < 400 && !File.Exists(solution); i++)
+            {
+                Thread.Sleep(5);
+            }
+
+            game.Kill();
+        }
+
+        Assert.True(File.Exists(solution), "the solve wrote no solution");
+        GameRun run = desktop.Run(["--data-dir", dataDir, "--open-level", Level, "--frames", "5"], timeout: Short);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string catalogue = Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(dataDir, "scriptables1", "levelListHex.pso")));
+        Assert.Contains($"\"id\":\"{Level}\",\"hasSaveGame\":false,\"hasBeensolved\":true", catalogue);
+    }
+
+    private static string ReadShared(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return "";
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     [Fact]

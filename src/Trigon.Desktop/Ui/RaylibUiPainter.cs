@@ -19,6 +19,7 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
     private readonly List<PixelRect> reach = [];
     private RoundedBoxShader? boxes;
     private UiLayer? layer;
+    private int fontGeneration;
     private bool wired;
     private long builtFrame = -1;
     private int cover = -1;
@@ -68,6 +69,12 @@ public sealed class RaylibUiPainter : IFramePass, IDisposable
         {
             Paint(backend, null);
             return;
+        }
+
+        if (fontGeneration != backend.Fonts.Generation)
+        {
+            fontGeneration = backend.Fonts.Generation;
+            layer.Invalidate();
         }
 
         if (!layer.Holds(list.Commands))

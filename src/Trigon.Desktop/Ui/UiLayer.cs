@@ -80,6 +80,9 @@ internal sealed class UiLayer : IDisposable
         return true;
     }
 
+    /// <summary>The picture no longer holds what it shows (the fonts changed): draw it again.</summary>
+    public void Invalidate() => valid = false;
+
     /// <summary>Whether <paramref name="commands"/> draw what the picture holds.</summary>
     public bool Holds(IReadOnlyList<UiDrawCommand> commands)
     {

@@ -380,8 +380,9 @@ internal sealed class LevelFileReader
 
             return null;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // A type escaped into text that is no text (a lone surrogate) is as unreadable.
             error = "not a readable record: " + JsonForm.Plain(e.Message);
             return null;
         }
