@@ -120,7 +120,7 @@ public sealed class EditorWindowTests(DesktopFixture desktop)
 
     private static (int X, int Y) Where(GameSession game, string what)
     {
-        MatchCollection all = Regex.Matches(Read(game.LogFile), Regex.Escape(what) + @" at (\d+),(\d+)");
+        MatchCollection all = Regex.Matches(game.ReadLog(), Regex.Escape(what) + @" at (\d+),(\d+)");
         Assert.True(all.Count > 0, $"the log never said where {what} is\n{Tail(game)}");
         Match m = all[^1];
         return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
@@ -161,35 +161,9 @@ public sealed class EditorWindowTests(DesktopFixture desktop)
         return false;
     }
 
-    private static bool WaitForLog(GameSession game, string line, string? after = null)
-    {
-        for (int i = 0; i < 200; i++)
-        {
-            if (File.Exists(game.LogFile))
-            {
-                string log = Read(game.LogFile);
-                int from = after is null ? 0 : log.LastIndexOf(after, StringComparison.Ordinal);
-                if (from >= 0 && log.IndexOf(line, from, StringComparison.Ordinal) >= 0)
-                {
-                    return true;
-                }
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return false;
-    }
+    private static bool WaitForLog(GameSession game, string line, string? after = null) =>
+        after is null ? game.WaitForLogInOrder(TimeSpan.FromSeconds(10), line) : game.WaitForLogInOrder(TimeSpan.FromSeconds(10), after, line);
 
     private static string Tail(GameSession game) =>
-        File.Exists(game.LogFile)
-            ? string.Join('\n', Read(game.LogFile).Split('\n').Where(l => !l.Contains(" at ", StringComparison.Ordinal)).TakeLast(12))
-            : "(no log)";
-
-    private static string Read(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+        string.Join('\n', game.ReadLog().Split('\n').Where(l => !l.Contains(" at ", StringComparison.Ordinal)).TakeLast(12));
 }
