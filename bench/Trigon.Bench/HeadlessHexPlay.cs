@@ -45,7 +45,7 @@ internal sealed class HeadlessHexPlay : IDisposable
 
     /// <summary>The game's installed data: beside the program when it was copied there, else
     /// the repository's data directory above it.</summary>
-    private static string InstalledData()
+    internal static string InstalledData()
     {
         for (string? dir = AppContext.BaseDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
         {

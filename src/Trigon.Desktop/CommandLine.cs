@@ -20,7 +20,8 @@ internal static class CommandLine
 
         CODE is a share code (copied in the game menu): a level code opens the level and
         adds it to your own levels, a solution code replays the solution on its level.
-        LEVEL.lvl is a level file: it opens on the board and joins your own levels.
+        LEVEL.lvl is a level file: it opens in the play scene of its shape and joins your
+        own levels; a file that does not parse is refused and changes nothing.
 
         Options:
           --help                show this help and exit
@@ -36,6 +37,11 @@ internal static class CommandLine
           --demo NAME           open a demo scene instead of the game
           --no-sound            play no sound (the music still goes from track to track)
           --settings            open the settings screen at start
+          --level NAME          open the shipped level with the base file name NAME
+                                (for example Hex_000101_202506011200000000101)
+          --scene NAME          open one of the game's scenes (a play scene such as PlayTetra,
+                                or WelcomeScreen) instead of the welcome screen;
+                                --scene list prints the names
           --verbose             copy the developer log to the terminal
         """;
 
@@ -142,9 +148,16 @@ internal static class CommandLine
                 case "--settings":
                     options.OpenSettings = true;
                     break;
-                case "--open-level":
+                case "--scene":
                     {
-                        // Not in the usage text: opens the hex board on one level (end-to-end tests).
+                        string? v = TakeValue(out error);
+                        if (v == null)
+                            return null;
+                        options.Scene = v;
+                        break;
+                    }
+                case "--open-level" or "--level":
+                    {
                         string? v = TakeValue(out error);
                         if (v == null)
                             return null;

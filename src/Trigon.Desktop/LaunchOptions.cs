@@ -26,17 +26,21 @@ internal sealed class LaunchOptions
 
     public string? Demo { get; set; }
 
+    /// <summary>A scene of the game to open instead of the welcome scene, or "list".</summary>
+    public string? Scene { get; set; }
+
     /// <summary>Leave the sound card alone: the music keeps its clock without sound.</summary>
     public bool NoSound { get; set; }
 
     /// <summary>A share code to open: its level, or its solution replayed on its level.</summary>
     public string? ShareCode { get; set; }
 
-    /// <summary>A level file to open on the board (the file manager hands it over).</summary>
+    /// <summary>A level file to open in the play scene of its shape (the file manager hands
+    /// it over); checked before the window opens.</summary>
     public string? LevelFile { get; set; }
 
-    /// <summary>The base file name of a level to open the hex board on, skipping the welcome
-    /// scene (for the end-to-end tests). Not in the usage text.</summary>
+    /// <summary>The base file name of a shipped level to open in its play scene, skipping the
+    /// welcome scene (--level, and --open-level as the end-to-end tests name it).</summary>
     public string? OpenLevel { get; set; }
 
     /// <summary>Open the settings screen over the first scene.</summary>

@@ -45,10 +45,47 @@ public static class Program
             return ExitUsage;
         }
 
+        if (options.Scene == "list")
+        {
+            foreach (string name in GameScenes.Names)
+            {
+                Console.WriteLine(name);
+            }
+
+            return ExitOk;
+        }
+
+        if (options.Scene is { } scene && !GameScenes.Names.Contains(scene))
+        {
+            Console.Error.WriteLine($"trigon: there is no scene '{scene}'; --scene list prints the names");
+            return ExitUsage;
+        }
+
         string? codeType = null;
         if (options.ShareCode is { } code && !ShareCode.TryReadType(code, out codeType, out string? why))
         {
             Console.Error.WriteLine($"trigon: this code could not be read: {why}");
+            return ExitUsage;
+        }
+
+        // A level file is read and checked before anything starts, so one that does not
+        // parse changes nothing; its scene then takes it from the file as the file manager's.
+        string? levelFileType = null;
+        if (options.LevelFile is { } file)
+        {
+            if (!LevelArguments.TryReadFile(file, out string fileType, out string fault))
+            {
+                Console.Error.WriteLine($"trigon: the level file {file} cannot be opened: {fault}");
+                return ExitUsage;
+            }
+
+            levelFileType = fileType;
+        }
+
+        string? levelType = null;
+        if (options.OpenLevel is { } shipped && !LevelArguments.TryFindShipped(DataDirectories.DefaultInstalledDataPath, shipped, out levelType, out string missing))
+        {
+            Console.Error.WriteLine($"trigon: {missing}");
             return ExitUsage;
         }
 
@@ -60,7 +97,7 @@ public static class Program
 
         try
         {
-            return Play(options, codeType);
+            return Play(options, codeType, levelType ?? levelFileType);
         }
         catch (Exception e)
         {
@@ -70,7 +107,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options, string? codeType)
+    private static int Play(LaunchOptions options, string? codeType, string? levelType)
     {
         DataDirectories directories = DataDirectories.Resolve(options.DataDir);
         try
@@ -142,6 +179,11 @@ public static class Program
         {
             DemoScenes.Build(demo, engine);
         }
+        else if (options.Scene is { } sceneName)
+        {
+            GameScenes.Register(engine);
+            SceneDirectory.Of(engine).LoadScene(engine, sceneName);
+        }
         else if (options.ShareCode is { } code && codeType is not null)
         {
             if (GameScenes.HandOverShareCode(engine, codeType, code) is not { } scene)
@@ -158,15 +200,14 @@ public static class Program
             launch.LevelFile = Path.GetFullPath(levelFile);
             engine.SetService(launch);
             GameScenes.Register(engine);
-            SceneDirectory.Of(engine).LoadScene(engine, HexPlayScene.SceneName);
+            SceneDirectory.Of(engine).LoadScene(engine, GameScenes.PlaySceneOf(engine, levelType ?? "") ?? HexPlayScene.SceneName);
         }
         else if (options.OpenLevel is { } levelName)
         {
             LaunchRequest launch = engine.TryGetService<LaunchRequest>() ?? new LaunchRequest();
             launch.OpenLevel = levelName;
             engine.SetService(launch);
-            GameScenes.Register(engine);
-            SceneDirectory.Of(engine).LoadScene(engine, HexPlayScene.SceneName);
+            SceneDirectory.Of(engine).LoadScene(engine, GameScenes.PlaySceneOf(engine, levelType ?? "") ?? HexPlayScene.SceneName);
         }
         else
         {

@@ -63,4 +63,44 @@ public static class Picture
 
         return (hue, max == 0 ? 0 : d / max, max);
     }
+
+    /// <summary>The share of pixels in the region that differ clearly between two pictures.</summary>
+    public static double Differs(PngImage a, PngImage b, (int X, int Y, int W, int H) r)
+    {
+        int differ = 0, all = 0;
+        for (int y = r.Y; y < r.Y + r.H; y += 2)
+        {
+            for (int x = r.X; x < r.X + r.W; x += 2)
+            {
+                (byte r1, byte g1, byte b1) = a[x, y];
+                (byte r2, byte g2, byte b2) = b[x, y];
+                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60)
+                {
+                    differ++;
+                }
+
+                all++;
+            }
+        }
+
+        return (double)differ / all;
+    }
+
+    /// <summary>Whether the game's accent blue (the button that matters) lies near a point.</summary>
+    public static bool IsAccentBlue(PngImage image, int x, int y)
+    {
+        for (int dy = -4; dy <= 4; dy += 2)
+        {
+            for (int dx = -4; dx <= 4; dx += 2)
+            {
+                (byte r, byte g, byte b) = image[x + dx, y + dy];
+                if (b > 170 && r < 90 && g > 90)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
 }

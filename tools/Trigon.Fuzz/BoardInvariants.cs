@@ -61,7 +61,9 @@ public static class BoardInvariants
     /// <summary>Null when the history is sound, else what is wrong.</summary>
     public static string? Check(MoveHistory moves)
     {
-        if (moves.moveList.Count % 3 != 0)
+        // A hex turn is three numbers (row, element, direction), a shape's two (rotator, direction).
+        int width = moves is SerialMoves ? 2 : 3;
+        if (moves.moveList.Count % width != 0)
         {
             return $"the move list has {moves.moveList.Count} entries, not whole turns";
         }

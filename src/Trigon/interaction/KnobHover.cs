@@ -16,6 +16,11 @@ public sealed class KnobHover : Component
     /// <summary>The parent of the knobs.</summary>
     public SceneObject? knobs;
 
+    /// <summary>Where each child of <see cref="knobs"/> holds its knob: −1 the child is the
+    /// knob (the hex board), else the knob is that child of it (a shape's rotator marker,
+    /// whose knob is child 0 beside its rim).</summary>
+    public int knobChild = -1;
+
     /// <summary>Parents of other pieces that light up the same way while their touch
     /// surfaces are on (the triangles and the border in the editor, which paints them).</summary>
     public List<SceneObject> pieces = [];
@@ -88,7 +93,7 @@ public sealed class KnobHover : Component
         Ray ray = camera.ScreenPointToRay(Engine.Mouse.Position);
         MeshRenderer? nearest = null;
         float best = float.PositiveInfinity;
-        Cast(knobs, ray, ref nearest, ref best);
+        Cast(knobs, ray, ref nearest, ref best, knobChild);
         foreach (SceneObject parent in pieces)
         {
             Cast(parent, ray, ref nearest, ref best);
@@ -98,11 +103,21 @@ public sealed class KnobHover : Component
         return nearest is not null && IsPointerOverBoard() ? nearest : null;
     }
 
-    private static void Cast(SceneObject parent, Ray ray, ref MeshRenderer? nearest, ref float best)
+    private static void Cast(SceneObject parent, Ray ray, ref MeshRenderer? nearest, ref float best, int child = -1)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {
             SceneObject piece = parent.GetChild(i);
+            if (child >= 0)
+            {
+                if (piece.ChildCount <= child)
+                {
+                    continue;
+                }
+
+                piece = piece.GetChild(child);
+            }
+
             if (piece.ActiveInHierarchy && piece.GetComponent<MeshCollider>() is { Enabled: true } collider
                 && collider.Raycast(ray, out RaycastHit hit) && hit.Distance < best)
             {

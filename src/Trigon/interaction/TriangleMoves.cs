@@ -84,7 +84,7 @@ public sealed class TriangleMoves : Component
             return;
         }
         activeLerpNr++;
-        StartRoutine(StraightMove(activeLerpNr, targetPosition, targetRotation, heightSetting, lifted: false, upOnly: false));
+        Begin(StraightMove(activeLerpNr, targetPosition, targetRotation, heightSetting, lifted: false, upOnly: false));
     }
 
     /// <summary>Swing around <paramref name="Center"/> (shapes).</summary>
@@ -99,7 +99,7 @@ public sealed class TriangleMoves : Component
             return;
         }
         activeLerpNr++;
-        StartRoutine(SwingMove(activeLerpNr, targetPosition, targetRotation, Center, rType, tipUp, preRot, lift, polar: false));
+        Begin(SwingMove(activeLerpNr, targetPosition, targetRotation, Center, rType, tipUp, preRot, lift, polar: false));
     }
 
     /// <summary>Polar swing around the body centre <paramref name="Center"/> (shapes).</summary>
@@ -112,7 +112,7 @@ public sealed class TriangleMoves : Component
             return;
         }
         activeLerpNr++;
-        StartRoutine(SwingMove(activeLerpNr, targetPosition, targetRotation, Center, rType, tipUp, preRot, lift, polar: true));
+        Begin(SwingMove(activeLerpNr, targetPosition, targetRotation, Center, rType, tipUp, preRot, lift, polar: true));
     }
 
     /// <summary>Straight move with a random lift; with <paramref name="UpOnly"/> the triangle only rises (tray boards).</summary>
@@ -124,12 +124,29 @@ public sealed class TriangleMoves : Component
             return;
         }
         activeLerpNr++;
-        StartRoutine(StraightMove(activeLerpNr, targetPosition, targetRotation, 0, lifted: true, upOnly: UpOnly));
+        Begin(StraightMove(activeLerpNr, targetPosition, targetRotation, 0, lifted: true, upOnly: UpOnly));
+    }
+
+    // The movements started since the last jump. A superseded one ends by itself once it
+    // sees a newer number; a jump ends them all at once, since after it sets the number back
+    // to 0 an old movement could take the next one's number for its own.
+    private readonly List<Routine> movements = [];
+
+    private void Begin(IEnumerator movement)
+    {
+        movements.RemoveAll(r => r.IsDone);
+        movements.Add(StartRoutine(movement));
     }
 
     /// <summary>Puts the triangle at the target at once; any running movement ends.</summary>
     public void jumpToTarget(Vector3 targetPosition, Quaternion targetRotation)
     {
+        foreach (Routine r in movements)
+        {
+            r.Stop();
+        }
+
+        movements.Clear();
         Transform.LocalPosition = targetPosition;
         Transform.LocalRotation = targetRotation;
         activeLerpNr = 0;

@@ -56,6 +56,14 @@ public static class GameVariableTable
         a.Declare<ScriptableFloat>("PlayWindowWidth");
         a.DeclareInt("unlockedDifficulty", 0, int.MinValue, int.MaxValue);
 
+        // A shape scene's animation tables, filled from the shape by its translator.
+        foreach (string list in new[] { "rotTypeTipUp", "rotTypeAltTipUp", "rotTypePreRot", "rotTypeLift", "rotTypeAltLift", "moveRT_RFunc", "rotTypeAltRF", "moveRT_PFunc", "moveRT_HFuncUp", "moveRT_HFuncDown" })
+        {
+            a.Declare<ScriptableIntList>(list);
+        }
+
+        a.DeclareBool("alternateTipUp", false);
+
         // The level editors: what a click paints and the colours of the rotator types.
         a.DeclareInt("colorPicker", 0, -1, 9);
         a.DeclareInt("CFD_pick", -1, -1, 2);
@@ -99,6 +107,7 @@ public static class GameVariableTable
         a.Declare<SCOGameEvent>("playWindowChange");
         a.Declare<SCOGameEvent>("canvasSizeMayhaveChanged");
         a.Declare<SCOGameEvent>("settingsChanged");
+        a.Declare<SCOGameEvent>("playerSettingChanged");
 
         // Texts of the consoles and messages (filled from the game's message texts).
         foreach (string text in new[] { "solvedHeader", "practiceRunSolved", "stay", "nextPuzzle", "noSolutionExist", "describePuzzle" })

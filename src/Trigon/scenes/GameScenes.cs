@@ -4,15 +4,21 @@ using Trigon.Shell;
 
 namespace Trigon.Scenes;
 
-/// <summary>The game's scenes by name: the welcome scene and the play scene of each level
-/// type that has one (the hex board so far).</summary>
+/// <summary>The game's scenes by name: the welcome scene and the play scene of every level
+/// type of the table of types.</summary>
 public static class GameScenes
 {
+    /// <summary>Every scene's name: the welcome scene, then the play scenes in menu order.</summary>
+    public static IReadOnlyList<string> Names { get; } = [WelcomeScene.SceneName, .. LevelTypes.All.Select(r => r.sceneName)];
+
     public static void Register(Engine engine)
     {
         SceneDirectory directory = SceneDirectory.Of(engine);
         directory.Register(WelcomeScene.SceneName, WelcomeScene.Build);
-        directory.Register(HexPlayScene.SceneName, HexPlayScene.Build);
+        foreach (LevelTypes.Row row in LevelTypes.All)
+        {
+            directory.Register(row.sceneName, row.isShape ? PolyPlayScene.Builder(row.type) : HexPlayScene.Build);
+        }
     }
 
     /// <summary>The play scene of a level type, or null when the type has none (yet).</summary>

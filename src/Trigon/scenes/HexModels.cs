@@ -382,7 +382,7 @@ public static class HexModels
     }
 
     /// <summary>Turns a mesh made with y up into one standing along +z (a turn of +90° about x).</summary>
-    private static Mesh StandUp(Mesh m) => Remap(m, new Matrix4x4(
+    internal static Mesh StandUp(Mesh m) => Remap(m, new Matrix4x4(
         1, 0, 0, 0,
         0, 0, 1, 0,
         0, -1, 0, 0,

@@ -30,31 +30,7 @@ public static class HexPlayScene
         GameVariables.Ensure(assets);
         var level = assets.Register(new HexLevelContainer { Name = "level" + LevelType });
         var moveZero = assets.Register(new HexSaveGameContainer { Name = "moveZero" + LevelType });
-        LevelBaseComponent? holder = null;
-        SceneSkeleton.Parts s = SceneSkeleton.Build(scene, variables =>
-        {
-            holder = variables.AddComponent<LevelBaseComponent>(h =>
-            {
-                h.levelType = LevelType;
-                h.level = level;
-                h.moveZero = moveZero;
-            });
-        });
-
-        s.Controls.AddComponent<StorageManager>(m => m.backToSaveOnStart = true);
-        if (scene.Engine.TryGetService<LaunchRequest>()?.OpenLevel is { } openLevel)
-        {
-            s.Controls.AddComponent<OpenLevelOnStart>(o => o.levelName = openLevel);
-        }
-
-        if (scene.Engine.TryGetService<LaunchRequest>() is { } launch && (launch.ShareCode is not null || launch.LevelFile is not null))
-        {
-            s.Controls.AddComponent<OpenShareCodeOnStart>();
-        }
-        s.SceneControls.lvlBase = holder;
-
-        SceneObject input = scene.CreateObject("InputController");
-        input.AddComponent<InputController>();
+        SceneSkeleton.Parts s = PlaySceneStart.Build(scene, LevelType, level, moveZero);
 
         // The board.
         SceneObject shared = scene.CreateObject(HexBorderControls.SharedMaterialsName);
@@ -136,7 +112,7 @@ public static class HexPlayScene
         });
         gameObject.AddComponent<KnobPositionLog>(k =>
         {
-            k.controller = controller;
+            k.knobs = board.Rotators;
             k.levelHasChanged = levelChanged;
         });
 

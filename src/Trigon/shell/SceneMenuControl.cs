@@ -6,9 +6,9 @@ using Trigon.Platform.Ui;
 namespace Trigon.Shell;
 
 /// <summary>
-/// The shape menu: one button per level type. A shape with puzzles opens its scene; a
-/// shape without any is faded, moved to the end of its row, and only says that it has no
-/// puzzles yet. A marker on a button shows that the shape has open puzzles the player can
+/// The shape menu: one button per level type. A shape with puzzles, or with a play scene
+/// that shows its built-in level, opens its scene; a shape without either is faded, moved
+/// to the end of its row, and only says that it has no puzzles yet. A marker on a button shows that the shape has open puzzles the player can
 /// take now.
 /// </summary>
 public sealed class SceneMenuControl : Component, IEasyPlayChoice
@@ -64,7 +64,10 @@ public sealed class SceneMenuControl : Component, IEasyPlayChoice
             buttonMarkers.Add(b.ChildCount > 2 ? b.GetChild(2).GetComponent<Image>() : null);
             string type = i < PolyGonTypes.Nr.Count ? PolyGonTypes.Nr[i] : "";
             string scene = i < PolyGonScenes.Nr.Count ? PolyGonScenes.Nr[i] : "";
-            bool has = gamePuzzleList?.allTags.Any(t => t.type == type) ?? false;
+            // A shape whose play scene the game has opens even before its levels are in the
+            // catalogue: the scene falls back to the shape's built-in level.
+            bool has = (gamePuzzleList?.allTags.Any(t => t.type == type) ?? false)
+                || ((LevelTypes.of(type)?.isShape ?? false) && SceneDirectory.Of(Engine).Has(scene));
             playable.Add(has);
             if (has)
             {
@@ -93,7 +96,27 @@ public sealed class SceneMenuControl : Component, IEasyPlayChoice
 
     protected internal override void Awake() => Init();
 
-    protected internal override void OnEnable() => updateButtons();
+    protected internal override void OnEnable()
+    {
+        updateButtons();
+        StartRoutine(LogButtonsSoon());
+    }
+
+    // For tools that drive the game from outside: where each shape's button is, once the
+    // menu has been laid out ("shape button PlayTetra at 1012,560").
+    private System.Collections.IEnumerator LogButtonsSoon()
+    {
+        yield return null;
+        GetComponent<LayoutGroup>()?.Apply();
+        for (int i = 0; i < SceneButtons.Count && i < (PolyGonScenes?.Nr.Count ?? 0); i++)
+        {
+            if (SceneButtons[i].GetComponent<LayoutRect>() is { } rect && rect.Canvas is { } canvas)
+            {
+                System.Numerics.Vector2 at = canvas.CanvasToScreen(rect.Rect.Center);
+                Engine.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"shape button {PolyGonScenes!.Nr[i]} at {MathF.Round(at.X)},{MathF.Round(at.Y)}"));
+            }
+        }
+    }
 
     protected internal override void OnDisable() => EasyPlayChoice?.SetActive(false);
 

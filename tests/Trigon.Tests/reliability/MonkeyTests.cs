@@ -31,6 +31,18 @@ public class MonkeyTests
     }
 
     [Fact]
+    public void The_shape_play_scenes_survive_ten_thousand_frames_of_random_input()
+    {
+        using var shapes = new ShapePlayTarget("Ico");
+
+        MonkeyReport report = Monkey.Run(shapes, "the shape play scenes", frames: 10_000, seed: 20250612);
+
+        Assert.True(report.Failure is null, report.ToString());
+        Assert.Equal(10_000, report.Frames);
+        Assert.True(shapes.Turns > 0, report.ToString());
+    }
+
+    [Fact]
     public void The_hex_board_survives_ten_thousand_steps_of_random_play()
     {
         MonkeyReport report = PlayMonkey.Run(steps: 10_000, seed: 20250612);

@@ -170,7 +170,7 @@ public class ValidateCommandTests : IDisposable
         var played = Trigon.Library.JsonForm.Copy(level);
         played.setStartPosRot();
         var random = new Random(seed);
-        var board = new PolyBoard(PolyCatalogue.load(level.BoardType)!, played, new Trigon.Platform.RandomSource(seed));
+        var board = new Trigon.Levels.PolyBoard(PolyCatalogue.load(level.BoardType)!, played, new Trigon.Platform.RandomSource(seed));
         var turnable = board.turnable();
         var turns = Enumerable.Range(0, 6).Select(_ => (rotator: turnable[random.Next(turnable.Count)], dir: random.Next(2) * 2 - 1)).ToList();
         foreach (var (rotator, dir) in Enumerable.Reverse(turns))

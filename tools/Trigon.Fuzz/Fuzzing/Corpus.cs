@@ -8,7 +8,7 @@ namespace Trigon.Fuzz;
 /// </summary>
 public static class Corpus
 {
-    public static readonly Door[] Doors = [new LevelFileDoor(), new SaveGameDoor(), new PsoDoor(), new ClipboardDoor(), new LevelTreeDoor(), new ShareCodeDoor(), new MusicFileDoor()];
+    public static readonly Door[] Doors = [new LevelFileDoor(), new SaveGameDoor(), new PsoDoor(), new ClipboardDoor(), new LevelTreeDoor(), new ShareCodeDoor(), new LevelArgumentDoor(), new MusicFileDoor()];
 
     /// <summary>The folder beside the program that holds corpus/ and regressions/.</summary>
     public static string Home => AppContext.BaseDirectory;

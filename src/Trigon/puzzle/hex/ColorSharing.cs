@@ -157,4 +157,21 @@ public sealed class ColorSharing : Component
         int i = m is null ? -1 : sharedMaterials.IndexOf(m);
         return i == FadedNr ? -1 : i;
     }
+
+    /// <summary>
+    /// Shows and colours a triangle's four marks (children 0, 1: the face marks front and back;
+    /// 2, 3: the direction marks): face marks with a face marker, direction marks with a
+    /// direction marker, in the level's dot colours <paramref name="dots"/>. A triangle that
+    /// shows only its turn looks the same from both sides: all four in <c>dots[2]</c>.
+    /// </summary>
+    public void paintMarks(SceneObject triangle, bool face, bool direction, int[] dots)
+    {
+        bool turnOnly = direction && !face;
+        for (int part = 0; part < Math.Min(4, triangle.ChildCount); part++)
+        {
+            SceneObject mark = triangle.GetChild(part);
+            mark.SetActive(turnOnly || (part < 2 ? face : direction));
+            setColor(mark, turnOnly ? dots[2] : dots[part % 2]);
+        }
+    }
 }

@@ -234,36 +234,7 @@ public sealed partial class GameController
 
         t.SetActive(true);
         colorShare?.setColor(t, level.triangleColors[home]);
-        bool face = level.faceMarker[home] == 1;
-        bool direction = level.directionMarker[home] == 1;
-        int[] dots = level.DotColors;
-        if (direction && !face)
-        {
-            // A triangle that shows only its turn looks the same from both sides.
-            for (int part = 0; part < 4; part++)
-            {
-                SetPart(t, part, true, dots[2]);
-            }
-        }
-        else
-        {
-            SetPart(t, 0, face, dots[0]);
-            SetPart(t, 1, face, dots[1]);
-            SetPart(t, 2, direction, dots[0]);
-            SetPart(t, 3, direction, dots[1]);
-        }
-    }
-
-    private void SetPart(SceneObject triangle, int part, bool shown, int colorNr)
-    {
-        if (part >= triangle.ChildCount)
-        {
-            return;
-        }
-
-        SceneObject mark = triangle.GetChild(part);
-        mark.SetActive(shown);
-        colorShare?.setColor(mark, colorNr);
+        colorShare?.paintMarks(t, level.faceMarker[home] == 1, level.directionMarker[home] == 1, level.DotColors);
     }
 
     public void paintAllTriangles()

@@ -141,7 +141,9 @@ public abstract class PolyLevelContainer : LevelContainer
         string difficulty = tag.difficultyRating == 0
             ? "No Difficulty Rating"
             : "Difficulty : " + tag.difficultyRating.ToString(c);
-        string rotations = tag.nrOfRotationtypes == 1
+        // A tag read from a file may count one type and list none; it is then described as
+        // a list of its types rather than by a type it does not have.
+        string rotations = tag.nrOfRotationtypes == 1 && tag.rTypes.Count > 0
             ? string.Format(c, "Global Rotation Nr. {0}{1}.", tag.rTypes[0] + 1, tag.nonRotators ? " with some Holes" : "")
             : string.Format(
                 c,

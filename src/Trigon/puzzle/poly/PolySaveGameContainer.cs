@@ -4,9 +4,9 @@ namespace Trigon.Puzzle.Poly;
 
 /// <summary>
 /// A game on a shape saved at move zero, a solution or a prepared start: the shared save
-/// record with the shape game's move history. Move zero of a shape game is always the
-/// level's start (or a shuffle of it replayed from the history), so the two arrangement
-/// lists stay empty; they are kept because the stored form has them.
+/// record with the shape game's move history. The two arrangement lists keep the board at
+/// move zero (each triangle's place and rotation), so a game begun from a shuffle resumes
+/// on the same board; empty lists mean the level's start.
 /// </summary>
 public class PolySaveGameContainer : SaveGameContainer
 {
@@ -39,6 +39,12 @@ public class PolySaveGameContainer : SaveGameContainer
         if (rotators < 0)
         {
             return $"levelTag.type is \"{levelTag.type}\", which is not a shape";
+        }
+
+        var places = PolyLevelTypes.placesOf(levelTag.type);
+        if ((zeroPositions.Count > 0 || zeroRotations.Count > 0) && !PolyBoard.isArrangement(places, zeroPositions, zeroRotations))
+        {
+            return $"zeroPositions and zeroRotations are no arrangement of the {places} triangles of the shape";
         }
 
         var list = sMoves.moveList;

@@ -187,6 +187,32 @@ public class PolyLevelContainerTests
     }
 
     [Fact]
+    public void ATagThatCountsOneRotatorTypeButListsNoneIsStillDescribed()
+    {
+        var level = coded("Octa");
+        level.tag.nrOfRotationtypes = 1;
+        level.tag.rTypes.Clear();
+        level.buildLevelDescription();
+        Assert.Contains("1 Rotations : ", level.tag.description);
+    }
+
+    [Fact]
+    public void ASaveGameKeepsAMoveZeroOfItsShapeOrNone()
+    {
+        var save = new PolySaveGameContainer { levelTag = coded("Tetra").tag.xcopyMyTag() };
+        save.zeroPositions.AddRange([1, 0, 3, 2]);
+        save.zeroRotations.AddRange([0, 2, 8, 10]);
+        Assert.Null(SaveGameValidator.Validate(save));
+
+        save.zeroPositions[1] = 1;
+        Assert.StartsWith("zeroPositions and zeroRotations", SaveGameValidator.Validate(save));
+        save.zeroPositions.Clear();
+        Assert.StartsWith("zeroPositions and zeroRotations", SaveGameValidator.Validate(save));
+        save.zeroRotations.Clear();
+        Assert.Null(SaveGameValidator.Validate(save));
+    }
+
+    [Fact]
     public void ASaveGameKeepsItsMovesThroughTheStoredForm()
     {
         var save = new PolySaveGameContainer { levelTag = coded("HexB").tag.xcopyMyTag() };

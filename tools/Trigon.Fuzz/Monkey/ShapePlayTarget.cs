@@ -1,0 +1,150 @@
+using System.Numerics;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+using Trigon.Puzzle.Poly;
+using Trigon.Scenes;
+using Trigon.Shell;
+
+namespace Trigon.Fuzz;
+
+/// <summary>
+/// The play scene of a shape over a throw-away data directory: its knobs, its pieces, its
+/// button bar, its game menu (whose shape buttons open the other shapes), its keys, and
+/// drags on empty space that roll and twist it. After every frame the board of whichever
+/// shape is open holds: each triangle on exactly one place, the places' occupants the
+/// inverse of the triangles' places, every rotation even, and the history's cursor in its list.
+/// </summary>
+public sealed class ShapePlayTarget : MonkeyTarget
+{
+    private static readonly string[] ButtonNames =
+    [
+        GameMenuControl.ButtonRestart, GameMenuControl.ButtonShuffle, GameMenuControl.ButtonBackward,
+        GameMenuControl.ButtonForward, GameMenuControl.ButtonSolved, GameMenuControl.ButtonMenu,
+        "Close", "PreviousPuzzle", "NextPuzzle", "SaveGame", "LoadGame", "BestSolution", "ToZero",
+        .. LevelTypes.Shapes.Select(r => "Shape" + r.type),
+    ];
+
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "trigon-monkey-" + Guid.NewGuid().ToString("N"));
+    private readonly string sceneName;
+    private readonly UiDriver driver;
+    private readonly HashSet<string> visited = [];
+    private string lastBoard = "";
+    private long turns;
+
+    public ShapePlayTarget(string type, int seed = 5)
+    {
+        sceneName = LevelTypes.of(type)!.sceneName;
+        Backend = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: seed);
+        Backend.Engine.ThrowComponentExceptions = true;
+        GameScenes.Register(Backend.Engine);
+        driver = new UiDriver(Backend);
+        Open();
+    }
+
+    public override HeadlessBackend Backend { get; }
+
+    public override Key[] Keys => [Key.R, Key.S, Key.Space, Key.Z, Key.Y, Key.Escape];
+
+    public override string Summary => $"{turns} frames with a turn, on {visited.Count} shapes ({string.Join(", ", visited.Order())})";
+
+    public long Turns => turns;
+
+    private PolyGameController? Controller => Backend.Engine.FindComponents<PolyGameController>().FirstOrDefault(c => !c.SceneObject.IsDestroyed);
+
+    private void Open()
+    {
+        SceneDirectory.Of(Backend.Engine).LoadScene(Backend.Engine, sceneName);
+        Backend.RunSeconds(2.5f);
+    }
+
+    public override IReadOnlyList<Vector2> HotSpots()
+    {
+        PolyGameController? c = Controller;
+        Camera? camera = c?.SceneObject.Scene?.MainCamera;
+        if (c is null || camera is null)
+        {
+            return [];
+        }
+
+        var spots = new List<Vector2>();
+        foreach (SceneObject? knob in c.Rotator)
+        {
+            if (knob is { ActiveInHierarchy: true })
+            {
+                Vector3 p = camera.WorldToScreenPoint(knob.Transform.Position);
+                spots.Add(new Vector2(p.X, p.Y));
+            }
+        }
+
+        foreach (SceneObject? piece in c.Triangle.Take(6))
+        {
+            if (piece is { ActiveInHierarchy: true })
+            {
+                Vector3 p = camera.WorldToScreenPoint(piece.Transform.Position);
+                spots.Add(new Vector2(p.X, p.Y));
+            }
+        }
+
+        return spots;
+    }
+
+    public override IReadOnlyList<Vector2> Buttons() =>
+        [.. ButtonNames.Where(n => Backend.Engine.FindAll(n).Any(o => o.ActiveInHierarchy && !o.IsDestroyed)).Select(driver.CenterOf)];
+
+    public override string? CheckInvariants()
+    {
+        PolyGameController? c = Controller;
+        if (c is null)
+        {
+            // A shape button or Escape may leave the scene on the way elsewhere; the player comes back.
+            if (!Backend.Engine.Scenes.Any(s => s.FindComponents<SceneControls>().Any(sc => sc.isLoading)) && Backend.Engine.FindComponents<PolyGameController>().All(x => x.SceneObject.IsDestroyed))
+            {
+                Open();
+            }
+
+            return null;
+        }
+
+        PolyLevelContainer level = c.level;
+        visited.Add(level.tag.type);
+        if (!c.board.isArrangement(level.pos, level.rot))
+        {
+            return $"the {level.tag.type} board is no arrangement: places {string.Join(' ', level.pos)}, rotations {string.Join(' ', level.rot)}";
+        }
+
+        for (int t = 0; t < level.pos.Length; t++)
+        {
+            if (level.tIndex[level.pos[t]] != t)
+            {
+                return $"on the {level.tag.type} board triangle {t} is on place {level.pos[t]}, which holds triangle {level.tIndex[level.pos[t]]}";
+            }
+        }
+
+        if (BoardInvariants.Check(c.activeMoves.sMoves) is { } history)
+        {
+            return history;
+        }
+
+        string board = string.Join(',', level.pos) + ';' + string.Join(',', level.rot);
+        if (board != lastBoard)
+        {
+            turns++;
+            lastBoard = board;
+        }
+
+        return null;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        try
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
