@@ -36,8 +36,8 @@ public sealed class ShareCodeRunTests(DesktopFixture desktop)
         using (GameSession game = desktop.Start(["--data-dir", dataDir, "--window", "1280x800", levelCode]))
         {
             game.WaitUntilReady();
-            Assert.True(WaitForLog(game, "share code: added the level " + level.tag.baseFileName), Read(game.LogFile));
-            Assert.True(WaitForLog(game, "loading level : " + level.tag.baseFileName), Read(game.LogFile));
+            Assert.True(WaitForLog(game, "share code: added the level " + level.tag.baseFileName), game.ReadLog());
+            Assert.True(WaitForLog(game, "loading level : " + level.tag.baseFileName), game.ReadLog());
         }
 
         Assert.True(File.Exists(Path.Combine(dataDir, "levels", "User", level.tag.baseFileName + ".lvl")));
@@ -49,34 +49,9 @@ public sealed class ShareCodeRunTests(DesktopFixture desktop)
         using (GameSession game = desktop.Start(["--data-dir", dataDir, "--window", "1280x800", solutionCode]))
         {
             game.WaitUntilReady();
-            Assert.True(WaitForLog(game, $"share code: replayed a solution of {Shipped} in 1 moves"), Read(game.LogFile));
+            Assert.True(WaitForLog(game, $"share code: replayed a solution of {Shipped} in 1 moves"), game.ReadLog());
         }
     }
 
-    private static bool WaitForLog(GameSession game, string line)
-    {
-        for (int i = 0; i < 200; i++)
-        {
-            if (File.Exists(game.LogFile) && Read(game.LogFile).Contains(line, StringComparison.Ordinal))
-            {
-                return true;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return false;
-    }
-
-    private static string Read(string path)
-    {
-        if (!File.Exists(path))
-        {
-            return "(no log)";
-        }
-
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+    private static bool WaitForLog(GameSession game, string line) => game.WaitForLogInOrder(TimeSpan.FromSeconds(10), line);
 }

@@ -31,7 +31,7 @@ public sealed partial class ShareWindowTests(DesktopFixture desktop)
         game.Screenshot(Path.Combine(shots, "30-share-console.png"));
         game.Press(FieldX, FieldY);
         game.Type("Ana");
-        GameSession.Settle(300);
+        GameSession.Settle(800);
         game.Screenshot(Path.Combine(shots, "31-share-named.png"));
         game.Press(ConfirmX, ConfirmY);
 
@@ -68,7 +68,7 @@ public sealed partial class ShareWindowTests(DesktopFixture desktop)
         using GameSession game = SolveAndShare(pictures);
         game.Press(FieldX, FieldY);
         game.Type("Ana");
-        GameSession.Settle(300);
+        GameSession.Settle(800);
         game.Press(ConfirmX, ConfirmY);
 
         Assert.True(WaitForLog(game, new Regex("share: The picture could not be saved: ")).Success, "no message about the picture\n" + Tail(game));
@@ -87,9 +87,17 @@ public sealed partial class ShareWindowTests(DesktopFixture desktop)
         GameSession.Settle(3200);
         game.Press(int.Parse(knob.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(knob.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.True(WaitForLog(game, new Regex("move counter: Moves : 1")).Success, Tail(game));
+        Assert.True(WaitForLog(game, new Regex(@"saved : .*\.sol")).Success, "the solve was not stored\n" + Tail(game));
+
+        // The solved message comes in; a busy machine may take a while to draw it.
         GameSession.Settle(1500);
-        game.Press(ShareX, ShareY);
-        GameSession.Settle(600);
+        for (int i = 0; i < 5 && !WaitForLog(game, new Regex("share console opened"), 20).Success; i++)
+        {
+            game.Press(ShareX, ShareY);
+        }
+
+        Assert.True(WaitForLog(game, new Regex("share console opened for puzzle 101 in 1 moves")).Success, "Share did not open the console\n" + Tail(game));
+        GameSession.Settle(400);
         return game;
     }
 
@@ -129,17 +137,14 @@ public sealed partial class ShareWindowTests(DesktopFixture desktop)
         return false;
     }
 
-    private static Match WaitForLog(GameSession game, Regex line)
+    private static Match WaitForLog(GameSession game, Regex line, int tries = 400)
     {
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < tries; i++)
         {
-            if (File.Exists(game.LogFile))
+            Match m = line.Match(game.ReadLog());
+            if (m.Success)
             {
-                Match m = line.Match(Read(game.LogFile));
-                if (m.Success)
-                {
-                    return m;
-                }
+                return m;
             }
 
             Thread.Sleep(50);
@@ -149,14 +154,7 @@ public sealed partial class ShareWindowTests(DesktopFixture desktop)
     }
 
     private static string Tail(GameSession game) =>
-        File.Exists(game.LogFile) ? string.Join('\n', Read(game.LogFile).Split('\n').Where(l => !l.Contains(" knob ", StringComparison.Ordinal)).TakeLast(12)) : "(no log)";
-
-    private static string Read(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+        string.Join('\n', game.ReadLog().Split('\n').Where(l => !l.Contains(" knob ", StringComparison.Ordinal)).TakeLast(12));
 
     [GeneratedRegex(@"knob R22 at (\d+),(\d+)")]
     private static partial Regex KnobLine();

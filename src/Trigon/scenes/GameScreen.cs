@@ -326,20 +326,7 @@ public static class GameScreen
         Image veil = UiFactory.Image(canvas, "SolvedMessage", RectPlacement.Stretch, new Color(0.03f, 0.04f, 0.07f, 0.5f));
         Image panel = UiFactory.Panel(veil.SceneObject, "Panel", RectPlacement.Fixed(new Vector2(0.5f, 0.5f), new Vector2(560f, 420f)));
         SceneObject p = panel.SceneObject;
-        Label Line(string name, float top, float h, float size, bool bold, Color color)
-        {
-            Label l = UiFactory.Label(p, name, new RectPlacement
-            {
-                AnchorMin = new Vector2(0f, 1f),
-                AnchorMax = new Vector2(1f, 1f),
-                Pivot = new Vector2(0.5f, 1f),
-                AnchoredPosition = new Vector2(0f, -top),
-                SizeDelta = new Vector2(-56f, h),
-            }, "", size, bold);
-            l.Color = color;
-            l.AutoShrink = true;
-            return l;
-        }
+        Label Line(string name, float top, float h, float size, bool bold, Color color) => PanelLine.Add(p, name, top, h, size, bold, color, 28f);
 
         Label header = Line("Header", 24f, 40f, UiTheme.HeaderSize, true, UiTheme.Text);
         header.Wrap = false;

@@ -25,16 +25,7 @@ public static class ShareConsoleBuilder
         SceneObject p = panel.SceneObject;
         Label Line(string name, float top, float h, float size, bool bold, Color color)
         {
-            Label l = UiFactory.Label(p, name, new RectPlacement
-            {
-                AnchorMin = new Vector2(0f, 1f),
-                AnchorMax = new Vector2(1f, 1f),
-                Pivot = new Vector2(0.5f, 1f),
-                AnchoredPosition = new Vector2(0f, -top),
-                SizeDelta = new Vector2(-48f, h),
-            }, "", size, bold);
-            l.Color = color;
-            l.AutoShrink = true;
+            Label l = PanelLine.Add(p, name, top, h, size, bold, color, 24f);
             l.Wrap = false;
             return l;
         }

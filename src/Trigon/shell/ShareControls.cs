@@ -93,6 +93,7 @@ public sealed class ShareControls : Component, IShareConsole, IDialogButtons
         thankYouSiteText.Value = lang.say("shareThankYou");
         typeYourName.Value = lang.say("shareTypeYourName");
         this.puzzleNr = puzzleNr;
+        Engine.Log.Write($"share console opened for puzzle {puzzleNr} in {moves} moves");
         SceneObject.SetActive(true);
         set(headerText, lang.say("shareHeader"));
         set(siteLinkText, thankYouSiteText.Value);

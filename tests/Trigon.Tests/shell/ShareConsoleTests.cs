@@ -162,6 +162,31 @@ public sealed class ShareConsoleTests : IDisposable
             Sprite.FromPixels(width, height, Enumerable.Repeat((byte)90, width * height * 4).ToArray());
     }
 
+    [Fact]
+    public void The_menu_copies_the_level_code_and_load_game_takes_a_code_from_the_clipboard()
+    {
+        IClipboard clipboard = run.Engine.TryGetService<IClipboard>()!;
+        ui.Click("ButtonMenu");
+        run.RunFrames(20);
+        ui.Click(ShareCodeButtons.CopyLevelName);
+        run.RunFrames(2);
+        Assert.True(ShareCode.TryReadLevel(clipboard.GetText(), out LevelContainer? copied, out string? error), error);
+        Assert.Equal(OneMoveLevel, copied.tag.baseFileName);
+
+        var foreign = new HexLevelContainer();
+        foreign.resetToCodedLevel();
+        foreign.tag.number = 777;
+        foreign.tag.createdDateTime = "202612250000000000777";
+        foreign.tag.setFilename();
+        clipboard.SetText(ShareCode.levelCode(foreign, out _)!);
+        ui.Click("LoadGame");
+        run.RunSeconds(1f);
+
+        LevelBaseComponent holder = GameConst.Of(scene)!.SceneObject.GetComponent<LevelBaseComponent>()!;
+        Assert.Equal(foreign.tag.baseFileName, holder.level.tag.baseFileName);
+        Assert.Equal("Puzzle 777 has joined your levels", Slide);
+    }
+
     public static TheoryData<string?, string?, string> Folders => new()
     {
         { "/home/ana/Bilder", "/home/ana", "/home/ana/Bilder/Trigon" },
