@@ -334,7 +334,11 @@ public sealed class PolyGameController : Component, IPlayBoard
             activeMoves.zeroRotations.AddRange(level.rot);
         }
 
-        activeMoves.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+        // A level only previewed in the browser is no game to keep.
+        if (!LevelBaseComponent.isPreviewing(Scene))
+        {
+            activeMoves.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+        }
         moveDisplayUpdate();
     }
 
@@ -855,6 +859,33 @@ public sealed class PolyGameController : Component, IPlayBoard
         if (showingSolved is not null)
         {
             showingSolved.Value = on;
+        }
+    }
+
+    /// <summary>The knobs of the rotators a click can turn now, in the shape's rotator order.</summary>
+    public IReadOnlyList<SceneObject> Knobs
+    {
+        get
+        {
+            var knobs = new List<SceneObject>();
+            for (int r = 0; r < Rotator.Length; r++)
+            {
+                if (Rotator[r] is { ActiveInHierarchy: true } knob && board.isTurnable(r))
+                {
+                    knobs.Add(knob);
+                }
+            }
+
+            return knobs;
+        }
+    }
+
+    public void TurnKnob(SceneObject knob, int direction)
+    {
+        int rotator = rotatorOf(knob);
+        if (!EditMode && rotator >= 0)
+        {
+            turnRotator(rotator, direction);
         }
     }
 
