@@ -122,6 +122,9 @@ public sealed class SceneControls : Component, ISceneOpener
     /// <summary>The start mode that opens a play scene with its level browser up.</summary>
     public const int LevelBrowserMode = 3;
 
+    /// <summary>The start mode that opens a play scene in a handling tutorial.</summary>
+    public const int HandlingTutorialMode = 4;
+
     public void openSceneInMode(bool fadeIn)
     {
         int mode = startMode?.Value ?? 0;
@@ -132,7 +135,7 @@ public sealed class SceneControls : Component, ISceneOpener
             TutorialStarter(finder, PuzzleTutorialName)?.startTutorial(tutorial);
         }
 
-        if (mode == 3)
+        if (mode == HandlingTutorialMode)
         {
             TutorialStarter(finder, HandlingTutorialName)?.startTutorial(tutorial);
         }
@@ -163,7 +166,7 @@ public sealed class SceneControls : Component, ISceneOpener
     }
 
     /// <summary>The tutorial players under a scene's "Tutorials", by start mode: -1 the
-    /// picture tutorials, 1 the puzzle tutorial, 3 the handling tutorials.</summary>
+    /// picture tutorials, 1 the puzzle tutorial, 4 the handling tutorials.</summary>
     public const string PictureTutorialName = "PictureTutorials", PuzzleTutorialName = "PuzzleTutorial", HandlingTutorialName = "HandlingTutorial";
 
     private ITutorialStarter? TutorialStarter(SceneObjectFinder? finder, string child)

@@ -142,7 +142,8 @@ public class HandlingTutorial : Component, ITutorialStarter
         gameController ??= Find("GameController");
         board ??= gameController?.GetComponents<Component>().OfType<IPlayBoard>().FirstOrDefault();
         menu ??= Find("GameUI")?.GetComponent<GameMenuControl>();
-        rotators ??= Find("Rotators");
+        // The board's knobs, not an interface label of the same name.
+        rotators ??= Scene?.FindAll("Rotators").FirstOrDefault(o => o.GetComponent<LayoutRect>() is null);
         gameButtons ??= Find("GameButtons");
         lvlBase ??= constants?.SceneObject.GetComponent<LevelBaseComponent>();
         cameraController ??= Scene?.MainCamera?.SceneObject.GetComponent<CameraController>();

@@ -12,7 +12,7 @@ namespace Trigon.Tutorials;
 public sealed class ScriptableTutorialList : PersistableObject, IGameTutorials
 {
     /// <summary>Start modes as the scene controls read them.</summary>
-    public const int PlayMode = 0, PictureMode = -1, PuzzleMode = 1, WelcomeMode = 2, HandlingMode = 3;
+    public const int PlayMode = 0, PictureMode = -1, PuzzleMode = 1, WelcomeMode = 2, HandlingMode = SceneControls.HandlingTutorialMode;
 
     public List<string> tutorialName = [];
     public List<string> scenenNameSet = [];

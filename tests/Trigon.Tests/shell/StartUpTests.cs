@@ -203,6 +203,7 @@ public sealed class StartUpTests : IDisposable
     [InlineData(1920, 1080)]
     public void Every_button_of_the_play_screen_is_in_the_window_and_no_text_is_under_9_pixels(int width, int height)
     {
+        // A new player's first start: the primer's panel is on the play screen too.
         using var run = new HeadlessBackend(width, height, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 3);
         Enter(run);
         Scene play = run.Engine.GetScene(HexPlayScene.SceneName)!;

@@ -47,7 +47,7 @@ public sealed class HandlingTutorialTests : IDisposable
 
     private static Vector2 Knob(Scene play, int rotator)
     {
-        SceneObject knob = play.Find("Rotators")!.GetChild(rotator);
+        SceneObject knob = play.FindAll("Rotators").First(o => o.GetComponent<LayoutRect>() is null).GetChild(rotator);
         Vector3 p = play.MainCamera!.WorldToScreenPoint(knob.Transform.TransformPoint(new Vector3(0f, 0f, HexModels.KnobHeight)));
         return new Vector2(p.X, p.Y);
     }

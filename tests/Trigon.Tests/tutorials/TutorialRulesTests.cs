@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Trigon.Library;
 using Trigon.Platform;
+using Trigon.Platform.Ui;
 using Trigon.Scenes;
 using Trigon.Shell;
 using Trigon.Tests.Interaction;
@@ -67,7 +68,7 @@ public sealed class TutorialRulesTests : IDisposable
         {
             t.startTutorial(0);
             run.RunSeconds(1f);
-            t.judge(play.Find("Rotators")!.GetChild(9));
+            t.judge(t.rotators!.GetChild(9));
             run.RunSeconds(3f);
             Assert.Equal(1, t.ActiveChapterNr);
 
@@ -75,7 +76,7 @@ public sealed class TutorialRulesTests : IDisposable
             t.chapterPlus(false);
             run.RunSeconds(0.5f);
             Assert.Equal(0, t.ActiveChapterNr);
-            t.judge(play.Find("Rotators")!.GetChild(9));
+            t.judge(t.rotators!.GetChild(9));
             run.RunSeconds(4f);
             Assert.Equal(0, t.ActiveChapterNr);
             Assert.True(t.TutorialChapterList[0].waitAfter > 0f);
@@ -85,7 +86,7 @@ public sealed class TutorialRulesTests : IDisposable
             run.RunSeconds(6f);
             t.startTutorial(0);
             run.RunSeconds(1f);
-            t.judge(play.Find("Rotators")!.GetChild(9));
+            t.judge(t.rotators!.GetChild(9));
             run.RunSeconds(3f);
             Assert.Equal(1, t.ActiveChapterNr);
         }
@@ -129,8 +130,8 @@ public sealed class TutorialRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Primer", "PlayHex", 3, 0)]
-    [InlineData("Handling", "PlayHex", 3, 1)]
+    [InlineData("Primer", "PlayHex", SceneControls.HandlingTutorialMode, 0)]
+    [InlineData("Handling", "PlayHex", SceneControls.HandlingTutorialMode, 1)]
     [InlineData("NoSuchTutorial", "", 0, -1)]
     public void The_tutorial_list_names_the_scene_and_sets_the_start_mode(string name, string scene, int mode, int nr)
     {
