@@ -103,8 +103,7 @@ public sealed class EditorMenuControls : Component
 
         if (statusText is not null)
         {
-            string name = color >= 0 && color < ColorSharing.FadedNr ? ColorSharing.Palette[color].name : EditorTexts.NoColor;
-            statusText.Text = EditorTexts.PickedText(mode, name);
+            statusText.Text = EditorTexts.PickedText(LanguageLocalize.Of(Engine), mode, color);
         }
 
         for (int i = 0; i < toolButtons.Count; i++)

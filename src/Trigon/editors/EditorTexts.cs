@@ -1,145 +1,165 @@
+using Trigon.Library;
+
 namespace Trigon.Editors;
 
 /// <summary>
-/// Every text the hex editor shows the player, in one place: the questions, the messages
-/// and the labels and tooltips of its panels.
+/// The keys of every text the hex editor shows the player (the texts are in the language
+/// tables): the questions, the messages and the labels and tooltips of its panels.
 /// </summary>
 public static class EditorTexts
 {
-    // ---- the questions when the editor opens --------------------------------------------
+    public static readonly string EditableHeader = TextKeys.Of("editorEditableHeader");
+    public static readonly string EditableText = TextKeys.Of("editorEditableText");
+    public static readonly string EditThis = TextKeys.Of("editorEditThis");
+    public static readonly string Cancel = TextKeys.Of("editorCancel");
+    public static readonly string MakeNew = TextKeys.Of("editorMakeNew");
+    public static readonly string ProtectedHeader = TextKeys.Of("editorProtectedHeader");
+    public static readonly string ProtectedText = TextKeys.Of("editorProtectedText");
+    public static readonly string UseBasic = TextKeys.Of("editorUseBasic");
+    public static readonly string UseThis = TextKeys.Of("editorUseThis");
+    public static readonly string FinalizedHeader = TextKeys.Of("editorFinalizedHeader");
+    public static readonly string FinalizedText = TextKeys.Of("editorFinalizedText");
+    public static readonly string NeedRotators = TextKeys.Of("editorNeedRotators");
+    public static readonly string FaceSwitched = TextKeys.Of("editorFaceSwitched");
+    public static readonly string DescriptionHeader = TextKeys.Of("editorDescriptionHeader");
+    public static readonly string DescriptionText = TextKeys.Of("editorDescriptionText");
+    public static readonly string DescriptionSet = TextKeys.Of("editorDescriptionSet");
+    public static readonly string MaxDifficulty = TextKeys.Of("editorMaxDifficulty");
+    public static readonly string NegativeDifficulty = TextKeys.Of("editorNegativeDifficulty");
+    public static readonly string DifficultySet = TextKeys.Of("editorDifficultySet");
+    public static readonly string NotANumber = TextKeys.Of("editorNotANumber");
+    public static readonly string PlayToSolution = TextKeys.Of("editorPlayToSolution");
+    public static readonly string SolutionExistsHeader = TextKeys.Of("editorSolutionExistsHeader");
+    public static readonly string SolutionExistsText = TextKeys.Of("editorSolutionExistsText");
+    public static readonly string SolutionIsStart = TextKeys.Of("editorSolutionIsStart");
+    public static readonly string MarkedAsSolved = TextKeys.Of("editorMarkedAsSolved");
+    public static readonly string RandomTypesWithMarkers = TextKeys.Of("editorRandomTypesWithMarkers");
+    public static readonly string PuzzleSaved = TextKeys.Of("editorPuzzleSaved");
+    public static readonly string NotSavedHeader = TextKeys.Of("editorNotSavedHeader");
+    public static readonly string NotSavedText = TextKeys.Of("editorNotSavedText");
+    public static readonly string Restored = TextKeys.Of("editorRestored");
+    public static readonly string DeleteError = TextKeys.Of("editorDeleteError");
+    public static readonly string Deleted = TextKeys.Of("editorDeleted");
+    public static readonly string DirFaceDoubleColorError = TextKeys.Of("editorDirFaceDoubleColorError");
+    public static readonly string FinalizeNoRotators = TextKeys.Of("editorFinalizeNoRotators");
+    public static readonly string FinalizeHeader = TextKeys.Of("editorFinalizeHeader");
+    public static readonly string FinalizeText = TextKeys.Of("editorFinalizeText");
+    public static readonly string DeleteFinalizedHeader = TextKeys.Of("editorDeleteFinalizedHeader");
+    public static readonly string DeleteFinalizedText = TextKeys.Of("editorDeleteFinalizedText");
+    public static readonly string DeleteHeader = TextKeys.Of("editorDeleteHeader");
+    public static readonly string DeleteText = TextKeys.Of("editorDeleteText");
+    public static readonly string CannotDelete = TextKeys.Of("editorCannotDelete");
+    public static readonly string NothingToUndo = TextKeys.Of("editorNothingToUndo");
+    public static readonly string NothingToRedo = TextKeys.Of("editorNothingToRedo");
+    public static readonly string Yes = TextKeys.Of("editorYes");
+    public static readonly string No = TextKeys.Of("editorNo");
+    public static readonly string EditorTitle = TextKeys.Of("editorEditorTitle");
+    public static readonly string SolutionTitle = TextKeys.Of("editorSolutionTitle");
+    public static readonly string PaintSection = TextKeys.Of("editorPaintSection");
+    public static readonly string TypesSection = TextKeys.Of("editorTypesSection");
+    public static readonly string PuzzleSection = TextKeys.Of("editorPuzzleSection");
+    public static readonly string MarkerSection = TextKeys.Of("editorMarkerSection");
+    public static readonly string ToolColor = TextKeys.Of("editorToolColor");
+    public static readonly string ToolFace = TextKeys.Of("editorToolFace");
+    public static readonly string ToolDirection = TextKeys.Of("editorToolDirection");
+    public static readonly string NoColor = TextKeys.Of("editorNoColor");
+    public static readonly string ToolNone = TextKeys.Of("editorToolNone");
+    public static readonly string Description = TextKeys.Of("editorDescription");
+    public static readonly string Difficulty = TextKeys.Of("editorDifficulty");
+    public static readonly string AllTriangles = TextKeys.Of("editorAllTriangles");
+    public static readonly string AllRotators = TextKeys.Of("editorAllRotators");
+    public static readonly string Up = TextKeys.Of("editorUp");
+    public static readonly string Down = TextKeys.Of("editorDown");
+    public static readonly string Directions = TextKeys.Of("editorDirections");
+    public static readonly string Undo = TextKeys.Of("editorUndo");
+    public static readonly string Redo = TextKeys.Of("editorRedo");
+    public static readonly string ToSolution = TextKeys.Of("editorToSolution");
+    public static readonly string Save = TextKeys.Of("editorSave");
+    public static readonly string Revert = TextKeys.Of("editorRevert");
+    public static readonly string Delete = TextKeys.Of("editorDelete");
+    public static readonly string Finalize = TextKeys.Of("editorFinalize");
+    public static readonly string Exit = TextKeys.Of("editorExit");
+    public static readonly string Back = TextKeys.Of("editorBack");
+    public static readonly string Forward = TextKeys.Of("editorForward");
+    public static readonly string ToStart = TextKeys.Of("editorToStart");
+    public static readonly string MarkSolution = TextKeys.Of("editorMarkSolution");
+    public static readonly string Swap = TextKeys.Of("editorSwap");
+    public static readonly string BaseEditor = TextKeys.Of("editorBaseEditor");
+    public static readonly string EditPuzzle = TextKeys.Of("editorEditPuzzle");
+    public static readonly string TipColor = TextKeys.Of("editorTipColor");
+    public static readonly string TipNoColor = TextKeys.Of("editorTipNoColor");
+    public static readonly string TipFace = TextKeys.Of("editorTipFace");
+    public static readonly string TipDirection = TextKeys.Of("editorTipDirection");
+    public static readonly string TipType = TextKeys.Of("editorTipType");
+    public static readonly string TipBoardSize = TextKeys.Of("editorTipBoardSize");
+    public static readonly string TipRotators = TextKeys.Of("editorTipRotators");
+    public static readonly string TipFaces = TextKeys.Of("editorTipFaces");
+    public static readonly string TipDirections = TextKeys.Of("editorTipDirections");
+    public static readonly string TipAllTriangles = TextKeys.Of("editorTipAllTriangles");
+    public static readonly string TipAllRotators = TextKeys.Of("editorTipAllRotators");
+    public static readonly string TipUp = TextKeys.Of("editorTipUp");
+    public static readonly string TipDown = TextKeys.Of("editorTipDown");
+    public static readonly string TipDirectionDots = TextKeys.Of("editorTipDirectionDots");
+    public static readonly string TipDescription = TextKeys.Of("editorTipDescription");
+    public static readonly string TipDifficulty = TextKeys.Of("editorTipDifficulty");
+    public static readonly string TipUndo = TextKeys.Of("editorTipUndo");
+    public static readonly string TipRedo = TextKeys.Of("editorTipRedo");
+    public static readonly string TipToSolution = TextKeys.Of("editorTipToSolution");
+    public static readonly string TipSave = TextKeys.Of("editorTipSave");
+    public static readonly string TipRevert = TextKeys.Of("editorTipRevert");
+    public static readonly string TipDelete = TextKeys.Of("editorTipDelete");
+    public static readonly string TipFinalize = TextKeys.Of("editorTipFinalize");
+    public static readonly string TipExit = TextKeys.Of("editorTipExit");
+    public static readonly string TipBack = TextKeys.Of("editorTipBack");
+    public static readonly string TipForward = TextKeys.Of("editorTipForward");
+    public static readonly string TipToStart = TextKeys.Of("editorTipToStart");
+    public static readonly string TipMarkSolution = TextKeys.Of("editorTipMarkSolution");
+    public static readonly string TipSwap = TextKeys.Of("editorTipSwap");
+    public static readonly string TipBaseEditor = TextKeys.Of("editorTipBaseEditor");
+    public static readonly string TipEditPuzzle = TextKeys.Of("editorTipEditPuzzle");
+    public static readonly string TipRightDrag = TextKeys.Of("editorTipRightDrag");
+    public static readonly string Paints = TextKeys.Of("editorPaints");
+    public static readonly string SwitchesFaces = TextKeys.Of("editorSwitchesFaces");
+    public static readonly string SwitchesDirections = TextKeys.Of("editorSwitchesDirections");
+    public static readonly string BoardBig = TextKeys.Of("editorBoardBig");
+    public static readonly string BoardSmall = TextKeys.Of("editorBoardSmall");
+    public static readonly string OneTypeForAll = TextKeys.Of("editorOneTypeForAll");
+    public static readonly string TypeByColour = TextKeys.Of("editorTypeByColour");
+    public static readonly string FacesAll = TextKeys.Of("editorFacesAll");
+    public static readonly string FacesSome = TextKeys.Of("editorFacesSome");
+    public static readonly string FacesNone = TextKeys.Of("editorFacesNone");
+    public static readonly string DirectionsAll = TextKeys.Of("editorDirectionsAll");
+    public static readonly string DirectionsSome = TextKeys.Of("editorDirectionsSome");
+    public static readonly string DirectionsNone = TextKeys.Of("editorDirectionsNone");
+    public static readonly string EditorHint = TextKeys.Of("editorEditorHint");
+    public static readonly string SolutionHint = TextKeys.Of("editorSolutionHint");
+    public static readonly string Color0 = TextKeys.Of("editorColor0");
+    public static readonly string Color1 = TextKeys.Of("editorColor1");
+    public static readonly string Color2 = TextKeys.Of("editorColor2");
+    public static readonly string Color3 = TextKeys.Of("editorColor3");
+    public static readonly string Color4 = TextKeys.Of("editorColor4");
+    public static readonly string Color5 = TextKeys.Of("editorColor5");
+    public static readonly string Color6 = TextKeys.Of("editorColor6");
+    public static readonly string Color7 = TextKeys.Of("editorColor7");
+    public static readonly string Color8 = TextKeys.Of("editorColor8");
+    public static readonly string Color9 = TextKeys.Of("editorColor9");
+    public static readonly string ColorTip = TextKeys.Of("editorColorTip");
 
-    public const string EditableHeader = "Editable Puzzle :";
-    public const string EditableText = "This puzzle is still open for editing.\n\n Do you want to edit it (overwrite) or use it as a template for a new puzzle ?";
-    public const string EditThis = "Edit This";
-    public const string Cancel = "Cancel";
-    public const string MakeNew = "Make New";
-    public const string ProtectedHeader = "Protected Puzzle :";
-    public const string ProtectedText = "This Puzzle is protected from changes and you cannot edit it.\n\n You can use the Basic Template, or take the current Game as a Template ?";
-    public const string UseBasic = "Use Basic";
-    public const string UseThis = "Use THIS";
-    public const string FinalizedHeader = "Finalized Puzzle :";
-    public const string FinalizedText = "This is one of your own puzzles, and it is finalized: it can no longer be changed.\n\n You can delete it, or take the current Game as a Template ?";
+    /// <summary>The multi-state buttons' texts, by state.</summary>
+    public static readonly string[] BoardSizeStates = [BoardBig, BoardSmall];
+    public static readonly string[] RotatorStates = [OneTypeForAll, TypeByColour];
+    public static readonly string[] FaceStates = [FacesAll, FacesSome, FacesNone];
+    public static readonly string[] DirectionStates = [DirectionsAll, DirectionsSome, DirectionsNone];
 
-    // ---- messages -----------------------------------------------------------------------
-
-    public const string NeedRotators = "To play, you will need some active Rotators ! :) ";
-    public const string FaceSwitched = "Face Up & Down switched !";
-    public const string DescriptionHeader = "Puzzle Description";
-    public const string DescriptionText = "Describe your puzzle in less than 500 letters words if possible :)";
-    public const string DescriptionSet = " Description Set ";
-    public const string MaxDifficulty = "Maximum Difficulty Rating is 1000";
-    public const string NegativeDifficulty = "Negative entropy ?\n self solving puzzle ?";
-    public const string DifficultySet = "Difficulty set";
-    public const string NotANumber = "Please enter a number";
-    public const string PlayToSolution = "Play to your Solution";
-    public const string SolutionExistsHeader = "Solution exists !";
-    public const string SolutionExistsText = "Base Editing always sets the puzzle to Randomized ! and your solution will be deleted.\nAre you sure you want to go back ?";
-    public const string SolutionIsStart = "Come ON ! \nPuzzle solution (end) has to be different from the beginning";
-    public const string MarkedAsSolved = "Marked as Solved & Saved";
-    public const string RandomTypesWithMarkers = "This puzzle has rotators of a random type and triangles with markers: a solution played on them cannot be replayed the same way, so it cannot be marked. Give those rotators a fixed type, or take the markers off.";
-    public const string PuzzleSaved = "Puzzle Saved";
-    public const string NotSavedHeader = "Puzzle Not Saved";
-    public const string NotSavedText = "Your changes have NOT been saved !\nFeel Like Saving NOW ?";
-    public const string Restored = "Puzzle Restored from last Save";
-    public const string DeleteError = "Error Deleting Puzzle";
-    public const string Deleted = "Puzzle Deleted ! \n Random Puzzle Loaded";
-    public const string DirFaceDoubleColorError = "The marker colours cannot be told apart: a triangle that shows only its direction looks like one with both markers. Give the direction dots a colour of their own.";
-    public const string FinalizeNoRotators = "A puzzle without a solution is shuffled before it is played, and this one has no active rotator to shuffle it with. Activate some rotators first.";
-    public const string FinalizeHeader = "Finalize Puzzle ?";
-    public const string FinalizeText = "A finalized puzzle can no longer be edited; it can only be used as a template for a new one.\nFinalize it now ?";
-    public const string DeleteFinalizedHeader = "Delete Finalized Puzzle ?";
-    public const string DeleteFinalizedText = "This puzzle is finalized. It is one of your own, so you may still delete it, with its saved game and solution.\nDelete it ?";
-    public const string DeleteHeader = "Delete Puzzle ?";
-    public const string DeleteText = "The puzzle, its saved game and its solution will be deleted.\nDelete it ?";
-    public const string CannotDelete = "This puzzle came with the game and cannot be deleted.";
-    public const string NothingToUndo = "Nothing to undo";
-    public const string NothingToRedo = "Nothing to redo";
-    public const string Yes = "Yes";
-    public const string No = "No";
-
-    // ---- panel labels -------------------------------------------------------------------
-
-    public const string EditorTitle = "Puzzle editor";
-    public const string SolutionTitle = "Solution editor";
-    public const string PaintSection = "PAINT";
-    public const string TypesSection = "ROTATOR TYPES";
-    public const string PuzzleSection = "PUZZLE";
-    public const string MarkerSection = "MARKER COLOURS";
-    public const string ToolColor = "Colour";
-    public const string ToolFace = "Face marks";
-    public const string ToolDirection = "Directions";
-    public const string NoColor = "No colour";
-    public const string ToolNone = "Nothing picked";
+    /// <summary>The palette's colours as the player reads them.</summary>
+    public static readonly string[] ColorNames = [Color0, Color1, Color2, Color3, Color4, Color5, Color6, Color7, Color8, Color9];
 
     /// <summary>What the picked tool and colour do, as the panel's status line says it.</summary>
-    public static string PickedText(int cfdPick, string colorName) => cfdPick switch
+    public static string PickedText(LanguageLocalize l, int cfdPick, int colorNr) => cfdPick switch
     {
-        0 => "Paints " + colorName,
-        1 => "Switches face marks",
-        2 => "Switches direction marks",
-        _ => ToolNone,
+        0 => l.say(Paints, colorNr >= 0 && colorNr < ColorNames.Length ? l.say(ColorNames[colorNr]) : l.say(NoColor)),
+        1 => l.say(SwitchesFaces),
+        2 => l.say(SwitchesDirections),
+        _ => l.say(ToolNone),
     };
-
-    public static readonly string[] BoardSizeStates = ["Big board", "Small board"];
-    public static readonly string[] RotatorStates = ["One type for all", "Type by colour"];
-    public static readonly string[] FaceStates = ["Faces: all", "Faces: some", "Faces: none"];
-    public static readonly string[] DirectionStates = ["Directions: all", "Directions: some", "Directions: none"];
-
-    public const string Description = "Description";
-    public const string Difficulty = "Difficulty";
-    public const string AllTriangles = "All triangles";
-    public const string AllRotators = "All rotators";
-    public const string Up = "Up";
-    public const string Down = "Down";
-    public const string Directions = "Directions";
-    public const string Undo = "Undo";
-    public const string Redo = "Redo";
-    public const string ToSolution = "Solution";
-    public const string Save = "Save";
-    public const string Revert = "Revert";
-    public const string Delete = "Delete";
-    public const string Finalize = "Finalize";
-    public const string Exit = "Exit";
-    public const string Back = "Back";
-    public const string Forward = "Forward";
-    public const string ToStart = "To start";
-    public const string MarkSolution = "Mark solution";
-    public const string Swap = "Swap";
-    public const string BaseEditor = "Edit board";
-    public const string EditPuzzle = "Edit";
-
-    // ---- tooltips -----------------------------------------------------------------------
-
-    public const string TipColor = "Paint with this colour: click a triangle, a rotator or a border piece";
-    public const string TipNoColor = "No colour: click a triangle to empty its place, a rotator to switch it off";
-    public const string TipFace = "Click triangles to switch their face marks on and off";
-    public const string TipDirection = "Click triangles to switch their direction marks on and off";
-    public const string TipType = "Pick this rotator type and paint rotators with its colour. Right-click: give the type the picked colour";
-    public const string TipBoardSize = "Switch between the big and the small board";
-    public const string TipRotators = "One rotator type for all rotators, or a type for each colour";
-    public const string TipFaces = "Face marks on all triangles, on some, or on none";
-    public const string TipDirections = "Direction marks on all triangles, on some, or on none";
-    public const string TipAllTriangles = "Paint every triangle with the picked colour";
-    public const string TipAllRotators = "Paint every rotator with the picked colour";
-    public const string TipUp = "Colour of the dots on the front side: click with a colour picked";
-    public const string TipDown = "Colour of the dots on the back side: click with a colour picked";
-    public const string TipDirectionDots = "Colour of the direction dots of triangles without face marks";
-    public const string TipDescription = "Write a description of the puzzle";
-    public const string TipDifficulty = "How hard the puzzle is, 0 to 1000";
-    public const string TipUndo = "Undo the last change (Ctrl+Z)";
-    public const string TipRedo = "Redo the change (Ctrl+Y)";
-    public const string TipToSolution = "Play the turns from this start to the solution";
-    public const string TipSave = "Save the puzzle (Ctrl+S)";
-    public const string TipRevert = "Go back to the puzzle as last saved";
-    public const string TipDelete = "Delete this puzzle";
-    public const string TipFinalize = "Lock the puzzle for good and save it";
-    public const string TipExit = "Leave the editor (Escape)";
-    public const string TipBack = "Take back a turn (Ctrl+Z)";
-    public const string TipForward = "Replay a turn (Ctrl+Y)";
-    public const string TipToStart = "Take back every turn";
-    public const string TipMarkSolution = "This arrangement is the solution: mark it and save";
-    public const string TipSwap = "Make the solution the start and the start the solution";
-    public const string TipBaseEditor = "Back to painting the start (drops the solution)";
-    public const string TipEditPuzzle = "Edit this puzzle or make a new one";
-    public const string TipRightDrag = "Right-click or drag across a triangle to turn it";
 }

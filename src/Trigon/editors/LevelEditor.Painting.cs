@@ -39,10 +39,11 @@ public sealed partial class LevelEditor
         if (history.Undo(out Snapshot state))
         {
             putBack(state);
+            Engine.Log.Write("editor: a change undone");
         }
         else
         {
-            slide(EditorTexts.NothingToUndo, 2);
+            slide(Say(EditorTexts.NothingToUndo), 2);
         }
     }
 
@@ -57,10 +58,11 @@ public sealed partial class LevelEditor
         if (history.Redo(out Snapshot state))
         {
             putBack(state);
+            Engine.Log.Write("editor: a change redone");
         }
         else
         {
-            slide(EditorTexts.NothingToRedo, 2);
+            slide(Say(EditorTexts.NothingToRedo), 2);
         }
     }
 
@@ -276,7 +278,7 @@ public sealed partial class LevelEditor
                 if (dots[other] == c)
                 {
                     (dots[0], dots[1]) = (dots[1], dots[0]);
-                    errorMessage(EditorTexts.FaceSwitched);
+                    errorMessage(Say(EditorTexts.FaceSwitched));
                 }
                 else
                 {
@@ -315,7 +317,7 @@ public sealed partial class LevelEditor
         level.rotatorActive[n] = c != -1 ? 1 : 0;
         if (level.tag.nrOfRotators == 0 && c != -1)
         {
-            errorMessage(EditorTexts.NeedRotators);
+            errorMessage(Say(EditorTexts.NeedRotators));
         }
 
         if (!globalRotations && c != -1)
@@ -748,7 +750,7 @@ public sealed partial class LevelEditor
             return;
         }
 
-        console.displayInputText(EditorTexts.DescriptionHeader, EditorTexts.DescriptionText);
+        console.displayInputText(Say(EditorTexts.DescriptionHeader), Say(EditorTexts.DescriptionText));
         if (console.inputField is { } field)
         {
             field.Text = level.tag.userDescription;
@@ -764,7 +766,7 @@ public sealed partial class LevelEditor
             level.tag.userDescription = text.Length > 500 ? text[..500] : text;
             changesMadeSinceLastSave = true;
         });
-        taskSucess(EditorTexts.DescriptionSet, false);
+        taskSucess(Say(EditorTexts.DescriptionSet), false);
     }
 
     /// <summary>The difficulty from the text typed: 0 to 1000, clamped with a word why;
@@ -777,19 +779,19 @@ public sealed partial class LevelEditor
         if (int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int typed))
         {
             value = Math.Clamp(typed, 0, 1000);
-            message = typed > 1000 ? EditorTexts.MaxDifficulty : typed < 0 ? EditorTexts.NegativeDifficulty : EditorTexts.DifficultySet;
+            message = typed > 1000 ? Say(EditorTexts.MaxDifficulty) : typed < 0 ? Say(EditorTexts.NegativeDifficulty) : Say(EditorTexts.DifficultySet);
         }
         else if (IsDigits(t))
         {
             // Too long for a number of the game, but a number all the same.
             bool negative = t.StartsWith('-');
             value = negative ? 0 : 1000;
-            message = negative ? EditorTexts.NegativeDifficulty : EditorTexts.MaxDifficulty;
+            message = negative ? Say(EditorTexts.NegativeDifficulty) : Say(EditorTexts.MaxDifficulty);
         }
         else
         {
             value = 0;
-            message = EditorTexts.NotANumber;
+            message = Say(EditorTexts.NotANumber);
         }
 
         Edit(() =>
@@ -836,22 +838,22 @@ public sealed partial class LevelEditor
 
         if (boardSizeButtonText is not null)
         {
-            boardSizeButtonText.Text = EditorTexts.BoardSizeStates[level.boardSize == 1 ? 1 : 0];
+            boardSizeButtonText.Text = Say(EditorTexts.BoardSizeStates[level.boardSize == 1 ? 1 : 0]);
         }
 
         if (rotatorButtonText is not null)
         {
-            rotatorButtonText.Text = EditorTexts.RotatorStates[globalRotations ? 0 : 1];
+            rotatorButtonText.Text = Say(EditorTexts.RotatorStates[globalRotations ? 0 : 1]);
         }
 
         if (faceButtonText is not null)
         {
-            faceButtonText.Text = EditorTexts.FaceStates[faceState()];
+            faceButtonText.Text = Say(EditorTexts.FaceStates[faceState()]);
         }
 
         if (dirButtonText is not null)
         {
-            dirButtonText.Text = EditorTexts.DirectionStates[directionState()];
+            dirButtonText.Text = Say(EditorTexts.DirectionStates[directionState()]);
         }
 
         if (difficultyField is not null && !difficultyField.IsFocused)
@@ -861,7 +863,7 @@ public sealed partial class LevelEditor
 
         if (titleText is not null)
         {
-            titleText.Text = (InSolutionEditor ? EditorTexts.SolutionTitle : EditorTexts.EditorTitle) + (changesMadeSinceLastSave ? "  •" : "");
+            titleText.Text = (InSolutionEditor ? Say(EditorTexts.SolutionTitle) : Say(EditorTexts.EditorTitle)) + (changesMadeSinceLastSave ? "  •" : "");
         }
 
         paintMarkerPreviews();

@@ -33,8 +33,9 @@ public sealed partial class LevelEditor
             setBorderTouch(false);
             controller?.showLevelAsIs();
             resetMoveZero();
-            taskSucess(EditorTexts.PlayToSolution, false);
+            taskSucess(Say(EditorTexts.PlayToSolution), false);
             playWindowChange?.Raise();
+            logPositionsSoon("solution editor");
             return;
         }
 
@@ -60,7 +61,7 @@ public sealed partial class LevelEditor
         }
         else if (msgSystem?.openConsole(false) is { } console)
         {
-            console.displayYesNo(EditorTexts.SolutionExistsHeader, EditorTexts.SolutionExistsText, EditorTexts.No, EditorTexts.Yes);
+            console.displayYesNo(Say(EditorTexts.SolutionExistsHeader), Say(EditorTexts.SolutionExistsText), Say(EditorTexts.No), Say(EditorTexts.Yes));
             console.confirm?.OnClick.AddListener(() => toggleSolutionEditor(true));
         }
     }
@@ -77,7 +78,7 @@ public sealed partial class LevelEditor
 
         if (randomTypesWithMarkers())
         {
-            errorMessage(EditorTexts.RandomTypesWithMarkers);
+            errorMessage(Say(EditorTexts.RandomTypesWithMarkers));
             return;
         }
 
@@ -91,7 +92,7 @@ public sealed partial class LevelEditor
         candidate.tag.randomized = false;
         if (startIsSolved(candidate))
         {
-            errorMessage(EditorTexts.SolutionIsStart);
+            errorMessage(Say(EditorTexts.SolutionIsStart));
             return;
         }
 
@@ -116,7 +117,7 @@ public sealed partial class LevelEditor
 
         controller.moveZero.levelTag = level.tag;
         storage?.saveSolution(true);
-        errorMessage(EditorTexts.MarkedAsSolved);
+        slide(Say(EditorTexts.MarkedAsSolved), 4);
         refreshEditorButtons();
     }
 
@@ -189,7 +190,7 @@ public sealed partial class LevelEditor
         Init();
         if (!level.checkDirFaceColorRule())
         {
-            errorMessage(string.IsNullOrEmpty(DirFaceDoubleColorError?.Value) ? EditorTexts.DirFaceDoubleColorError : DirFaceDoubleColorError.Value);
+            errorMessage(string.IsNullOrEmpty(DirFaceDoubleColorError?.Value) ? Say(EditorTexts.DirFaceDoubleColorError) : DirFaceDoubleColorError.Value);
             return false;
         }
 
@@ -202,7 +203,7 @@ public sealed partial class LevelEditor
         changesMadeSinceLastSave = false;
         levelSaved = true;
         savedSnapshot = TakeSnapshot();
-        taskSucess(EditorTexts.PuzzleSaved, true);
+        taskSucess(Say(EditorTexts.PuzzleSaved), true);
         return true;
     }
 
@@ -232,7 +233,7 @@ public sealed partial class LevelEditor
         Init();
         if (level.tag.randomized && !hasTurnableRotator())
         {
-            errorMessage(EditorTexts.FinalizeNoRotators);
+            errorMessage(Say(EditorTexts.FinalizeNoRotators));
             return;
         }
 
@@ -242,7 +243,7 @@ public sealed partial class LevelEditor
             return;
         }
 
-        console.displayYesNo(EditorTexts.FinalizeHeader, EditorTexts.FinalizeText, EditorTexts.No, EditorTexts.Finalize);
+        console.displayYesNo(Say(EditorTexts.FinalizeHeader), Say(EditorTexts.FinalizeText), Say(EditorTexts.No), Say(EditorTexts.Finalize));
         console.confirm?.OnClick.AddListener(finalizeNow);
     }
 
@@ -290,7 +291,7 @@ public sealed partial class LevelEditor
         });
         changesMadeSinceLastSave = false;
         savedSnapshot = TakeSnapshot();
-        taskSucess(EditorTexts.Restored, true);
+        taskSucess(Say(EditorTexts.Restored), true);
     }
 
     /// <summary>Deletes the level after asking: only the player's own levels, finalized or not.</summary>
@@ -314,7 +315,7 @@ public sealed partial class LevelEditor
 
         if (!storage.isPlayersOwn(level.tag))
         {
-            errorMessage(EditorTexts.CannotDelete);
+            errorMessage(Say(EditorTexts.CannotDelete));
             return;
         }
 
@@ -326,10 +327,10 @@ public sealed partial class LevelEditor
 
         bool finalized = !level.tag.allowEdit;
         console.displayYesNo(
-            finalized ? EditorTexts.DeleteFinalizedHeader : EditorTexts.DeleteHeader,
-            finalized ? EditorTexts.DeleteFinalizedText : EditorTexts.DeleteText,
-            EditorTexts.No,
-            EditorTexts.Delete);
+            finalized ? Say(EditorTexts.DeleteFinalizedHeader) : Say(EditorTexts.DeleteHeader),
+            finalized ? Say(EditorTexts.DeleteFinalizedText) : Say(EditorTexts.DeleteText),
+            Say(EditorTexts.No),
+            Say(EditorTexts.Delete));
         console.confirm?.OnClick.AddListener(deleteNow);
     }
 
@@ -337,7 +338,7 @@ public sealed partial class LevelEditor
     {
         if (storage is null || !storage.deleteLevel(level.tag, ownFinalized: true))
         {
-            slide(EditorTexts.DeleteError, 5);
+            slide(Say(EditorTexts.DeleteError), 5);
             return;
         }
 
@@ -359,6 +360,6 @@ public sealed partial class LevelEditor
             storage.loadLevel(left[Engine.Random.Range(0, left.Count)], true);
         }
 
-        slide(EditorTexts.Deleted, 3);
+        slide(Say(EditorTexts.Deleted), 3);
     }
 }

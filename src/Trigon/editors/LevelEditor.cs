@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
@@ -236,7 +239,7 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
 
         if (level.tag.allowEdit && !level.tag.isGameBase)
         {
-            console.display3button(EditorTexts.EditableHeader, EditorTexts.EditableText, EditorTexts.EditThis, EditorTexts.Cancel, EditorTexts.MakeNew);
+            console.display3button(Say(EditorTexts.EditableHeader), Say(EditorTexts.EditableText), Say(EditorTexts.EditThis), Say(EditorTexts.Cancel), Say(EditorTexts.MakeNew));
             console.negate?.OnClick.AddListener(editOpenLevel);
             console.confirm?.OnClick.AddListener(useGameStateAsNew);
         }
@@ -244,13 +247,13 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         {
             // One of the player's own puzzles, finalized: it stays as it is, but the player
             // who made it may delete it (asked once more).
-            console.display3button(EditorTexts.FinalizedHeader, EditorTexts.FinalizedText, EditorTexts.Delete, EditorTexts.Cancel, EditorTexts.UseThis);
+            console.display3button(Say(EditorTexts.FinalizedHeader), Say(EditorTexts.FinalizedText), Say(EditorTexts.Delete), Say(EditorTexts.Cancel), Say(EditorTexts.UseThis));
             console.negate?.OnClick.AddListener(askToDelete);
             console.confirm?.OnClick.AddListener(useGameStateAsNew);
         }
         else
         {
-            console.display3button(EditorTexts.ProtectedHeader, EditorTexts.ProtectedText, EditorTexts.UseBasic, EditorTexts.Cancel, EditorTexts.UseThis);
+            console.display3button(Say(EditorTexts.ProtectedHeader), Say(EditorTexts.ProtectedText), Say(EditorTexts.UseBasic), Say(EditorTexts.Cancel), Say(EditorTexts.UseThis));
             console.negate?.OnClick.AddListener(useStandardEditLevel);
             console.confirm?.OnClick.AddListener(useGameStateAsNew);
         }
@@ -362,6 +365,7 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         history.Reset(TakeSnapshot());
         savedSnapshot = levelSaved ? TakeSnapshot() : null;
         playWindowChange?.Raise();
+        logPositionsSoon("base editor");
     }
 
     private Snapshot? savedSnapshot;
@@ -392,7 +396,7 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         }
         else if (msgSystem?.openConsole(false) is { } console)
         {
-            console.displayYesNo(EditorTexts.NotSavedHeader, EditorTexts.NotSavedText, null, null);
+            console.displayYesNo(Say(EditorTexts.NotSavedHeader), Say(EditorTexts.NotSavedText), null, null);
             console.confirm?.OnClick.AddListener(saveNExit);
             console.negate?.OnClick.AddListener(discardChangesNExit);
         }
@@ -440,9 +444,68 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         controller?.paintAllTriangles();
         gameMenu?.switchMenu(!SideButtonSave, true);
         playWindowChange?.Raise();
+        logPositionsSoon("closed");
+    }
+
+    // ---- where things are, for the tools that drive the game ----------------------------
+
+    private Routine? positionLog;
+
+    /// <summary>Once the camera has settled, writes to the developer log which editor has
+    /// the board and where its knobs, triangles and buttons are on screen:
+    /// "editor: base editor", "knob R12 at 640,412", "triangle T05 at 600,300",
+    /// "button EditorSave at 700,742".</summary>
+    public void logPositionsSoon(string what)
+    {
+        positionLog?.Stop();
+        positionLog = StartRoutine(LogPositions(what));
+    }
+
+    private IEnumerator LogPositions(string what)
+    {
+        yield return new WaitRealSeconds(1.6f);
+        Engine.Log.Write("editor: " + what);
+        controller?.SceneObject.GetComponent<KnobPositionLog>()?.write();
+        if (Scene?.MainCamera is not { } camera || controller is null)
+        {
+            yield break;
+        }
+
+        if (InBaseEditor && controller.Triangles is { } triangles)
+        {
+            for (int i = 0; i < triangles.ChildCount; i++)
+            {
+                SceneObject t = triangles.GetChild(i);
+                if (t.ActiveInHierarchy && !t.IsDestroyed)
+                {
+                    Vector3 p = camera.WorldToScreenPoint(t.Transform.Position);
+                    Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"triangle {t.Name} at {MathF.Round(p.X)},{MathF.Round(p.Y)}"));
+                }
+            }
+        }
+
+        foreach (SceneObject? part in new[] { EditorMenu, EditorAdditions, SolutionEditor })
+        {
+            if (part is null || !part.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (Button b in part.GetComponentsInChildren<Button>())
+            {
+                if (b.SceneObject.ActiveInHierarchy)
+                {
+                    Vector2 c = b.Rect.ScreenRect.Center;
+                    Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"button {b.SceneObject.Name} at {MathF.Round(c.X)},{MathF.Round(c.Y)}"));
+                }
+            }
+        }
     }
 
     // ---- helpers -------------------------------------------------------------------------
+
+    /// <summary>The text of <paramref name="key"/> in the player's language.</summary>
+    public string Say(string key) => LanguageLocalize.Of(Engine).say(key);
 
     /// <summary>A scrolling message for 30 seconds that any tap closes.</summary>
     public void errorMessage(string msgText)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
 
@@ -13,8 +14,20 @@ public sealed class Tooltip : Component, IPointerEnterHandler, IPointerExitHandl
     /// <summary>Seconds of rest before the text shows.</summary>
     public const float Delay = 0.45f;
 
-    public string text = "";
+    /// <summary>The key of the text in the language tables, and keys of texts filled into it.</summary>
+    public string key = "";
+    public string[] valueKeys = [];
     public TooltipPanel? panel;
+
+    /// <summary>The text in the player's language.</summary>
+    public string Text
+    {
+        get
+        {
+            LanguageLocalize l = LanguageLocalize.Of(Engine);
+            return valueKeys.Length == 0 ? l.say(key) : l.say(key, valueKeys.Select(k => (object?)l.say(k)).ToArray());
+        }
+    }
 
     private float enteredAt = -1f;
 
@@ -34,7 +47,7 @@ public sealed class Tooltip : Component, IPointerEnterHandler, IPointerExitHandl
 
     protected internal override void Update()
     {
-        if (enteredAt >= 0f && Engine.Clock.UnscaledTime - enteredAt >= Delay && text.Length > 0)
+        if (enteredAt >= 0f && Engine.Clock.UnscaledTime - enteredAt >= Delay && key.Length > 0)
         {
             enteredAt = -1f;
             panel?.Show(this);
@@ -68,9 +81,10 @@ public sealed class TooltipPanel : Component
         }
 
         owner = tip;
-        label.Text = tip.text;
-        float width = Math.Clamp((tip.text.Length * 7.4f) + 28f, 120f, 340f);
-        float height = (tip.text.Length * 7.4f) + 28f > 340f ? 58f : 34f;
+        string text = tip.Text;
+        label.Text = text;
+        float width = Math.Clamp((text.Length * 6.4f) + 28f, 120f, 340f);
+        float height = (text.Length * 6.4f) + 28f > 340f ? 58f : 34f;
         UiRect on = target.ScreenRect;
         UiRect whole = canvas.Rect;
         Vector2 top = canvas.ScreenToCanvas(new Vector2(on.Center.X, on.Y));
@@ -118,11 +132,13 @@ public sealed class TooltipPanel : Component
         });
     }
 
-    /// <summary>Gives <paramref name="control"/> a tooltip shown in this panel.</summary>
-    public void Attach(SceneObject control, string tipText)
+    /// <summary>Gives <paramref name="control"/> a tooltip shown in this panel: the text of
+    /// <paramref name="key"/>, with the texts of <paramref name="valueKeys"/> filled in.</summary>
+    public void Attach(SceneObject control, string key, params string[] valueKeys)
     {
         Tooltip tip = control.GetComponent<Tooltip>() ?? control.AddComponent<Tooltip>();
-        tip.text = tipText;
+        tip.key = key;
+        tip.valueKeys = valueKeys;
         tip.panel = this;
     }
 }

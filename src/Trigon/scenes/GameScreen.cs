@@ -249,7 +249,15 @@ public static class GameScreen
         BuildShapeMenu(shapes.SceneObject, s, assets);
 
         rows.Y = -(height - 20f - 48f);
-        TwoButtons(Row(48f), Icons.Home, TextKeys.Of("menuTitleScreen"), () => s.SceneControls.startScene(WelcomeScene.SceneName), Icons.Quit, TextKeys.Of("menuQuit"), () => GameConst.Of(scene)?.QuitGame(), "TitleScreen", "Quit");
+        LayoutRect last = Row(48f);
+        TwoButtons(last, Icons.Home, TextKeys.Of("menuTitleScreen"), () => s.SceneControls.startScene(WelcomeScene.SceneName), Icons.Quit, TextKeys.Of("menuQuit"), () => GameConst.Of(scene)?.QuitGame(), "TitleScreen", "Quit");
+
+        // The editor's entry sits between them: the title screen and quit give up a third each.
+        last.SceneObject.FindChild("TitleScreen")!.GetComponent<LayoutRect>()!.SetAnchors(0f, 0f, 0.32f, 1f);
+        last.SceneObject.FindChild("Quit")!.GetComponent<LayoutRect>()!.SetAnchors(0.68f, 0f, 1f, 1f);
+        Button edit = UiFactory.Button(last.SceneObject, "EditPuzzle", RectPlacement.Spread(0.34f, 0f, 0.66f, 1f), "");
+        SayText.OnButton(edit, "menuEditPuzzle", Icons.Edit);
+        edit.OnClick.AddListener(menu.editThisPuzzle);
         p.SetActive(false);
         return panel;
     }

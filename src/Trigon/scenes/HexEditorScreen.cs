@@ -88,7 +88,7 @@ public static class HexEditorScreen
             return r;
         }
 
-        Label title = UiFactory.Label(Row(32f).SceneObject, "Title", RectPlacement.Stretch, EditorTexts.EditorTitle, UiTheme.TitleSize, bold: true, TextAlign.Left);
+        Label title = UiFactory.Label(Row(32f).SceneObject, "Title", RectPlacement.Stretch, "", UiTheme.TitleSize, bold: true, TextAlign.Left);
         title.Wrap = false;
         editor.titleText = title;
 
@@ -118,7 +118,8 @@ public static class HexEditorScreen
         string[] toolObjects = ["ToolColor", "ToolFace", "ToolDirection"];
         for (int i = 0; i < 3; i++)
         {
-            Button b = UiFactory.Button(tools.SceneObject, toolObjects[i], RectPlacement.Spread(i / 3f, 0f, (i + 1) / 3f, 1f), toolIcons[i] + " " + toolNames[i]);
+            Button b = UiFactory.Button(tools.SceneObject, toolObjects[i], RectPlacement.Spread(i / 3f, 0f, (i + 1) / 3f, 1f), "");
+            SayText.OnButton(b, toolNames[i], toolIcons[i]);
             b.Rect.OffsetMin = new Vector2(i == 0 ? 0f : 4f, 0f);
             b.Rect.OffsetMax = new Vector2(i == 2 ? 0f : -4f, 0f);
             b.SceneObject.FindChild("Text")!.GetComponent<Label>()!.FontSize = UiTheme.SmallSize;
@@ -158,7 +159,14 @@ public static class HexEditorScreen
                 x.RaycastTarget = false;
             }
 
-            tips.Attach(sw.SceneObject, none ? EditorTexts.TipNoColor : ColorSharing.Palette[i].name + ": " + EditorTexts.TipColor);
+            if (none)
+            {
+                tips.Attach(sw.SceneObject, EditorTexts.TipNoColor);
+            }
+            else
+            {
+                tips.Attach(sw.SceneObject, EditorTexts.ColorTip, EditorTexts.ColorNames[i]);
+            }
             swatches.Add(sw);
         }
 
@@ -171,10 +179,10 @@ public static class HexEditorScreen
         editor.picker = picker;
 
         LayoutRect all = Row(40f);
-        Button allTriangles = HalfButton(all, "AllTriangles", Icons.Shapes + "  " + EditorTexts.AllTriangles, left: true);
+        Button allTriangles = HalfButton(all, "AllTriangles", EditorTexts.AllTriangles, Icons.Shapes, left: true);
         allTriangles.OnClick.AddListener(() => editor.paintAll(false));
         tips.Attach(allTriangles.SceneObject, EditorTexts.TipAllTriangles);
-        Button allRotators = HalfButton(all, "AllRotators", Icons.Rotator + "  " + EditorTexts.AllRotators, left: false);
+        Button allRotators = HalfButton(all, "AllRotators", EditorTexts.AllRotators, Icons.Rotator, left: false);
         allRotators.OnClick.AddListener(() => editor.paintAll(true));
         tips.Attach(allRotators.SceneObject, EditorTexts.TipAllRotators);
         editor.allTrianglesButton = allTriangles;
@@ -214,7 +222,7 @@ public static class HexEditorScreen
         }
 
         editor.EditorBoardButtons = typeButtons;
-        Button global = UiFactory.Button(types2.SceneObject, "RotatorMode", RectPlacement.Spread(0f, 0f, 1f, 1f), EditorTexts.RotatorStates[1]);
+        Button global = UiFactory.Button(types2.SceneObject, "RotatorMode", RectPlacement.Spread(0f, 0f, 1f, 1f), "");
         global.Rect.OffsetMin = new Vector2(3 * 52f, 0f);
         global.OnClick.AddListener(editor.toggleGlobalRotations);
         tips.Attach(global.SceneObject, EditorTexts.TipRotators);
@@ -223,26 +231,27 @@ public static class HexEditorScreen
 
         Section(Row(18f), EditorTexts.PuzzleSection);
         LayoutRect settings1 = Row(40f);
-        Button size = HalfButton(settings1, "BoardSize", EditorTexts.BoardSizeStates[0], left: true);
+        Button size = HalfButton(settings1, "BoardSize", null, null, left: true);
         size.OnClick.AddListener(() => editor.changeBoardSize(-1));
         tips.Attach(size.SceneObject, EditorTexts.TipBoardSize);
         editor.boardSizeButtonText = TextOf(size);
-        Button describe = HalfButton(settings1, "Description", Icons.Edit + "  " + EditorTexts.Description, left: false);
+        Button describe = HalfButton(settings1, "Description", EditorTexts.Description, Icons.Edit, left: false);
         describe.OnClick.AddListener(editor.inputLevelDescription);
         tips.Attach(describe.SceneObject, EditorTexts.TipDescription);
 
         LayoutRect settings2 = Row(40f);
-        Button faces = HalfButton(settings2, "Faces", EditorTexts.FaceStates[2], left: true);
+        Button faces = HalfButton(settings2, "Faces", null, null, left: true);
         faces.OnClick.AddListener(editor.cycleFaces);
         tips.Attach(faces.SceneObject, EditorTexts.TipFaces);
         editor.faceButtonText = TextOf(faces);
-        Button dirs = HalfButton(settings2, "Directions", EditorTexts.DirectionStates[2], left: false);
+        Button dirs = HalfButton(settings2, "Directions", null, null, left: false);
         dirs.OnClick.AddListener(editor.cycleDirections);
         tips.Attach(dirs.SceneObject, EditorTexts.TipDirections);
         editor.dirButtonText = TextOf(dirs);
 
         LayoutRect difficulty = Row(40f);
-        Label dl = UiFactory.Label(difficulty.SceneObject, "DifficultyLabel", RectPlacement.Spread(0f, 0f, 0.49f, 1f), EditorTexts.Difficulty, UiTheme.BodySize, align: TextAlign.Left);
+        Label dl = UiFactory.Label(difficulty.SceneObject, "DifficultyLabel", RectPlacement.Spread(0f, 0f, 0.49f, 1f), "", UiTheme.BodySize, align: TextAlign.Left);
+        SayText.On(dl, EditorTexts.Difficulty);
         dl.Color = UiTheme.TextMuted;
         TextInput field = UiFactory.TextInput(difficulty.SceneObject, "DifficultyField", RectPlacement.Spread(0.51f, 0f, 1f, 1f), "0");
         field.OnEndEdit.AddListener(editor.setDifficulty);
@@ -284,7 +293,8 @@ public static class HexEditorScreen
         dot.BorderColor = Color.FromBytes(255, 255, 255, 80);
         dot.BorderWidth = 1f;
         dot.RaycastTarget = false;
-        Label label = UiFactory.Label(cell.SceneObject, "Text", RectPlacement.Spread(0f, 0f, 1f, 1f), name, UiTheme.SmallSize, bold: true, TextAlign.Left);
+        Label label = UiFactory.Label(cell.SceneObject, "Text", RectPlacement.Spread(0f, 0f, 1f, 1f), "", UiTheme.SmallSize, bold: true, TextAlign.Left);
+        SayText.On(label, name);
         label.Rect.OffsetMin = new Vector2(36f, 0f);
         label.Wrap = false;
         label.AutoShrink = true;
@@ -323,7 +333,8 @@ public static class HexEditorScreen
         // The hint above the board, right of the menu: how the pieces take a click.
         Image hint = UiFactory.Panel(holder.SceneObject, "EditorHint", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(520f, 36f), new Vector2(Margin + PanelWidth + 16f, -Margin)));
         hint.RaycastTarget = false;
-        Label text = UiFactory.Label(hint.SceneObject, "Text", RectPlacement.Stretch, "Click: paint  ·  right-click or drag a triangle: turn it  ·  wheel: zoom", UiTheme.SmallSize);
+        Label text = UiFactory.Label(hint.SceneObject, "Text", RectPlacement.Stretch, "", UiTheme.SmallSize);
+        SayText.On(text, EditorTexts.EditorHint);
         text.Color = UiTheme.TextMuted;
         text.Wrap = false;
         text.AutoShrink = true;
@@ -350,7 +361,8 @@ public static class HexEditorScreen
 
         Image hint = UiFactory.Panel(holder.SceneObject, "SolutionHint", RectPlacement.Fixed(new Vector2(0.5f, 1f), new Vector2(560f, 36f), new Vector2(0f, -Margin)));
         hint.RaycastTarget = false;
-        Label text = UiFactory.Label(hint.SceneObject, "Text", RectPlacement.Stretch, EditorTexts.SolutionTitle + ":  play the turns to the solution, then mark it", UiTheme.SmallSize);
+        Label text = UiFactory.Label(hint.SceneObject, "Text", RectPlacement.Stretch, "", UiTheme.SmallSize);
+        SayText.On(text, EditorTexts.SolutionHint);
         text.Color = UiTheme.TextMuted;
         text.Wrap = false;
         text.AutoShrink = true;
@@ -366,7 +378,8 @@ public static class HexEditorScreen
         float x = 8f;
         Button Add(string objectName, string icon, string text, string tip, bool accent)
         {
-            Button b = UiFactory.Button(bar.SceneObject, objectName, RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(BarButtonWidth, 52f), new Vector2(x, 0f)), icon + "  " + text, accent);
+            Button b = UiFactory.Button(bar.SceneObject, objectName, RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(BarButtonWidth, 52f), new Vector2(x, 0f)), "", accent);
+            SayText.OnButton(b, text, icon);
             TextOf(b).FontSize = UiTheme.SmallSize + 1f;
             tips.Attach(b.SceneObject, tip);
             x += BarButtonWidth + 8f;
@@ -383,29 +396,33 @@ public static class HexEditorScreen
         return (bar, Add, Divider);
     }
 
-    /// <summary>The game menu's edit button, beside its close button.</summary>
+    /// <summary>The game menu's edit button gets its tooltip.</summary>
     private static void BuildEditButton(Scene scene, TooltipPanel tips)
     {
-        if (scene.Find("MainMenu") is not { } menu || scene.Find("GameUI")?.GetComponent<GameMenuControl>() is not { } control)
+        if (scene.Find("EditPuzzle") is { } edit)
         {
-            return;
+            tips.Attach(edit, EditorTexts.TipEditPuzzle);
         }
-
-        Button edit = UiFactory.Button(menu, "EditPuzzle", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(112f, 44f), new Vector2(-20f - 44f - 8f, -16f)), Icons.Edit + "  " + EditorTexts.EditPuzzle);
-        edit.OnClick.AddListener(control.editThisPuzzle);
-        tips.Attach(edit.SceneObject, EditorTexts.TipEditPuzzle);
     }
 
     private static void Section(LayoutRect row, string text)
     {
-        Label l = UiFactory.Label(row.SceneObject, "Section", RectPlacement.Stretch, text, UiTheme.SmallSize - 1f, bold: true, TextAlign.Left);
+        Label l = UiFactory.Label(row.SceneObject, "Section", RectPlacement.Stretch, "", UiTheme.SmallSize - 1f, bold: true, TextAlign.Left);
+        SayText.On(l, text);
         l.Color = UiTheme.TextMuted;
         l.Wrap = false;
     }
 
-    private static Button HalfButton(LayoutRect row, string name, string text, bool left)
+    /// <summary>A button over half a row; with a key, its label follows the language (a
+    /// multi-state button without one is labelled by the editor).</summary>
+    private static Button HalfButton(LayoutRect row, string name, string? key, string? icon, bool left)
     {
-        Button b = UiFactory.Button(row.SceneObject, name, left ? RectPlacement.Spread(0f, 0f, 0.5f, 1f) : RectPlacement.Spread(0.5f, 0f, 1f, 1f), text);
+        Button b = UiFactory.Button(row.SceneObject, name, left ? RectPlacement.Spread(0f, 0f, 0.5f, 1f) : RectPlacement.Spread(0.5f, 0f, 1f, 1f), "");
+        if (key is not null)
+        {
+            SayText.OnButton(b, key, icon);
+        }
+
         b.Rect.OffsetMin = new Vector2(left ? 0f : 4f, 0f);
         b.Rect.OffsetMax = new Vector2(left ? -4f : 0f, 0f);
         TextOf(b).FontSize = UiTheme.SmallSize + 1f;

@@ -141,6 +141,8 @@ public sealed class GameMenuControl : Component, IGameMenu
             return;
         }
 
+        // The menu was open only to reach this button: it closes, and stays closed after editing.
+        switchMenu(true, false);
         editor.startEditor();
     }
 

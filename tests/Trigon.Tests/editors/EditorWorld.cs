@@ -67,6 +67,9 @@ internal sealed class EditorWorld : IDisposable
 
     public HexLevelContainer Level => Editor.level;
 
+    /// <summary>A text of the editor as the player reads it.</summary>
+    public string Say(string key) => LanguageLocalize.Of(Backend.Engine).say(key);
+
     public string UserLevels => Path.Combine(root, "user", "levels", GameConst.UserDirName);
 
     public string FileOf(string ending) => Path.Combine(UserLevels, Level.tag.baseFileName + ending);

@@ -23,7 +23,7 @@ public sealed class LevelEditorTests : IDisposable
         E.toggleSolutionEditor(false);
         w.Turn(2, 2);
         E.markGameStateAsSolution();
-        Assert.Equal(EditorTexts.MarkedAsSolved, E.LastMessage);
+        Assert.Equal(w.Say(EditorTexts.MarkedAsSolved), E.LastMessage);
         Assert.True(File.Exists(w.FileOf(".sol")));
     }
 
@@ -32,7 +32,7 @@ public sealed class LevelEditorTests : IDisposable
     {
         w.Storage.playerName.Value = "Ada";
         E.startEditor();
-        Assert.Equal(EditorTexts.ProtectedHeader, w.Console!.headerText!.Text);
+        Assert.Equal(w.Say(EditorTexts.ProtectedHeader), w.Console!.headerText!.Text);
         w.Answer("no");
 
         Assert.True(E.InBaseEditor);
@@ -75,7 +75,7 @@ public sealed class LevelEditorTests : IDisposable
 
         E.finishEditing();
         Assert.True(E.InBaseEditor);
-        Assert.Equal(EditorTexts.NotSavedHeader, w.Console!.headerText!.Text);
+        Assert.Equal(w.Say(EditorTexts.NotSavedHeader), w.Console!.headerText!.Text);
         Assert.Equal(5, w.Level.triangleColors[0]);
     }
 
@@ -134,7 +134,7 @@ public sealed class LevelEditorTests : IDisposable
         E.setMarkerColor(0);
 
         Assert.Equal(new[] { down, up }, w.Level.DotColors[..2]);
-        Assert.Equal(EditorTexts.FaceSwitched, E.LastMessage);
+        Assert.Equal(w.Say(EditorTexts.FaceSwitched), E.LastMessage);
     }
 
     // ---- decided here: single triangle turns ------------------------------------------
@@ -171,7 +171,7 @@ public sealed class LevelEditorTests : IDisposable
         Assert.False(E.IsEditing);
 
         E.startEditor();
-        Assert.Equal(EditorTexts.EditableHeader, w.Console!.headerText!.Text);
+        Assert.Equal(w.Say(EditorTexts.EditableHeader), w.Console!.headerText!.Text);
         w.Answer("no");
         Assert.True(E.InSolutionEditor);
     }
@@ -192,7 +192,7 @@ public sealed class LevelEditorTests : IDisposable
         }
 
         E.markGameStateAsSolution();
-        Assert.Equal(EditorTexts.SolutionIsStart, E.LastMessage);
+        Assert.Equal(w.Say(EditorTexts.SolutionIsStart), E.LastMessage);
         Assert.Equal(oldSolved, w.Level.solvedColors);
         Assert.False(w.Level.tag.randomized);
     }
@@ -214,7 +214,7 @@ public sealed class LevelEditorTests : IDisposable
         w.Turn(2, 2);
         E.markGameStateAsSolution();
 
-        Assert.Equal(EditorTexts.DirFaceDoubleColorError, E.LastMessage);
+        Assert.Equal(w.Say(EditorTexts.DirFaceDoubleColorError), E.LastMessage);
         Assert.False(File.Exists(w.FileOf(".lvl")));
         Assert.False(File.Exists(w.FileOf(".sol")));
         Assert.True(w.Level.tag.randomized);
@@ -262,7 +262,7 @@ public sealed class LevelEditorTests : IDisposable
         w.Turn(2, 2);
         E.markGameStateAsSolution();
 
-        Assert.Equal(marked ? EditorTexts.MarkedAsSolved : EditorTexts.RandomTypesWithMarkers, E.LastMessage);
+        Assert.Equal(marked ? w.Say(EditorTexts.MarkedAsSolved) : w.Say(EditorTexts.RandomTypesWithMarkers), E.LastMessage);
         Assert.Equal(!marked, w.Level.tag.randomized);
     }
 
@@ -288,7 +288,7 @@ public sealed class LevelEditorTests : IDisposable
     {
         SavedWithSolution();
         E.toggleSolutionEditor(false);
-        Assert.Equal(EditorTexts.SolutionExistsHeader, w.Console!.headerText!.Text);
+        Assert.Equal(w.Say(EditorTexts.SolutionExistsHeader), w.Console!.headerText!.Text);
         w.Answer("yes");
 
         Assert.True(E.InBaseEditor);
@@ -347,7 +347,7 @@ public sealed class LevelEditorTests : IDisposable
         Assert.All(w.Level.rotatorActive, a => Assert.Equal(0, a));
 
         E.finalizeLevel();
-        Assert.Equal(EditorTexts.FinalizeNoRotators, E.LastMessage);
+        Assert.Equal(w.Say(EditorTexts.FinalizeNoRotators), E.LastMessage);
         Assert.Null(w.Console);
         Assert.True(w.Level.tag.allowEdit);
         Assert.False(File.Exists(w.FileOf(".lvl")));
@@ -397,13 +397,13 @@ public sealed class LevelEditorTests : IDisposable
         Assert.False(w.Storage.deleteLevel(w.Level.tag));
 
         E.startEditor();
-        Assert.Equal(EditorTexts.FinalizedHeader, w.Console!.headerText!.Text);
+        Assert.Equal(w.Say(EditorTexts.FinalizedHeader), w.Console!.headerText!.Text);
         w.Answer("no");
-        Assert.Equal(EditorTexts.DeleteFinalizedHeader, w.Console!.headerText!.Text);
+        Assert.Equal(w.Say(EditorTexts.DeleteFinalizedHeader), w.Console!.headerText!.Text);
         w.Answer("yes");
 
         Assert.False(File.Exists(file));
-        Assert.Equal(EditorTexts.Deleted, E.LastMessage);
+        Assert.Equal(w.Say(EditorTexts.Deleted), E.LastMessage);
         Assert.NotEqual(Path.GetFileNameWithoutExtension(file), w.Level.tag.baseFileName);
     }
 }
