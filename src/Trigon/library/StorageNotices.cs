@@ -27,9 +27,9 @@ public sealed class StorageNotices(LanguageLocalize lang)
             : lang.say("storageSettingsReset", string.Join(", ", names.Select(SettingName)), PersistableObject.BrokenSuffix);
 
     /// <summary>A stored variable as the settings screen names it ("Turn animation" for
-    /// animationSpeed), in quotes; a variable the player never sees by name keeps its own.</summary>
+    /// animationSpeed), in quotes; a record the player never sees by name keeps its own.</summary>
     private string SettingName(string variable) =>
-        "\u201c" + (SettingKeys.TryGetValue(variable, out string? key) ? lang.say(key) : variable) + "\u201d";
+        SettingKeys.TryGetValue(variable, out string? key) ? "\u201c" + lang.say(key) + "\u201d" : variable;
 
     private static readonly Dictionary<string, string> SettingKeys = new(StringComparer.Ordinal)
     {
