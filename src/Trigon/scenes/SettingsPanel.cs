@@ -94,6 +94,8 @@ public static class SettingsPanel
         Button nameButton = UiFactory.Button(p, "PlayerName", Place(28f + third + 16f, y, third, 52f), "");
         narrow.Add(nameButton.Rect, Place(28f, narrowY + 64f, ColumnWidth, 52f));
         Label nameText = nameButton.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
+        nameText.Wrap = false;
+        nameText.AutoShrink = true;
         nameButton.OnClick.AddListener(() => GameSettingsOf(screen)?.setUserNameConsole());
         screen.shown.Add(name);
         screen.refreshers.Add(() => nameText.Text = Icons.User + "  " + name.Value);
