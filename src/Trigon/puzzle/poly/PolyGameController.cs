@@ -334,7 +334,11 @@ public sealed class PolyGameController : Component, IPlayBoard
             activeMoves.zeroRotations.AddRange(level.rot);
         }
 
-        activeMoves.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+        // A level only previewed in the browser is no game to keep.
+        if (!LevelBaseComponent.isPreviewing(Scene))
+        {
+            activeMoves.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+        }
         moveDisplayUpdate();
     }
 
