@@ -173,8 +173,15 @@ public static class Program
             }
             else if (target == "tutorial")
             {
-                using var lessons = new HexPlayTarget(tutorial: 1);
-                report = Monkey.Run(lessons, "the handling tutorial", frames, seed);
+                using (var lessons = new HexPlayTarget(tutorial: 1))
+                {
+                    report = Monkey.Run(lessons, "the handling tutorial", frames, seed);
+                }
+
+                Console.WriteLine(report + $" (seed {seed})");
+                failed |= report.Failure is not null;
+                using var series = new HexPlayTarget(series: "seriesRotators");
+                report = Monkey.Run(series, "the puzzle tutorial", frames, seed);
             }
             else if (target == "shapes")
             {

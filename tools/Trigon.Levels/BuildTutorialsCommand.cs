@@ -13,6 +13,7 @@ namespace Trigon.Levels;
 internal static class BuildTutorialsCommand
 {
     public const string CreatorFile = "tutorials/handling.creator.json";
+    public const string SeriesCreatorFile = "tutorials/puzzles.creator.json";
 
     public static int Run(string[] args)
     {
@@ -43,7 +44,29 @@ internal static class BuildTutorialsCommand
 
             Write(Path.Combine(args[0], HandlingTutorialFile.RelativePath), JsonForm.ToJson(file));
             Write(Path.Combine(args[0], CreatorFile), JsonForm.ToJson(solutions));
-            Console.WriteLine($"the handling tutorials ({HandlingTutorialPlans.Puzzles.Length} puzzles) written to {Path.Combine(args[0], "tutorials")}");
+            var seriesFile = new PuzzleTutorialFile();
+            var seriesSolutions = new ScriptableStringList();
+            foreach (PuzzleTutorialPlans.Series plan in PuzzleTutorialPlans.All)
+            {
+                var series = new PuzzleSeries { name = plan.Name, title = plan.Title, open = plan.Open };
+                foreach ((string text, HexLevelPlan puzzlePlan) in plan.Puzzles)
+                {
+                    var (level, solution) = HexLevelBuilder.build(puzzlePlan, "Tutorial");
+                    series.puzzles.Add(new SeriesPuzzle { text = text, level = JsonForm.ToJson(level) });
+                    seriesSolutions.Nr.Add(JsonForm.ToJson(solution));
+                }
+
+                seriesFile.series.Add(series);
+            }
+
+            if (PuzzleTutorialFile.Check(seriesFile, out _) is { } seriesFault)
+            {
+                throw new InvalidOperationException("the puzzle tutorial: " + seriesFault);
+            }
+
+            Write(Path.Combine(args[0], PuzzleTutorialFile.RelativePath), JsonForm.ToJson(seriesFile));
+            Write(Path.Combine(args[0], SeriesCreatorFile), JsonForm.ToJson(seriesSolutions));
+            Console.WriteLine($"the handling tutorials ({HandlingTutorialPlans.Puzzles.Length} puzzles) and {seriesFile.series.Count} puzzle series ({seriesSolutions.Nr.Count} puzzles) written to {Path.Combine(args[0], "tutorials")}");
             return 0;
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or IOException)

@@ -64,9 +64,44 @@ public static class TutorialScreen
             t.panel = p;
             t.hints = hints;
         });
-        next.OnClick.AddListener(() => tutorial.chapterPlus(true));
-        skip.OnClick.AddListener(tutorial.skipTutorial);
+        SceneObject series = scene.CreateObject(Shell.SceneControls.PuzzleTutorialName, tutorials);
+        PuzzleTutorial puzzles = series.AddComponent<PuzzleTutorial>(t =>
+        {
+            t.header = header;
+            t.infoText = info;
+            t.nextPuzzleButton = next;
+            t.nextButtonTxt = nextText;
+            t.prevChapterButton = prev;
+            t.prevButtonTxt = prevText;
+            t.menuFolding = folding;
+            t.panel = p;
+        });
+
+        // One panel for whichever tutorial runs.
+        next.OnClick.AddListener(() =>
+        {
+            if (puzzles.inTutorial)
+            {
+                puzzles.puzzlePlus(true);
+            }
+            else
+            {
+                tutorial.chapterPlus(true);
+            }
+        });
+        skip.OnClick.AddListener(() =>
+        {
+            if (puzzles.inTutorial)
+            {
+                puzzles.closeTutorial();
+            }
+            else
+            {
+                tutorial.skipTutorial();
+            }
+        });
         handling.SetActive(false);
+        series.SetActive(false);
         p.SetActive(false);
     }
 

@@ -273,15 +273,18 @@ public sealed class WelcomeScreenNew : Component
     }
 
     /// <summary>The second button: the first tutorial (only while tutorials exist).</summary>
-    public void learnTheBasics()
+    public void learnTheBasics() => openTutorial(gameTutorials?.nameOf(0) ?? "");
+
+    /// <summary>Opens the scene of the tutorial named <paramref name="name"/> in its start mode.</summary>
+    public void openTutorial(string name)
     {
-        if (gameTutorials is not { Count: > 0 } tutorials)
+        if (gameTutorials is not { Count: > 0 } tutorials || entering)
         {
             return;
         }
 
-        string scene = tutorials.prepareSceneVars(0);
-        if (scene.Length > 0 && scene == loadedSceneName && !entering)
+        string scene = tutorials.prepareSceneVars(name);
+        if (scene.Length > 0 && scene == loadedSceneName)
         {
             // The scene waiting behind the title is the tutorial's: it opens in the start
             // mode just set, as it has not started yet.
@@ -289,7 +292,7 @@ public sealed class WelcomeScreenNew : Component
             return;
         }
 
-        if (scene.Length > 0 && !entering)
+        if (scene.Length > 0)
         {
             entering = true;
             StartRoutine(Switch(scene));

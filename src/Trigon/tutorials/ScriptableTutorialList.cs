@@ -34,6 +34,8 @@ public sealed class ScriptableTutorialList : PersistableObject, IGameTutorials
         gotoTutorialNr = goToTutorialNr;
         Add("Primer", "PlayHex", 0, HandlingMode);
         Add("Handling", "PlayHex", 1, HandlingMode);
+        Add("seriesRotators", "PlayHex", 0, PuzzleMode);
+        Add("seriesMarkers", "PlayHex", 1, PuzzleMode);
     }
 
     public void Add(string name, string scene, int nr, int mode)
@@ -43,6 +45,9 @@ public sealed class ScriptableTutorialList : PersistableObject, IGameTutorials
         tutorialNrSet.Add(nr);
         startmodeSet.Add(mode);
     }
+
+    /// <summary>The puzzle series among the tutorials, by name (which is also the text key of their title).</summary>
+    public IEnumerable<string> PuzzleSeries => Enumerable.Range(0, Count).Where(i => startmodeSet[i] == PuzzleMode).Select(i => tutorialName[i]);
 
     public int Count => Math.Min(Math.Min(tutorialName.Count, scenenNameSet.Count), Math.Min(tutorialNrSet.Count, startmodeSet.Count));
 

@@ -44,6 +44,17 @@ public class MonkeyTests
     }
 
     [Fact]
+    public void The_puzzle_tutorial_survives_ten_thousand_frames_of_random_input()
+    {
+        using var series = new HexPlayTarget(series: "seriesRotators");
+
+        MonkeyReport report = Monkey.Run(series, "the puzzle tutorial", frames: 10_000, seed: 20250612);
+
+        Assert.True(report.Failure is null, report.ToString());
+        Assert.Equal(10_000, report.Frames);
+    }
+
+    [Fact]
     public void The_shape_play_scenes_survive_ten_thousand_frames_of_random_input()
     {
         using var shapes = new ShapePlayTarget("Ico");

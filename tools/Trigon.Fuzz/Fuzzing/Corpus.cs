@@ -8,7 +8,7 @@ namespace Trigon.Fuzz;
 /// </summary>
 public static class Corpus
 {
-    public static readonly Door[] Doors = [new LevelFileDoor(), new SaveGameDoor(), new PsoDoor(), new ClipboardDoor(), new LevelTreeDoor(), new ShareCodeDoor(), new LevelArgumentDoor(), new MusicFileDoor(), new TutorialFileDoor()];
+    public static readonly Door[] Doors = [new LevelFileDoor(), new SaveGameDoor(), new PsoDoor(), new ClipboardDoor(), new LevelTreeDoor(), new ShareCodeDoor(), new LevelArgumentDoor(), new MusicFileDoor(), new TutorialFileDoor(), new PuzzleSeriesDoor()];
 
     /// <summary>The folder beside the program that holds corpus/ and regressions/.</summary>
     public static string Home => AppContext.BaseDirectory;
@@ -31,9 +31,9 @@ public static class Corpus
             }
         }
 
-        if (door is TutorialFileDoor)
+        if (door is TutorialFileDoor or PuzzleSeriesDoor)
         {
-            string shipped = Path.Combine(Home, "data", Tutorials.HandlingTutorialFile.RelativePath);
+            string shipped = Path.Combine(Home, "data", door is TutorialFileDoor ? Tutorials.HandlingTutorialFile.RelativePath : Tutorials.PuzzleTutorialFile.RelativePath);
             if (File.Exists(shipped))
             {
                 seeds.Add(File.ReadAllBytes(shipped));

@@ -41,16 +41,19 @@ public sealed class HexPlayTarget : MonkeyTarget
     private long turns;
     private int reopened;
 
-    // The tutorial the scene opens with, -1 none; and the player's settings it must give back.
+    // The tutorial the scene opens with, -1 none (or the puzzle series named); and the
+    // player's settings it must give back.
     private readonly int tutorial;
+    private readonly string? series;
     private (bool, int, float, bool, int) settings;
     private int tutorialsSeen;
 
     /// <summary>With <paramref name="tutorial"/> 0 or 1 the scene opens in that handling
     /// tutorial (the primer, the handling tutorial) every time, as a new player meets it.</summary>
-    public HexPlayTarget(int seed = 5, int tutorial = -1)
+    public HexPlayTarget(int seed = 5, int tutorial = -1, string? series = null)
     {
-        this.tutorial = tutorial;
+        this.tutorial = series is null ? tutorial : 0;
+        this.series = series;
         Backend = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: seed);
         Backend.Engine.ThrowComponentExceptions = true;
         Backend.Engine.SetService(new LaunchRequest { OpenLevel = FirstLevel });
@@ -78,7 +81,15 @@ public sealed class HexPlayTarget : MonkeyTarget
         if (tutorial >= 0)
         {
             settings = Settings(assets);
-            assets.Get<Tutorials.ScriptableTutorialList>("tutorialList").prepareSceneVars(tutorial);
+            var list = assets.Get<Tutorials.ScriptableTutorialList>("tutorialList");
+            if (series is null)
+            {
+                list.prepareSceneVars(tutorial);
+            }
+            else
+            {
+                list.prepareSceneVars(series);
+            }
         }
 
         SceneDirectory.Of(Backend.Engine).LoadScene(Backend.Engine, HexPlayScene.SceneName);
@@ -93,7 +104,13 @@ public sealed class HexPlayTarget : MonkeyTarget
     private string? CheckTutorial()
     {
         Scene? play = Backend.Engine.GetScene(HexPlayScene.SceneName);
-        if (tutorial < 0 || play?.FindComponents<Tutorials.HandlingTutorial>(includeInactive: true).FirstOrDefault() is not { } t)
+        if (series is not null && play?.FindComponents<Tutorials.PuzzleTutorial>(includeInactive: true).FirstOrDefault() is { inTutorial: true, storage: { } storage } p)
+        {
+            tutorialsSeen = Math.Max(tutorialsSeen, p.puzzleNr);
+            return p.puzzleNr < 1 || p.puzzleNr > storage.Count + 1 ? $"the series stands at puzzle {p.puzzleNr} of {storage.Count}" : null;
+        }
+
+        if (tutorial < 0 || series is not null || play?.FindComponents<Tutorials.HandlingTutorial>(includeInactive: true).FirstOrDefault() is not { } t)
         {
             return null;
         }
