@@ -11,23 +11,23 @@ using Trigon.Shell;
 namespace Trigon.Editors;
 
 /// <summary>
-/// The hex level editor. It builds a puzzle on the play board itself: in the base editor the
-/// player paints the start (colours, face and direction markers, single-triangle turns,
-/// border colours, rotators and their types, board size, marker colours, description,
+/// What the hex editor and the shape editor share: a puzzle built on the play board itself.
+/// In the base editor the player paints the start (colours, face and direction markers,
+/// single-triangle turns, rotators and their types, marker colours, description,
 /// difficulty); in the solution editor the player plays the turns from that start to the
 /// arrangement that is to be the solution and marks it. A level without a marked solution
 /// is a randomized one. Levels are saved through the storage; leaving hands the board back
-/// to play.
+/// to play. What differs between the boards (how pieces are found, painted and turned, what
+/// the engine keeps) each editor answers through the hooks at the end of this file.
 /// </summary>
 /// <remarks>
 /// Every change of the base editor goes through <see cref="Edit"/>, which records the
 /// level before and after it, so each can be undone and redone.
 /// </remarks>
-public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEditor
+public abstract partial class BoardEditor : Component, IPaintingEditor, IPuzzleEditor
 {
     // ---- shared variables ----------------------------------------------------------------
 
-    public HexLevelContainer level = null!;
     public ScriptableBool? levelEditMode;
     public ScriptableBool? playEditMode;
     public ScriptableString? playerName;
@@ -50,12 +50,10 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
 
     // ---- scene references ----------------------------------------------------------------
 
-    public GameController? controller;
     public StorageManager? storage;
     public LevelBaseComponent? lvlBase;
     public MessagingSystem? msgSystem;
     public ColorSharing? colorShare;
-    public HexBorderControls? borders;
     public IGameMenu? gameMenu;
     public SceneObject? EditorGO;
     public SceneObject? EditorMenu;
@@ -87,7 +85,6 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
     public Button? deleteLevelButton;
     public Button? undoButton;
     public Button? redoButton;
-    public Label? boardSizeButtonText;
     public Label? rotatorButtonText;
     public Label? faceButtonText;
     public Label? dirButtonText;
@@ -159,7 +156,6 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
 
         SceneObjectFinder? finder = GameConst.Of(Scene)?.SceneObject.GetComponent<SceneObjectFinder>();
         SceneObject? Find(string name) => finder?.getGObyNameORTag(name) ?? Scene?.Find(name);
-        controller ??= Find("GameController")?.GetComponent<GameController>();
         storage ??= Find("Controls")?.GetComponent<StorageManager>();
         lvlBase ??= GameConst.Of(Scene)?.SceneObject.GetComponent<LevelBaseComponent>();
         msgSystem ??= Find(MessagingSystem.ObjectName)?.GetComponent<MessagingSystem>();
@@ -168,22 +164,7 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         GameButtons ??= Find("GameButtons");
         MainMenu ??= Find("MainMenu");
         RotLegend ??= Find("RotLegend");
-        level ??= (controller?.level)!;
-        if (controller is not null)
-        {
-            controller.playEditMode ??= playEditMode;
-            borders ??= controller.Borders?.GetComponent<HexBorderControls>();
-        }
-
-        foreach (SceneObject piece in BorderPieces())
-        {
-            if (piece.GetComponent<MeshCollider>() is null && piece.GetComponent<MeshRenderer>()?.Mesh is { } mesh)
-            {
-                MeshCollider collider = piece.AddComponent<MeshCollider>();
-                collider.Mesh = mesh;
-                collider.Enabled = false;
-            }
-        }
+        FindBoard(Find);
     }
 
     protected internal override void Awake() => Init();
@@ -237,13 +218,13 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
             return;
         }
 
-        if (level.tag.allowEdit && !level.tag.isGameBase)
+        if (Level.tag.allowEdit && !Level.tag.isGameBase)
         {
             console.display3button(Say(EditorTexts.EditableHeader), Say(EditorTexts.EditableText), Say(EditorTexts.EditThis), Say(EditorTexts.Cancel), Say(EditorTexts.MakeNew));
             console.negate?.OnClick.AddListener(editOpenLevel);
             console.confirm?.OnClick.AddListener(useGameStateAsNew);
         }
-        else if (storage?.isPlayersOwn(level.tag) == true && storage.levelAssociatedFileExists(level.tag, StorageManager.levelFile))
+        else if (storage?.isPlayersOwn(Level.tag) == true && storage.levelAssociatedFileExists(Level.tag, StorageManager.levelFile))
         {
             // One of the player's own puzzles, finalized: it stays as it is, but the player
             // who made it may delete it (asked once more).
@@ -265,7 +246,7 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
     public void editOpenLevel()
     {
         openBaseEditor();
-        if (!level.tag.randomized)
+        if (!Level.tag.randomized)
         {
             toggleSolutionEditor(false);
         }
@@ -275,12 +256,12 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
     public void useStandardEditLevel()
     {
         Init();
-        level.resetToCodedLevel();
-        level.selfMaintenance(true);
-        level.tag.isGameBase = false;
-        level.tag.category = "";
-        level.tag.createdBy = playerName?.Value ?? "";
-        controller?.showLevelAsIs();
+        Level.resetToCodedLevel();
+        Level.selfMaintenance(true);
+        Level.tag.isGameBase = false;
+        Level.tag.category = "";
+        Level.tag.createdBy = playerName?.Value ?? "";
+        ShowLevelAsIs();
         openBaseEditor();
     }
 
@@ -288,17 +269,12 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
     public void useGameStateAsNew()
     {
         Init();
-        if (controller is not null)
-        {
-            controller.endShowSolved();
-            controller.hexi.setGameStateAsZero(level);
-        }
-
-        level.selfMaintenance(true);
-        level.tag.isGameBase = false;
-        level.tag.createdBy = playerName?.Value ?? "";
-        level.makeRandomized();
-        controller?.showLevelAsIs();
+        BoardBecomesStart();
+        Level.selfMaintenance(true);
+        Level.tag.isGameBase = false;
+        Level.tag.createdBy = playerName?.Value ?? "";
+        Level.makeRandomized();
+        ShowLevelAsIs();
         openBaseEditor();
     }
 
@@ -316,7 +292,7 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
             playEditMode.Value = false;
         }
 
-        levelSaved = storage?.levelAssociatedFileExists(level.tag, StorageManager.levelFile) ?? false;
+        levelSaved = storage?.levelAssociatedFileExists(Level.tag, StorageManager.levelFile) ?? false;
         EditorGO?.SetActive(true);
         EditorMenu?.SetActive(true);
         EditorAdditions?.SetActive(true);
@@ -324,36 +300,30 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         MainMenu?.SetActive(false);
         RotLegend?.SetActive(false);
         GameButtons?.SetActive(false);
-        level.getLevelRotationValues();
+        Level.getLevelRotationValues();
         if (rotationPick is not null)
         {
-            rotationPick.Value = level.tag.rTypes.Count > 0 ? level.tag.rTypes[0] : 0;
+            rotationPick.Value = Level.tag.rTypes.Count > 0 ? Level.tag.rTypes[0] : 0;
         }
 
-        globalRotations = level.tag.globalRotation;
+        globalRotations = Level.tag.globalRotation;
         if (!globalRotations)
         {
             // The type legend starts from the colours the level gives its types.
-            for (int i = 0; i < level.tag.rTypes.Count && i < level.tag.rTypeColor.Count; i++)
+            for (int i = 0; i < Level.tag.rTypes.Count && i < Level.tag.rTypeColor.Count; i++)
             {
-                int type = level.tag.rTypes[i];
-                if (type >= 0 && type < rotTypeColors.Count && level.tag.rTypeColor[i] >= 0)
+                int type = Level.tag.rTypes[i];
+                if (type >= 0 && type < rotTypeColors.Count && Level.tag.rTypeColor[i] >= 0)
                 {
-                    assignRTypeColorQuietly(type, level.tag.rTypeColor[i]);
+                    assignRTypeColorQuietly(type, Level.tag.rTypeColor[i]);
                 }
             }
         }
 
-        if (controller is not null)
-        {
-            controller.triangleMeshOn(true);
-            controller.showLevelAsIs();
-        }
-
+        SetPieceTouch(true);
+        ShowLevelAsIs();
         resetMoveZero();
-
-        setBorderTouch(true);
-        borders?.setBorderColors();
+        RepaintExtras();
         if (CFD_pick is not null && CFD_pick.Value == -1)
         {
             CFD_pick.Value = 0;
@@ -381,11 +351,11 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
     public void finishEditing()
     {
         Init();
-        level.selfMaintenance(false);
+        Level.selfMaintenance(false);
         SolutionEditor?.SetActive(false);
         if (levelSaved && !changesMadeSinceLastSave)
         {
-            SimpleLevelTag tag = level.tag.xcopyMyTag();
+            SimpleLevelTag tag = Level.tag.xcopyMyTag();
             exitEditor();
             storage?.loadLevel(tag, true);
         }
@@ -436,12 +406,11 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         EditorAdditions?.SetActive(false);
         SolutionEditor?.SetActive(false);
         EditorGO?.SetActive(false);
-        controller?.triangleMeshOn(false);
-        setBorderTouch(false);
+        SetPieceTouch(false);
         GameButtons?.SetActive(true);
         RotLegend?.SetActive(true);
-        controller?.paintRotators();
-        controller?.paintAllTriangles();
+        RepaintRotators();
+        RepaintAllTriangles();
         gameMenu?.switchMenu(!SideButtonSave, true);
         playWindowChange?.Raise();
         logPositionsSoon("closed");
@@ -465,13 +434,13 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
     {
         yield return new WaitRealSeconds(1.6f);
         Engine.Log.Write("editor: " + what);
-        controller?.SceneObject.GetComponent<KnobPositionLog>()?.write();
-        if (Scene?.MainCamera is not { } camera || controller is null)
+        BoardObject?.GetComponent<KnobPositionLog>()?.write();
+        if (Scene?.MainCamera is not { } camera)
         {
             yield break;
         }
 
-        if (InBaseEditor && controller.Triangles is { } triangles)
+        if (InBaseEditor && TrianglesRoot is { } triangles)
         {
             for (int i = 0; i < triangles.ChildCount; i++)
             {
@@ -531,7 +500,7 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         }
     }
 
-    private void slide(string text, int seconds)
+    protected void slide(string text, int seconds)
     {
         LastMessage = text;
         Engine.Log.Write("editor: " + text.Replace('\n', ' '));
@@ -545,58 +514,100 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         }
     }
 
-    private IEnumerable<SceneObject> BorderPieces()
-    {
-        if (controller?.Borders is not { } parent)
-        {
-            yield break;
-        }
-
-        for (int i = 0; i < Math.Min(HexBorderControls.BorderCount, parent.ChildCount); i++)
-        {
-            yield return parent.GetChild(i);
-        }
-    }
-
-    private int borderIndexOf(SceneObject? o)
-    {
-        int k = 0;
-        foreach (SceneObject piece in BorderPieces())
-        {
-            if (piece == o)
-            {
-                return k;
-            }
-
-            k++;
-        }
-
-        return -1;
-    }
-
-    private void setBorderTouch(bool on)
-    {
-        foreach (SceneObject piece in BorderPieces())
-        {
-            if (piece.GetComponent<MeshCollider>() is { } collider)
-            {
-                collider.Enabled = on;
-            }
-        }
-    }
-
     /// <summary>The game's move zero starts again at the board as it is, with no turns; it is
     /// not written to disk, so the player's game in progress stays as it was stored.</summary>
     private void resetMoveZero()
     {
-        if (controller is null)
+        if (Board is { } board)
         {
-            return;
+            ZeroAtBoard();
+            board.History.clearMoves();
+            RefreshMoveCounter();
         }
-
-        controller.moveZero.levelTag = level.tag;
-        controller.hexi.writeGameStateTo(controller.moveZero);
-        controller.moveZero.moves.clearMoves();
-        controller.moveDisplayUpdate();
     }
+
+    // ---- what each board answers ---------------------------------------------------------
+
+    /// <summary>The level being edited: the level in play.</summary>
+    public abstract LevelContainer Level { get; }
+
+    /// <summary>The board the level is played on.</summary>
+    protected abstract IPlayBoard? Board { get; }
+
+    /// <summary>The board's own object, and the parent of its pieces.</summary>
+    protected abstract SceneObject? BoardObject { get; }
+
+    protected abstract SceneObject? TrianglesRoot { get; }
+
+    /// <summary>Finds the board's parts in the scene when the editor starts.</summary>
+    protected abstract void FindBoard(Func<string, SceneObject?> find);
+
+    /// <summary>The board takes the level record as it stands and shows it at once.</summary>
+    protected abstract void ShowLevelAsIs();
+
+    /// <summary>The arrangement on the board becomes the level's start.</summary>
+    protected abstract void BoardBecomesStart();
+
+    /// <summary>The pieces (and whatever else the editor paints) take a touch, or not.</summary>
+    protected abstract void SetPieceTouch(bool on);
+
+    /// <summary>The current game's move zero is the board as it stands.</summary>
+    protected abstract void ZeroAtBoard();
+
+    protected abstract void RefreshMoveCounter();
+
+    /// <summary>The triangle a touched object is, by its start place, or −1.</summary>
+    protected abstract int TriangleOf(SceneObject? o);
+
+    /// <summary>The rotator a touched object is the knob of, or −1.</summary>
+    protected abstract int RotatorOf(SceneObject? o);
+
+    /// <summary>Whether the board has triangle <paramref name="i"/> at all (a small board
+    /// leaves some out).</summary>
+    protected virtual bool HasTriangle(int i) => true;
+
+    /// <summary>Whether the player can paint rotator <paramref name="n"/>.</summary>
+    protected abstract bool CanPaintRotator(int n);
+
+    /// <summary>A rotator the player could turn in play.</summary>
+    protected abstract bool IsTurnable(int n);
+
+    /// <summary>Triangle <paramref name="i"/>'s start changed in the record: the board follows,
+    /// and with <paramref name="repaint"/> the piece shows it.</summary>
+    protected abstract void TriangleChanged(int i, bool repaint);
+
+    /// <summary>Triangle <paramref name="i"/>'s start rotation changed: its piece turns in place.</summary>
+    protected abstract void TurnInPlace(int i);
+
+    protected abstract void RepaintRotators();
+
+    protected abstract void RepaintAllTriangles();
+
+    /// <summary>The parts only one board has (the hex board's border) are painted anew.</summary>
+    protected virtual void RepaintExtras()
+    {
+    }
+
+    /// <summary>The buttons only one board's editor has say what they do.</summary>
+    protected virtual void RefreshExtraButtons()
+    {
+    }
+
+    /// <summary>A tap on a part only one board has: true when it was taken.</summary>
+    protected virtual bool TapOnExtra(SceneObject o, bool doubleTap) => false;
+
+    /// <summary>Painting a rotator another way than its knob (a shape's rim): true when done so.</summary>
+    protected virtual bool PaintRotatorOtherwise(int n, int c) => false;
+
+    /// <summary>The arrangement on the board as the target of <paramref name="candidate"/>.</summary>
+    protected abstract void BoardAsTarget(LevelContainer candidate);
+
+    /// <summary>Whether the player would find <paramref name="candidate"/> solved before the first turn.</summary>
+    protected abstract bool StartIsSolved(LevelContainer candidate);
+
+    /// <summary>The level's start shuffled, as the game to be played from, or none.</summary>
+    protected abstract SaveGameContainer? ShuffledStart();
+
+    /// <summary>The current game belongs to the level as it stands now.</summary>
+    protected abstract void TagCurrentGame();
 }
