@@ -212,6 +212,7 @@ public abstract partial class BoardEditor : Component, IPaintingEditor, IPuzzleE
         lvlBase?.storeActiveGame();
         changesMadeSinceLastSave = false;
         levelSaved = false;
+        ResetTools();
         ConsoleController? console = msgSystem?.openConsole(false);
         if (console is null)
         {
@@ -234,7 +235,7 @@ public abstract partial class BoardEditor : Component, IPaintingEditor, IPuzzleE
         }
         else
         {
-            console.display3button(Say(EditorTexts.ProtectedHeader), Say(EditorTexts.ProtectedText), Say(EditorTexts.UseBasic), Say(EditorTexts.Cancel), Say(EditorTexts.UseThis));
+            console.display3button(Say(EditorTexts.ProtectedHeader), Say(ProtectedTextKey), Say(EditorTexts.UseBasic), Say(EditorTexts.Cancel), Say(EditorTexts.UseThis));
             console.negate?.OnClick.AddListener(useStandardEditLevel);
             console.confirm?.OnClick.AddListener(useGameStateAsNew);
         }
@@ -531,6 +532,9 @@ public abstract partial class BoardEditor : Component, IPaintingEditor, IPuzzleE
     /// <summary>The level being edited: the level in play.</summary>
     public abstract LevelContainer Level { get; }
 
+    /// <summary>The question for a protected level: what the template the player may take is called.</summary>
+    protected virtual string ProtectedTextKey => EditorTexts.ProtectedText;
+
     /// <summary>The board the level is played on.</summary>
     protected abstract IPlayBoard? Board { get; }
 
@@ -582,6 +586,11 @@ public abstract partial class BoardEditor : Component, IPaintingEditor, IPuzzleE
     protected abstract void RepaintRotators();
 
     protected abstract void RepaintAllTriangles();
+
+    /// <summary>The tools only one board's editor has start as they are when editing begins.</summary>
+    protected virtual void ResetTools()
+    {
+    }
 
     /// <summary>The parts only one board has (the hex board's border) are painted anew.</summary>
     protected virtual void RepaintExtras()
