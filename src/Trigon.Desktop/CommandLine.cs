@@ -10,7 +10,8 @@ namespace Trigon.Desktop;
 /// (count uncapped frames), --antialias auto|msaa|fxaa|off (force a way of smoothing the
 /// scene's edges), --no-msaa (the same as --antialias off), --check-redraws (compare each
 /// partial redraw of the scene with a whole one and log differences) and --log-picks (log
-/// what lies under the mouse); the last two for the end-to-end tests.
+/// what lies under the mouse); the last two for the end-to-end tests; --log-slow-frames MS
+/// (log every frame that took longer than MS milliseconds).
 /// </summary>
 internal static class CommandLine
 {
@@ -194,6 +195,23 @@ internal static class CommandLine
                 case "--check-redraws":
                     options.CheckRedraws = true;
                     break;
+                case "--log-slow-frames":
+                    {
+                        string? v = TakeValue(out error);
+                        if (v is null)
+                        {
+                            return null;
+                        }
+
+                        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double ms) || ms <= 0 || ms > 10_000)
+                        {
+                            error = $"frame time '{v}' is not a number of milliseconds";
+                            return null;
+                        }
+
+                        options.SlowFrameMs = ms;
+                        break;
+                    }
                 case "--benchmark-fps":
                     {
                         // Optional number of seconds.

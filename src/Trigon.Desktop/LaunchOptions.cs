@@ -59,4 +59,8 @@ internal sealed class LaunchOptions
 
     /// <summary>Log what lies under the mouse (for the end-to-end tests). Not in the usage text.</summary>
     public bool LogPicks { get; set; }
+
+    /// <summary>Log every frame that took longer than this many milliseconds, from frame end
+    /// to frame end (for measuring hitches). Not in the usage text.</summary>
+    public double? SlowFrameMs { get; set; }
 }

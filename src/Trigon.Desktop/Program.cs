@@ -162,6 +162,7 @@ public static class Program
         }
 
         backend.CheckRedraws = options.CheckRedraws;
+        backend.SlowFrameMs = options.SlowFrameMs;
         if (options.LogPicks)
         {
             backend.AddPass(new PickLogPass());

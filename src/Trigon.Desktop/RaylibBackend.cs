@@ -104,6 +104,9 @@ public sealed class RaylibBackend : IDisposable
 
     public void AddPass(IFramePass pass) => passes.Add(pass);
 
+    /// <summary>Frames longer than this many milliseconds go to the log (a developer's check).</summary>
+    public double? SlowFrameMs { get; set; }
+
     /// <summary>Compare each partial redraw of the scene with a whole one (a developer's check).</summary>
     public bool CheckRedraws
     {
@@ -119,11 +122,20 @@ public sealed class RaylibBackend : IDisposable
     public bool Run(int? frames = null, string? screenshotPath = null, bool settle = false)
     {
         bool ok = true;
+        var clock = Stopwatch.StartNew();
+        double frameEnd = 0;
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
             bool last = frames is { } n && FrameCount + 1 >= n
                 && (!settle || FrameCount + 1 >= LaunchOptions.MaxSettleFrames || Settled());
             RunFrame(last && screenshotPath is not null ? screenshotPath : null, ref ok);
+            double now = clock.Elapsed.TotalMilliseconds;
+            if (SlowFrameMs is { } slow && now - frameEnd > slow && FrameCount > 1)
+            {
+                Engine.Log.Write($"slow frame {FrameCount}: {now - frameEnd:F1} ms");
+            }
+
+            frameEnd = now;
             if (last)
             {
                 break;

@@ -140,27 +140,7 @@ public sealed partial class HexGameWindowTests(DesktopFixture desktop)
         return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The share of pixels in the region that differ clearly between two pictures.</summary>
-    private static double Differs(PngImage a, PngImage b, (int X, int Y, int W, int H) r)
-    {
-        int differ = 0, all = 0;
-        for (int y = r.Y; y < r.Y + r.H; y += 2)
-        {
-            for (int x = r.X; x < r.X + r.W; x += 2)
-            {
-                (byte r1, byte g1, byte b1) = a[x, y];
-                (byte r2, byte g2, byte b2) = b[x, y];
-                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60)
-                {
-                    differ++;
-                }
-
-                all++;
-            }
-        }
-
-        return (double)differ / all;
-    }
+    private static double Differs(PngImage a, PngImage b, (int X, int Y, int W, int H) r) => Picture.Differs(a, b, r);
 
     /// <summary>The width of the lit board along the middle row: from the first to the last
     /// pixel clearly brighter than the background.</summary>

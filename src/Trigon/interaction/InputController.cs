@@ -38,6 +38,9 @@ public sealed class InputController : Component
     public float hysteresis;
     public int scrSize;
 
+    // The window width the drag distance was worked out for.
+    int dragWidth = -1;
+
     // ---- recogniser state ----
 
     public bool tapHit;
@@ -115,12 +118,21 @@ public sealed class InputController : Component
     {
         // A sensitivity of 0 or less would divide by zero; one step per screen width is the least.
         int sensitivity = Math.Max(1, DragFlipSensitivity?.Value ?? 10);
+        dragWidth = Engine.Screen.Width;
         relDragDistance = Engine.Screen.Width / sensitivity;
         hysteresis = relDragDistance / 5;
     }
 
     protected internal override void Update()
     {
+        // The drag distance is a share of the window's width: a resized window gets its own.
+        if (Engine.Screen.Width != dragWidth)
+        {
+            var screen = Engine.Screen;
+            scrSize = (int)MathF.Sqrt((float)screen.Width * screen.Width + (float)screen.Height * screen.Height);
+            setDragdistance();
+        }
+
         var touches = Engine.Touches;
         int count = touches.TouchCount;
         if (count == 0 && !firstClick)

@@ -95,12 +95,33 @@ public abstract class PersistableObject : DataObject
         string path = PsoPath(directory);
         try
         {
-            AtomicFile.WriteAllBytes(path, PsoFile.Encode(myJson()));
+            byte[] bytes = PsoFile.Encode(myJson());
+            if (!Holds(path, bytes))
+            {
+                AtomicFile.WriteAllBytes(path, bytes);
+            }
+
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Write($"{path}: cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Whether the file already holds exactly these bytes. Every variable of a group
+    /// is saved when its scene ends, mostly unchanged; rewriting each (through a flush to the
+    /// disk) held the game's exit up for no change at all.</summary>
+    private static bool Holds(string path, byte[] bytes)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists && info.Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return false;
         }
     }

@@ -17,6 +17,16 @@ public struct Color : IEquatable<Color>
         this.a = a;
     }
 
+    /// <summary>How light the colour looks (0 black, 1 white), from its linear red, green and blue.</summary>
+    public readonly float RelativeLuminance
+    {
+        get
+        {
+            static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return (0.2126f * Linear(r)) + (0.7152f * Linear(g)) + (0.0722f * Linear(b));
+        }
+    }
+
     public static Color White => new(1f, 1f, 1f, 1f);
     public static Color Black => new(0f, 0f, 0f, 1f);
     public static Color Clear => new(0f, 0f, 0f, 0f);

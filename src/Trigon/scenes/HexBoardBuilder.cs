@@ -166,6 +166,15 @@ public static class HexBoardBuilder
         AddMark(t, "FaceBack", HexModels.FaceMark(false), palette);
         AddMark(t, "DirectionFront", HexModels.DirectionMark(true), palette);
         AddMark(t, "DirectionBack", HexModels.DirectionMark(false), palette);
+        AddMark(t, "ColorSymbol", HexModels.ColorSymbol(0), palette);
+        SceneObject symbol = t.GetChild(t.ChildCount - 1);
+        symbol.SetActive(false);
+        t.AddComponent<ColorSymbol>(c =>
+        {
+            c.symbol = symbol;
+            c.colorShare = palette;
+            c.meshOf = HexModels.ColorSymbol;
+        });
         return t;
     }
 

@@ -83,6 +83,44 @@ public static class HexModels
         return b.Build(front ? "DirectionMarkFront" : "DirectionMarkBack");
     });
 
+    /// <summary>The colour symbol of colour <paramref name="colorNr"/> (0..9) on both faces,
+    /// near the corner on the right: a disc, a square, two triangles, a diamond, two bars, a
+    /// plus, a cross and a pair of dots, each plain to tell from the others at a glance.</summary>
+    public static Mesh ColorSymbol(int colorNr) => Cached($"ColorSymbol{colorNr}", () =>
+    {
+        var b = new MeshBuilder();
+        foreach (bool front in new[] { true, false })
+        {
+            float z = Side(front);
+            Vector2 c = new(0.19f, -0.1f);
+            const float s = 0.066f;
+            switch (colorNr)
+            {
+                case 0: Disc(b, c, s, z, front); break;
+                case 1: Polygon(b, c, s * 1.3f, 4, MathF.PI / 4f, z, front); break;
+                case 2: Polygon(b, c, s * 1.3f, 3, MathF.PI / 2f, z, front); break;
+                case 3: Polygon(b, c, s * 1.3f, 3, -MathF.PI / 2f, z, front); break;
+                case 4: Polygon(b, c, s * 1.3f, 4, 0f, z, front); break;
+                case 5: Bar(b, c, new Vector2(s * 2.2f, s * 0.7f), 0f, z, front); break;
+                case 6: Bar(b, c, new Vector2(s * 0.7f, s * 2.2f), 0f, z, front); break;
+                case 7:
+                    Bar(b, c, new Vector2(s * 2.2f, s * 0.6f), 0f, z, front);
+                    Bar(b, c, new Vector2(s * 0.6f, s * 2.2f), 0f, z + (front ? 0.0005f : -0.0005f), front);
+                    break;
+                case 8:
+                    Bar(b, c, new Vector2(s * 2.4f, s * 0.6f), MathF.PI / 4f, z, front);
+                    Bar(b, c, new Vector2(s * 2.4f, s * 0.6f), -MathF.PI / 4f, z + (front ? 0.0005f : -0.0005f), front);
+                    break;
+                default:
+                    Disc(b, c + new Vector2(-s * 0.8f, 0f), s * 0.55f, z, front);
+                    Disc(b, c + new Vector2(s * 0.8f, 0f), s * 0.55f, z, front);
+                    break;
+            }
+        }
+
+        return b.Build($"ColorSymbol{colorNr}");
+    });
+
     /// <summary>A rotator knob: a short round post with a domed cap along +z.</summary>
     public static Mesh Knob() => Cached("RotatorKnob", () => StandUp(MeshShapes.Knob(KnobRadius, KnobHeight, 20, "RotatorKnob", capSteps: 3)));
 
@@ -219,6 +257,37 @@ public static class HexModels
         {
             b.Triangle(c, first + i, first + ((i + 1) % n), facing);
         }
+    }
+
+    /// <summary>A flat regular polygon of <paramref name="n"/> corners, the first at angle <paramref name="start"/>.</summary>
+    private static void Polygon(MeshBuilder b, Vector2 centre, float radius, int n, float start, float z, bool front)
+    {
+        Vector3 facing = front ? Vector3.UnitZ : -Vector3.UnitZ;
+        int c = b.Vertex(new Vector3(centre, z), facing, MeshShapes.TopShade);
+        int first = b.VertexCount;
+        for (int i = 0; i < n; i++)
+        {
+            float a = start + (2f * MathF.PI * i / n);
+            b.Vertex(new Vector3(centre.X + (radius * MathF.Cos(a)), centre.Y + (radius * MathF.Sin(a)), z), facing, MeshShapes.TopShade);
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            b.Triangle(c, first + i, first + ((i + 1) % n), facing);
+        }
+    }
+
+    /// <summary>A flat bar of <paramref name="size"/> turned by <paramref name="angle"/> about its centre.</summary>
+    private static void Bar(MeshBuilder b, Vector2 centre, Vector2 size, float angle, float z, bool front)
+    {
+        Vector3 facing = front ? Vector3.UnitZ : -Vector3.UnitZ;
+        Vector2 along = new(MathF.Cos(angle) * size.X / 2f, MathF.Sin(angle) * size.X / 2f);
+        Vector2 across = new(-MathF.Sin(angle) * size.Y / 2f, MathF.Cos(angle) * size.Y / 2f);
+        int i0 = b.Vertex(new Vector3(centre - along - across, z), facing, MeshShapes.TopShade);
+        int i1 = b.Vertex(new Vector3(centre + along - across, z), facing, MeshShapes.TopShade);
+        int i2 = b.Vertex(new Vector3(centre + along + across, z), facing, MeshShapes.TopShade);
+        int i3 = b.Vertex(new Vector3(centre - along + across, z), facing, MeshShapes.TopShade);
+        b.Quad(i0, i1, i2, i3, facing);
     }
 
     /// <summary>A chevron with its tip at <paramref name="tip"/> pointing to +y: two bars of

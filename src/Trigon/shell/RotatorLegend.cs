@@ -59,17 +59,12 @@ public sealed class RotatorLegend : Component
     /// puts black on the game's purple and red.)</summary>
     public static Color LabelColorOn(Color badge)
     {
-        float l = RelativeLuminance(badge);
+        float l = badge.RelativeLuminance;
         float againstWhite = 1.05f / (l + 0.05f);
         float againstBlack = (l + 0.05f) / 0.05f;
         return againstWhite >= againstBlack ? Color.FromBytes(245, 247, 250) : Color.FromBytes(30, 34, 44);
     }
 
-    public static float RelativeLuminance(Color c)
-    {
-        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-        return (0.2126f * Linear(c.r)) + (0.7152f * Linear(c.g)) + (0.0722f * Linear(c.b));
-    }
 
     protected internal override void LateUpdate()
     {

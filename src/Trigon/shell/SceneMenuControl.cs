@@ -13,8 +13,6 @@ namespace Trigon.Shell;
 /// </summary>
 public sealed class SceneMenuControl : Component, IEasyPlayChoice
 {
-    public const string NoPlaygroundText = "There are no puzzles of this shape yet. They are coming soon.";
-
     public SceneControls? SC;
     public ScriptableStringList? PolyGonScenes;
     public ScriptableStringList? PolyGonTypes;
@@ -30,7 +28,6 @@ public sealed class SceneMenuControl : Component, IEasyPlayChoice
     public SceneObject? EasyPlayChoice;
     public ScriptableLevelList? gamePuzzleList;
     public bool initialized;
-    public string infoTextNoPlayground = NoPlaygroundText;
     public List<int> openUnsolvedPerType = [];
 
     /// <summary>The types that have a playground (at least one level).</summary>
@@ -126,11 +123,11 @@ public sealed class SceneMenuControl : Component, IEasyPlayChoice
         MessagingSystem? ms = Scene?.Find(MessagingSystem.ObjectName)?.GetComponent<MessagingSystem>();
         if (ms is not null)
         {
-            ms.openSimplMsg().displayMessage(infoTextNoPlayground, 5, true);
+            ms.openSimplMsg().displayMessage(LanguageLocalize.Of(Engine).say("noPlayground"), 5, true);
         }
         else
         {
-            Scene?.Find(SlideMessageController.ObjectName)?.GetComponent<SlideMessageController>()?.displayMessage(infoTextNoPlayground, 5);
+            Scene?.Find(SlideMessageController.ObjectName)?.GetComponent<SlideMessageController>()?.displayMessage(LanguageLocalize.Of(Engine).say("noPlayground"), 5);
         }
     }
 

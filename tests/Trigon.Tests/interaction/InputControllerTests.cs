@@ -125,6 +125,16 @@ public class InputControllerTests
     }
 
     [Fact]
+    public void TheDragDistanceFollowsTheWindowWhenItIsResized()
+    {
+        using var f = Board(useDoubleClick: false);
+        int before = f.Input.relDragDistance;
+        f.Backend.Engine.Screen.SetSize(f.Backend.Engine.Screen.Width * 2, f.Backend.Engine.Screen.Height);
+        f.Backend.Step();
+        Assert.Equal(before * 2, f.Input.relDragDistance);
+    }
+
+    [Fact]
     public void DragStepsLeaveTheDeadBandThenFollowEveryStepAndTurnBackQuickly()
     {
         using var f = Board(useDoubleClick: false);

@@ -26,6 +26,32 @@ public sealed class PersistableObjectTests : IDisposable
     }
 
     [Fact]
+    public void Saving_an_unchanged_value_leaves_the_file_alone_and_a_changed_or_spoilt_one_is_written()
+    {
+        var x = new ScriptableInt { Name = "x", Value = 3 };
+        string path = Path.Combine(dir, "x.pso");
+        Assert.True(x.saveMyself(dir, log));
+        var written = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, written);
+
+        Assert.True(x.saveMyself(dir, log));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+
+        x.Value = 4;
+        Assert.True(x.saveMyself(dir, log));
+        Assert.NotEqual(written, File.GetLastWriteTimeUtc(path));
+
+        // A file spoilt on disk (same length, other bytes) is put right by the next save.
+        byte[] spoilt = File.ReadAllBytes(path);
+        spoilt[^2] ^= 0x01;
+        File.WriteAllBytes(path, spoilt);
+        Assert.True(x.saveMyself(dir, log));
+        var back = new ScriptableInt { Name = "x" };
+        Assert.True(back.loadMyself(dir, log));
+        Assert.Equal(4, back.Value);
+    }
+
+    [Fact]
     public void A_constant_is_never_written_and_a_missing_directory_is_not_made()
     {
         Assert.False(new ScriptableInt { Name = "c", constant = true }.saveMyself(dir, log));

@@ -7,9 +7,6 @@ namespace Trigon.Puzzle.Hex;
 
 public sealed partial class GameController
 {
-    /// <summary>Shown when a shuffle finds no rotator the player could turn.</summary>
-    public const string CannotShuffle = "This puzzle has no rotator to turn, so it cannot be shuffled.";
-
     /// <summary>The game starts again from the level's start; the solved arrangement stays.</summary>
     public void RestartGame()
     {
@@ -35,7 +32,7 @@ public sealed partial class GameController
         {
             if (!hexi.randomPermutations(level))
             {
-                msgSystem?.openSimplMsg().displayMessage(CannotShuffle, 5, false);
+                msgSystem?.openSimplMsg().displayMessage(LanguageLocalize.Of(Engine).say("cannotShuffle"), 5, false);
             }
         }
         else if (level.tag.randomized)
