@@ -18,6 +18,9 @@ public sealed class PolyEditor : BoardEditor
     public PolyLevelContainer level = null!;
     public PolyGameController? controller;
 
+    /// <summary>The small solved copy beside the shape: it shows the edited level's target.</summary>
+    public SolutionPolyhedron? preview;
+
     /// <summary>Painting a rotator paints its rim instead of its knob.</summary>
     public bool PaintRim;
 
@@ -44,12 +47,18 @@ public sealed class PolyEditor : BoardEditor
         {
             controller.playEditMode ??= playEditMode;
         }
+
+        preview ??= Scene?.FindComponents<SolutionPolyhedron>().FirstOrDefault();
     }
 
     /// <summary>Opening leaves the rims alone: the knob is what a click paints first.</summary>
     protected override void ResetTools() => PaintRim = false;
 
-    protected override void ShowLevelAsIs() => controller?.setupLevel(true, false);
+    protected override void ShowLevelAsIs()
+    {
+        controller?.setupLevel(true, false);
+        preview?.paintSolution();
+    }
 
     protected override void BoardBecomesStart()
     {
