@@ -108,6 +108,27 @@ public sealed class ShapePlayTarget : MonkeyTarget
 
         PolyLevelContainer level = c.level;
         visited.Add(level.tag.type);
+        if (CheckBoard(c) is { } broken)
+        {
+            return broken;
+        }
+
+        string board = string.Join(',', level.pos) + ';' + string.Join(',', level.rot);
+        if (board != lastBoard)
+        {
+            turns++;
+            lastBoard = board;
+        }
+
+        return null;
+    }
+
+    /// <summary>Null when the shape's board holds: each triangle on exactly one place, the
+    /// places' occupants the inverse of the triangles' places, every rotation even, and the
+    /// history's cursor in its list; else what does not.</summary>
+    public static string? CheckBoard(PolyGameController c)
+    {
+        PolyLevelContainer level = c.level;
         if (!c.board.isArrangement(level.pos, level.rot))
         {
             return $"the {level.tag.type} board is no arrangement: places {string.Join(' ', level.pos)}, rotations {string.Join(' ', level.rot)}";
@@ -121,19 +142,7 @@ public sealed class ShapePlayTarget : MonkeyTarget
             }
         }
 
-        if (BoardInvariants.Check(c.activeMoves.sMoves) is { } history)
-        {
-            return history;
-        }
-
-        string board = string.Join(',', level.pos) + ';' + string.Join(',', level.rot);
-        if (board != lastBoard)
-        {
-            turns++;
-            lastBoard = board;
-        }
-
-        return null;
+        return BoardInvariants.Check(c.activeMoves.sMoves);
     }
 
     public override void Dispose()
