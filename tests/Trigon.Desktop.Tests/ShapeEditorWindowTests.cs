@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Trigon.Platform;
 using Trigon.Puzzle.Poly;
+using static Trigon.Desktop.Tests.LogPlaces;
 
 namespace Trigon.Desktop.Tests;
 
@@ -140,25 +140,4 @@ public sealed class ShapeEditorWindowTests(DesktopFixture desktop)
     }
 
     private static string Piece(int t) => "T" + t.ToString("00", CultureInfo.InvariantCulture);
-
-    private static void Click(GameSession game, string what, int settle = 500)
-    {
-        (int x, int y) = Where(game, what);
-        game.Press(x, y);
-        GameSession.Settle(settle);
-    }
-
-    private static (int X, int Y) Where(GameSession game, string what)
-    {
-        MatchCollection all = Regex.Matches(game.ReadLog(), Regex.Escape(what) + @" at (\d+),(\d+)");
-        Assert.True(all.Count > 0, $"the log never said where {what} is\n{Tail(game)}");
-        Match m = all[^1];
-        return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-    }
-
-    private static bool WaitForLog(GameSession game, string line, string? after = null) =>
-        after is null ? game.WaitForLogInOrder(TimeSpan.FromSeconds(10), line) : game.WaitForLogInOrder(TimeSpan.FromSeconds(10), after, line);
-
-    private static string Tail(GameSession game) =>
-        string.Join('\n', game.ReadLog().Split('\n').Where(l => !l.Contains(" at ", StringComparison.Ordinal)).TakeLast(12));
 }

@@ -26,11 +26,11 @@ public static class EditorScreen
     public const float BarButtonWidth = 98f;
 
     /// <summary>What one board's editor adds to the shared interface.</summary>
-    /// <param name="SideButton">The button left of "Description" (a board's own setting), made on the row given.</param>
+    /// <param name="SideButton">Makes the button left of "Description" (a board's own setting) on the row given; answers its label.</param>
     /// <param name="TitleButtons">Small buttons at the right end of the title row, if any.</param>
     /// <param name="HintKey">The hint above the board: how its pieces take a click.</param>
     public readonly record struct BoardParts(
-        Func<LayoutRect, TooltipPanel, Button> SideButton,
+        Func<LayoutRect, TooltipPanel, Label> SideButton,
         Action<LayoutRect, TooltipPanel>? TitleButtons,
         string HintKey);
 
@@ -429,6 +429,16 @@ public static class EditorScreen
 
     /// <summary>A button over half a row; with a key, its label follows the language (a
     /// multi-state button without one is labelled by the editor).</summary>
+    /// <summary>A board's own setting as a multi-state button left of "Description": its
+    /// label is the one the editor writes.</summary>
+    public static Label SideButton(LayoutRect row, TooltipPanel tips, string name, string tip, Action onClick)
+    {
+        Button b = HalfButton(row, name, null, null, left: true);
+        b.OnClick.AddListener(onClick);
+        tips.Attach(b.SceneObject, tip);
+        return TextOf(b);
+    }
+
     public static Button HalfButton(LayoutRect row, string name, string? key, string? icon, bool left)
     {
         Button b = UiFactory.Button(row.SceneObject, name, left ? RectPlacement.Spread(0f, 0f, 0.5f, 1f) : RectPlacement.Spread(0.5f, 0f, 1f, 1f), "");

@@ -24,14 +24,7 @@ public static class HexEditorScreen
             board.Board.GetComponent<KnobHover>(),
             [board.Triangles, board.Borders],
             new EditorScreen.BoardParts(
-                (row, tips) =>
-                {
-                    Button size = EditorScreen.HalfButton(row, "BoardSize", null, null, left: true);
-                    size.OnClick.AddListener(() => made?.changeBoardSize(-1));
-                    tips.Attach(size.SceneObject, EditorTexts.TipBoardSize);
-                    made!.boardSizeButtonText = EditorScreen.TextOf(size);
-                    return size;
-                },
+                (row, tips) => made!.boardSizeButtonText = EditorScreen.SideButton(row, tips, "BoardSize", EditorTexts.TipBoardSize, () => made?.changeBoardSize(-1)),
                 null,
                 EditorTexts.EditorHint));
     }

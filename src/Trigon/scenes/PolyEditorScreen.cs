@@ -26,14 +26,7 @@ public static class PolyEditorScreen
             board.GetComponent<KnobHover>(),
             [triangles],
             new EditorScreen.BoardParts(
-                (row, tips) =>
-                {
-                    Button rims = EditorScreen.HalfButton(row, "PaintRims", null, null, left: true);
-                    rims.OnClick.AddListener(() => made?.togglePaintRim());
-                    tips.Attach(rims.SceneObject, EditorTexts.TipRims);
-                    made!.rimButtonText = EditorScreen.TextOf(rims);
-                    return rims;
-                },
+                (row, tips) => made!.rimButtonText = EditorScreen.SideButton(row, tips, "PaintRims", EditorTexts.TipRims, () => made?.togglePaintRim()),
                 (row, tips) =>
                 {
                     TitleButton(row, "CopyLevel", Icons.Copy, 1, EditorTexts.TipCopyLevel, tips).OnClick.AddListener(() => made?.copyLevel());

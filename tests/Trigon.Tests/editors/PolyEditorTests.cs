@@ -55,6 +55,15 @@ public sealed class PolyEditorTests
             Paint(Piece(ring[1]), 8);
         }
 
+        /// <summary>In the solution editor, one turn of <paramref name="r"/>, marked as the solution.</summary>
+        public void MarkOneTurn(int r)
+        {
+            E.toggleSolutionEditor(false);
+            Assert.True(E.InSolutionEditor);
+            Turn(r);
+            E.markGameStateAsSolution();
+        }
+
         public void Turn(int r, int direction = 1)
         {
             C.turnRotator(r, direction);
@@ -108,10 +117,7 @@ public sealed class PolyEditorTests
 
         // The solution: one turn, marked; the level is saved as the player's own with it.
         s.PaintRingOf(played);
-        s.E.toggleSolutionEditor(false);
-        Assert.True(s.E.InSolutionEditor);
-        s.Turn(played);
-        s.E.markGameStateAsSolution();
+        s.MarkOneTurn(played);
         Assert.Equal(s.W.Say(EditorTexts.MarkedAsSolved), s.E.LastMessage);
         Assert.False(s.L.tag.randomized);
         Assert.Equal(1, s.L.tag.creatorMoves);
@@ -168,9 +174,7 @@ public sealed class PolyEditorTests
             s.E.copyLevel();
         }
 
-        s.E.toggleSolutionEditor(false);
-        s.Turn(played);
-        s.E.markGameStateAsSolution();
+        s.MarkOneTurn(played);
         Assert.False(s.L.tag.randomized);
         if (!pasteRandomized)
         {
@@ -239,9 +243,7 @@ public sealed class PolyEditorTests
         s.E.singleTapHandler(EditorWorld.Hit(s.Piece(two[0])));
         Assert.False(s.L.checkDirFaceColorRule());
 
-        s.E.toggleSolutionEditor(false);
-        s.Turn(played);
-        s.E.markGameStateAsSolution();
+        s.MarkOneTurn(played);
 
         Assert.Equal(s.W.Say(EditorTexts.DirFaceDoubleColorError), s.E.LastMessage);
         Assert.False(File.Exists(s.FileOf(".lvl")));
@@ -276,9 +278,7 @@ public sealed class PolyEditorTests
         s.E.typeButtonClicked(8);
         Assert.Equal(8, s.L.rotatorType[played]);
 
-        s.E.toggleSolutionEditor(false);
-        s.Turn(played);
-        s.E.markGameStateAsSolution();
+        s.MarkOneTurn(played);
 
         Assert.Equal(s.W.Say(EditorTexts.RandomTypesWithMarkers), s.E.LastMessage);
         Assert.True(s.L.tag.randomized);

@@ -82,17 +82,7 @@ public sealed class ShapeEditorTarget : MonkeyTarget
             return [];
         }
 
-        var spots = new List<Vector2>();
-        foreach (SceneObject? o in c.Rotator.Concat(c.Triangle))
-        {
-            if (o is { ActiveInHierarchy: true })
-            {
-                Vector3 p = camera.WorldToScreenPoint(o.Transform.Position);
-                spots.Add(new Vector2(p.X, p.Y));
-            }
-        }
-
-        return spots;
+        return ShapePlayTarget.ScreenPoints(camera, c.Rotator.Concat(c.Triangle));
     }
 
     public override IReadOnlyList<Vector2> Buttons()
@@ -164,12 +154,6 @@ public sealed class ShapeEditorTarget : MonkeyTarget
     public override void Dispose()
     {
         base.Dispose();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        RemoveDirectory(dataDir);
     }
 }

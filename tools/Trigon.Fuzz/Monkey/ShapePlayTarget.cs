@@ -67,21 +67,18 @@ public sealed class ShapePlayTarget : MonkeyTarget
             return [];
         }
 
-        var spots = new List<Vector2>();
-        foreach (SceneObject? knob in c.Rotator)
-        {
-            if (knob is { ActiveInHierarchy: true })
-            {
-                Vector3 p = camera.WorldToScreenPoint(knob.Transform.Position);
-                spots.Add(new Vector2(p.X, p.Y));
-            }
-        }
+        return ScreenPoints(camera, c.Rotator.Concat(c.Triangle.Take(6)));
+    }
 
-        foreach (SceneObject? piece in c.Triangle.Take(6))
+    /// <summary>Where the objects shown of <paramref name="objects"/> are on screen.</summary>
+    public static List<Vector2> ScreenPoints(Camera camera, IEnumerable<SceneObject?> objects)
+    {
+        var spots = new List<Vector2>();
+        foreach (SceneObject? o in objects)
         {
-            if (piece is { ActiveInHierarchy: true })
+            if (o is { ActiveInHierarchy: true })
             {
-                Vector3 p = camera.WorldToScreenPoint(piece.Transform.Position);
+                Vector3 p = camera.WorldToScreenPoint(o.Transform.Position);
                 spots.Add(new Vector2(p.X, p.Y));
             }
         }
@@ -148,12 +145,6 @@ public sealed class ShapePlayTarget : MonkeyTarget
     public override void Dispose()
     {
         base.Dispose();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        RemoveDirectory(dataDir);
     }
 }
