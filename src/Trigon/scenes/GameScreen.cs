@@ -72,6 +72,7 @@ public static class GameScreen
             l.Response.AddListener(camera.adjustToPlayWindow);
         });
 
+        LevelBrowserBuilder.Build(canvas, s, camera);
         ShareConsoleBuilder.Build(canvas, assets);
         BuildSolvedMessage(canvas, assets);
     }
@@ -248,6 +249,18 @@ public static class GameScreen
         LayoutRect shapes = Row((4 * 56f) + (3 * 6f));
         BuildShapeMenu(shapes.SceneObject, s, assets);
 
+        // The browser of every level of the scene, in the shape grid's free cells.
+        Button levels = UiFactory.Button(shapes.SceneObject, "Levels", new RectPlacement
+        {
+            AnchorMin = new Vector2(0f, 1f),
+            AnchorMax = new Vector2(1f, 1f),
+            Pivot = new Vector2(1f, 1f),
+            AnchoredPosition = new Vector2(-4f, -3f * 62f),
+            SizeDelta = new Vector2(-((2f * 74f) + 4f), 56f),
+        }, "", accent: false);
+        SayText.OnButton(levels, "menuLevels", Icons.Puzzle);
+        levels.OnClick.AddListener(() => LevelBrowser.Of(scene)?.Open());
+
         rows.Y = -(height - 20f - 48f);
         LayoutRect last = Row(48f);
         TwoButtons(last, Icons.Home, TextKeys.Of("menuTitleScreen"), () => s.SceneControls.startScene(WelcomeScene.SceneName), Icons.Quit, TextKeys.Of("menuQuit"), () => GameConst.Of(scene)?.QuitGame(), "TitleScreen", "Quit");
@@ -311,11 +324,12 @@ public static class GameScreen
             buttons.Add(cell.SceneObject);
         }
 
-        grid.SceneObject.AddComponent<SceneMenuControl>(m =>
+        SceneMenuControl menu = grid.SceneObject.AddComponent<SceneMenuControl>(m =>
         {
             m.SC = s.SceneControls;
             m.SceneButtons = buttons;
         });
+        menu.EasyPlayChoice = EasyPlayChoiceBuilder.Build(area.Parent!, menu);
     }
 
     // ---- the solved message ------------------------------------------------------------

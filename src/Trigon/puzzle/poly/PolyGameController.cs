@@ -330,7 +330,13 @@ public sealed class PolyGameController : Component, IPlayBoard
     {
         activeMoves.sMoves.clearMoves();
         keepBoardAsMoveZero();
-        activeMoves.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+
+        // A level only previewed in the browser is no game to keep.
+        if (!LevelBaseComponent.isPreviewing(Scene))
+        {
+            activeMoves.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+        }
+
         moveDisplayUpdate();
     }
 
