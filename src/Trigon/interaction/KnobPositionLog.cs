@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Trigon.Library;
 using Trigon.Platform;
 
@@ -52,28 +51,12 @@ public sealed class KnobPositionLog : Component, IGameEventListener
                 continue;
             }
 
-            Vector3 top = knob.Transform.TransformPoint(new Vector3(0f, 0f, 0.1f));
-            Vector3 p = camera.WorldToScreenPoint(top);
-            var at = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
-            if (Physics.Raycast(Engine, camera.ScreenPointToRay(at), out RaycastHit hit) && !IsWithin(hit.SceneObject, knob))
+            if (KnobNavigation.OnScreen(Engine, camera, knob, facingOnly: false) is not { } at)
             {
                 continue;
             }
 
             Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"knob {holder.Name} at {at.X},{at.Y}"));
         }
-    }
-
-    private static bool IsWithin(SceneObject? o, SceneObject knob)
-    {
-        for (; o is not null; o = o.Parent)
-        {
-            if (o == knob)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

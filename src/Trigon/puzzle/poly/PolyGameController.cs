@@ -874,6 +874,33 @@ public sealed class PolyGameController : Component, IPlayBoard
         }
     }
 
+    /// <summary>The knobs of the rotators a click can turn now, in the shape's rotator order.</summary>
+    public IReadOnlyList<SceneObject> Knobs
+    {
+        get
+        {
+            var knobs = new List<SceneObject>();
+            for (int r = 0; r < Rotator.Length; r++)
+            {
+                if (Rotator[r] is { ActiveInHierarchy: true } knob && board.isTurnable(r))
+                {
+                    knobs.Add(knob);
+                }
+            }
+
+            return knobs;
+        }
+    }
+
+    public void TurnKnob(SceneObject knob, int direction)
+    {
+        int rotator = rotatorOf(knob);
+        if (!EditMode && rotator >= 0)
+        {
+            turnRotator(rotator, direction);
+        }
+    }
+
     // ---- input ---------------------------------------------------------------------------
 
     public void singleTapHandler(RaycastHit hit) => onRotator(hit, 1, tappedTriangle);
