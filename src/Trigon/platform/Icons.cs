@@ -64,6 +64,7 @@ public static class Icons
     public const string Hand = "\uf256";
     public const string Pointer = "\uf25a";
     public const string ArrowDown = "\uf063";
+    public const string Paste = "\uf0ea";
     public const string Filter = "\uf0b0";
 
     /// <summary>The file of the icon face among the game's fonts.</summary>
@@ -78,7 +79,7 @@ public static class Icons
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
             Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Globe, User,
             Palette, Face, Direction, Edit, Delete, Undo, Redo, Rotator,
-            Pause, StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder, Mouse, Hand, Pointer, ArrowDown, Filter,
+            Pause, StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder, Mouse, Hand, Pointer, ArrowDown, Paste, Filter,
         }.Select(s => (int)s[0]),
     ];
 

@@ -66,6 +66,8 @@ public static class PolyPlayScene
         SceneObject lines = scene.CreateObject("Lines", gameObject);
 
         var symetryLines = assets.Get<ScriptableInt>("symetryLines");
+        // A change of the setting shows on the edges at once.
+        lines.AddComponent<SymLineSetting>(l => l.symetryLines = symetryLines);
         LevelCoordinateTranslator lct = gameObject.AddComponent<LevelCoordinateTranslator>(t =>
         {
             t.levelType = type;
@@ -125,6 +127,7 @@ public static class PolyPlayScene
             c.triangleModelNr = assets.Get<ScriptableInt>("triangleModelNr");
             c.competitionMode = assets.Get<ScriptableBool>("competitionMode");
             c.levelEditMode = assets.Get<ScriptableBool>("levelEditMode");
+            c.playEditMode = assets.Get<ScriptableBool>("playEditMode");
             c.tutorialMode = assets.Get<ScriptableBool>("tutorialMode");
             c.shareable = assets.Get<ScriptableBool>("shareable");
             c.showingSolved = assets.Get<ScriptableBool>("showingSolved");
@@ -165,6 +168,7 @@ public static class PolyPlayScene
         GameScreen.Build(scene, s, controller, palette, cameraController);
         menu = scene.Find("GameUI")?.GetComponent<GameMenuControl>();
         BuildPreview(scene, controller, level, boardObject, palette, assets);
+        PolyEditorScreen.Build(scene, s, controller, level, boardObject, triangles, cameraController);
     }
 
     /// <summary>The small solved copy of the shape, top left below the move counter.</summary>

@@ -16,12 +16,15 @@ public static class TutorialScreen
 {
     public const float PanelWidth = 376f, PanelHeight = 312f;
 
+    /// <summary>The panel's top: below the move counter and the solution picture under it.</summary>
+    public const float PanelTop = GameScreen.Margin + 56f + 120f + 16f;
+
     public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera)
     {
         SceneObject canvas = s.MainCanvas.SceneObject;
         SceneObject tutorials = scene.CreateObject("Tutorials");
 
-        Image panel = UiFactory.Panel(canvas, "TutorialPanel", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(PanelWidth, PanelHeight), new Vector2(GameScreen.Margin, -88f)));
+        Image panel = UiFactory.Panel(canvas, "TutorialPanel", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(PanelWidth, PanelHeight), new Vector2(GameScreen.Margin, -PanelTop)));
         SceneObject p = panel.SceneObject;
         Label header = PanelLine.Add(p, "Header", 20f, 36f, UiTheme.TitleSize, true, UiTheme.Text, 24f);
         header.Alignment = TextAlign.Left;
@@ -39,7 +42,7 @@ public static class TutorialScreen
         camera.isLeft.Add(true);
 
         // Folded away, the panel leaves a small button that brings it back.
-        Button unfold = UiFactory.Button(canvas, "TutorialUnfold", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(52f, 52f), new Vector2(GameScreen.Margin, -88f)), Icons.Info);
+        Button unfold = UiFactory.Button(canvas, "TutorialUnfold", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(52f, 52f), new Vector2(GameScreen.Margin, -PanelTop)), Icons.Info);
         unfold.SceneObject.SetActive(false);
         MenuFolding folding = p.AddComponent<MenuFolding>(f =>
         {

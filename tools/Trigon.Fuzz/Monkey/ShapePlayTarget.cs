@@ -52,10 +52,22 @@ public sealed class ShapePlayTarget : MonkeyTarget
 
     private PolyGameController? Controller => Backend.Engine.FindComponents<PolyGameController>().FirstOrDefault(c => !c.SceneObject.IsDestroyed);
 
-    private void Open()
+    private void Open() => Open(Backend, sceneName);
+
+    private static void Open(HeadlessBackend backend, string sceneName)
     {
-        SceneDirectory.Of(Backend.Engine).LoadScene(Backend.Engine, sceneName);
-        Backend.RunSeconds(2.5f);
+        SceneDirectory.Of(backend.Engine).LoadScene(backend.Engine, sceneName);
+        backend.RunSeconds(2.5f);
+    }
+
+    /// <summary>A button or a key may leave the shape's scene on the way elsewhere; once no
+    /// scene is loading and no shape is open, the player comes back to it.</summary>
+    public static void OpenWhenGone(HeadlessBackend backend, string sceneName)
+    {
+        if (!backend.Engine.Scenes.Any(s => s.FindComponents<SceneControls>().Any(sc => sc.isLoading)) && backend.Engine.FindComponents<PolyGameController>().All(x => x.SceneObject.IsDestroyed))
+        {
+            Open(backend, sceneName);
+        }
     }
 
     public override IReadOnlyList<Vector2> HotSpots()
@@ -67,21 +79,18 @@ public sealed class ShapePlayTarget : MonkeyTarget
             return [];
         }
 
-        var spots = new List<Vector2>();
-        foreach (SceneObject? knob in c.Rotator)
-        {
-            if (knob is { ActiveInHierarchy: true })
-            {
-                Vector3 p = camera.WorldToScreenPoint(knob.Transform.Position);
-                spots.Add(new Vector2(p.X, p.Y));
-            }
-        }
+        return ScreenPoints(camera, c.Rotator.Concat(c.Triangle.Take(6)));
+    }
 
-        foreach (SceneObject? piece in c.Triangle.Take(6))
+    /// <summary>Where the objects shown of <paramref name="objects"/> are on screen.</summary>
+    public static List<Vector2> ScreenPoints(Camera camera, IEnumerable<SceneObject?> objects)
+    {
+        var spots = new List<Vector2>();
+        foreach (SceneObject? o in objects)
         {
-            if (piece is { ActiveInHierarchy: true })
+            if (o is { ActiveInHierarchy: true })
             {
-                Vector3 p = camera.WorldToScreenPoint(piece.Transform.Position);
+                Vector3 p = camera.WorldToScreenPoint(o.Transform.Position);
                 spots.Add(new Vector2(p.X, p.Y));
             }
         }
@@ -97,17 +106,33 @@ public sealed class ShapePlayTarget : MonkeyTarget
         PolyGameController? c = Controller;
         if (c is null)
         {
-            // A shape button or Escape may leave the scene on the way elsewhere; the player comes back.
-            if (!Backend.Engine.Scenes.Any(s => s.FindComponents<SceneControls>().Any(sc => sc.isLoading)) && Backend.Engine.FindComponents<PolyGameController>().All(x => x.SceneObject.IsDestroyed))
-            {
-                Open();
-            }
-
+            OpenWhenGone(Backend, sceneName);
             return null;
         }
 
         PolyLevelContainer level = c.level;
         visited.Add(level.tag.type);
+        if (CheckBoard(c) is { } broken)
+        {
+            return broken;
+        }
+
+        string board = string.Join(',', level.pos) + ';' + string.Join(',', level.rot);
+        if (board != lastBoard)
+        {
+            turns++;
+            lastBoard = board;
+        }
+
+        return null;
+    }
+
+    /// <summary>Null when the shape's board holds: each triangle on exactly one place, the
+    /// places' occupants the inverse of the triangles' places, every rotation even, and the
+    /// history's cursor in its list; else what does not.</summary>
+    public static string? CheckBoard(PolyGameController c)
+    {
+        PolyLevelContainer level = c.level;
         if (!c.board.isArrangement(level.pos, level.rot))
         {
             return $"the {level.tag.type} board is no arrangement: places {string.Join(' ', level.pos)}, rotations {string.Join(' ', level.rot)}";
@@ -121,30 +146,12 @@ public sealed class ShapePlayTarget : MonkeyTarget
             }
         }
 
-        if (BoardInvariants.Check(c.activeMoves.sMoves) is { } history)
-        {
-            return history;
-        }
-
-        string board = string.Join(',', level.pos) + ';' + string.Join(',', level.rot);
-        if (board != lastBoard)
-        {
-            turns++;
-            lastBoard = board;
-        }
-
-        return null;
+        return BoardInvariants.Check(c.activeMoves.sMoves);
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        RemoveDirectory(dataDir);
     }
 }
