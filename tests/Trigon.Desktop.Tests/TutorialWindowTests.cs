@@ -12,7 +12,7 @@ public sealed partial class TutorialWindowTests(DesktopFixture desktop)
     // At 1280 × 800: the welcome buttons; the chapter buttons at the bottom of the tutorial's
     // panel (left, below the move counter); the bar of game buttons; empty space left of the board.
     private const int EnterX = 253, EnterY = 460, LearnY = 532;
-    private const int PrevX = 126, NextX = 298, ChapterButtonsY = 350;
+    private const int PrevX = 126, NextX = 298, ChapterButtonsY = 478;
     private const int BarY = 741, RestartX = 313, BackX = 578, ForwardX = 702, MenuX = 967;
     private const int EmptyX = 150, EmptyY = 560;
 
