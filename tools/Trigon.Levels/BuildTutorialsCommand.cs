@@ -59,6 +59,19 @@ internal static class BuildTutorialsCommand
                 seriesFile.series.Add(series);
             }
 
+            foreach (PuzzleTutorialPlans.ShapeSeries plan in PuzzleTutorialPlans.Shapes)
+            {
+                var series = new PuzzleSeries { name = plan.Name, title = plan.Title, open = plan.Open, levelType = plan.Type };
+                foreach ((string text, PolyLevelPlan puzzlePlan) in plan.Puzzles)
+                {
+                    var (level, solution) = PolyLevelBuilder.build(plan.Type, puzzlePlan);
+                    series.puzzles.Add(new SeriesPuzzle { text = text, level = JsonForm.ToJson(level) });
+                    seriesSolutions.Nr.Add(JsonForm.ToJson(solution));
+                }
+
+                seriesFile.series.Add(series);
+            }
+
             if (PuzzleTutorialFile.Check(seriesFile, out _) is { } seriesFault)
             {
                 throw new InvalidOperationException("the puzzle tutorial: " + seriesFault);

@@ -19,7 +19,9 @@ public static class TutorialScreen
     /// <summary>The panel's top: below the move counter and the solution picture under it.</summary>
     public const float PanelTop = GameScreen.Margin + 56f + 120f + 16f;
 
-    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera)
+    /// <summary>With <paramref name="handling"/> the scene carries the handling tutorials too
+    /// (their chapters are made for the hex board).</summary>
+    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera, bool handling = true)
     {
         SceneObject canvas = s.MainCanvas.SceneObject;
         SceneObject tutorials = scene.CreateObject("Tutorials");
@@ -53,20 +55,26 @@ public static class TutorialScreen
         unfold.OnClick.AddListener(() => folding.foldingMenu(false));
         tapAnimator hints = BuildHints(canvas);
 
-        SceneObject handling = scene.CreateObject(Shell.SceneControls.HandlingTutorialName, tutorials);
-        HandlingTutorial tutorial = handling.AddComponent<HandlingTutorialHex>(t =>
+        HandlingTutorial? tutorial = null;
+        if (handling)
         {
-            t.header = header;
-            t.infoText = info;
-            t.nextChapterButton = next;
-            t.nextButtonTxt = nextText;
-            t.prevChapterButton = prev;
-            t.prevButtonTxt = prevText;
-            t.skipButton = skip;
-            t.menuFolding = folding;
-            t.panel = p;
-            t.hints = hints;
-        });
+            SceneObject lessons = scene.CreateObject(Shell.SceneControls.HandlingTutorialName, tutorials);
+            tutorial = lessons.AddComponent<HandlingTutorialHex>(t =>
+            {
+                t.header = header;
+                t.infoText = info;
+                t.nextChapterButton = next;
+                t.nextButtonTxt = nextText;
+                t.prevChapterButton = prev;
+                t.prevButtonTxt = prevText;
+                t.skipButton = skip;
+                t.menuFolding = folding;
+                t.panel = p;
+                t.hints = hints;
+            });
+            lessons.SetActive(false);
+        }
+
         SceneObject series = scene.CreateObject(Shell.SceneControls.PuzzleTutorialName, tutorials);
         PuzzleTutorial puzzles = series.AddComponent<PuzzleTutorial>(t =>
         {
@@ -79,6 +87,7 @@ public static class TutorialScreen
             t.menuFolding = folding;
             t.panel = p;
         });
+        series.SetActive(false);
 
         // One panel for whichever tutorial runs.
         next.OnClick.AddListener(() =>
@@ -89,7 +98,7 @@ public static class TutorialScreen
             }
             else
             {
-                tutorial.chapterPlus(true);
+                tutorial?.chapterPlus(true);
             }
         });
         skip.OnClick.AddListener(() =>
@@ -100,11 +109,9 @@ public static class TutorialScreen
             }
             else
             {
-                tutorial.skipTutorial();
+                tutorial?.skipTutorial();
             }
         });
-        handling.SetActive(false);
-        series.SetActive(false);
         p.SetActive(false);
     }
 

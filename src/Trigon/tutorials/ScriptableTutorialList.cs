@@ -36,6 +36,7 @@ public sealed class ScriptableTutorialList : PersistableObject, IGameTutorials
         Add("Handling", "PlayHex", 1, HandlingMode);
         Add("seriesRotators", "PlayHex", 0, PuzzleMode);
         Add("seriesMarkers", "PlayHex", 1, PuzzleMode);
+        Add("seriesShape", LevelTypes.of("Octa")?.sceneName ?? "PlayOcta", 2, PuzzleMode);
     }
 
     public void Add(string name, string scene, int nr, int mode)
