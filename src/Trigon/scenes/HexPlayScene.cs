@@ -152,7 +152,8 @@ public static class HexPlayScene
             p.ShowSolutionImg = showPicture;
             p.levelHasChanged = levelChanged;
         });
-        TutorialScreen.Build(scene, s, cameraController);
+        (SceneObject demoBoard, SceneObject demoUi) = DemonstratorBuilder.Build(scene, s, palette, level, board.Rotators);
+        TutorialScreen.Build(scene, s, cameraController, demonstrator: [demoBoard, demoUi]);
         HexEditorScreen.Build(scene, s, controller, level, board, cameraController);
     }
 }

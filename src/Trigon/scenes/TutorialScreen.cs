@@ -21,7 +21,7 @@ public static class TutorialScreen
 
     /// <summary>With <paramref name="handling"/> the scene carries the handling tutorials too
     /// (their chapters are made for the hex board).</summary>
-    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera, bool handling = true)
+    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera, bool handling = true, SceneObject[]? demonstrator = null)
     {
         SceneObject canvas = s.MainCanvas.SceneObject;
         SceneObject tutorials = scene.CreateObject("Tutorials");
@@ -86,6 +86,7 @@ public static class TutorialScreen
             t.prevButtonTxt = prevText;
             t.menuFolding = folding;
             t.panel = p;
+            t.demonstrator = demonstrator ?? [];
         });
         series.SetActive(false);
 
