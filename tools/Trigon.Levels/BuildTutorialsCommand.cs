@@ -77,6 +77,24 @@ internal static class BuildTutorialsCommand
                 throw new InvalidOperationException("the puzzle tutorial: " + seriesFault);
             }
 
+            var pictures = new PictureTutorialFile();
+            foreach (PictureTutorialPlans.Tutorial plan in PictureTutorialPlans.All)
+            {
+                var list = new PicTutorialChapterList { levelType = plan.Type, tutorialChapters = PictureTutorialPlans.Chapters(plan) };
+                foreach (PolyLevelPlan puzzle in new[] { plan.Puzzles.Free, plan.Puzzles.Solve })
+                {
+                    list.TutorialPuzzleFusion.Add(JsonForm.ToJson(PolyLevelBuilder.build(plan.Type, puzzle).level));
+                }
+
+                pictures.tutorials.Add(list);
+            }
+
+            if (PictureTutorialFile.Check(pictures) is { } pictureFault)
+            {
+                throw new InvalidOperationException("the picture tutorials: " + pictureFault);
+            }
+
+            Write(Path.Combine(args[0], PictureTutorialFile.RelativePath), JsonForm.ToJson(pictures));
             Write(Path.Combine(args[0], PuzzleTutorialFile.RelativePath), JsonForm.ToJson(seriesFile));
             Write(Path.Combine(args[0], SeriesCreatorFile), JsonForm.ToJson(seriesSolutions));
             Console.WriteLine($"the handling tutorials ({HandlingTutorialPlans.Puzzles.Length} puzzles) and {seriesFile.series.Count} puzzle series ({seriesSolutions.Nr.Count} puzzles) written to {Path.Combine(args[0], "tutorials")}");

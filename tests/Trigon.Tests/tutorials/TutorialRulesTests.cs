@@ -191,7 +191,8 @@ public sealed class TutorialRulesTests : IDisposable
         {
             string xml = File.ReadAllText(Path.Combine(DataDirectories.DefaultInstalledDataPath, "Lang", table + ".xml"), Encoding.UTF8);
             Assert.True(PuzzleTutorialFile.TryLoad(DataDirectories.DefaultInstalledDataPath, out PuzzleTutorialFile? series, out string? seriesError), seriesError);
-            foreach (string key in file!.TextKeysNamed().Concat(series.TextKeysNamed()).Concat(HintPictures.All.Select(h => h.Caption)).Concat(PuzzleTutorial.PraiseKeys))
+            Assert.True(PictureTutorialFile.TryLoad(DataDirectories.DefaultInstalledDataPath, out PictureTutorialFile? pictures, out string? picturesError), picturesError);
+            foreach (string key in file!.TextKeysNamed().Concat(series.TextKeysNamed()).Concat(pictures.TextKeysNamed()).Concat(HintPictures.All.Select(h => h.Caption)).Concat(PuzzleTutorial.PraiseKeys))
             {
                 Assert.True(xml.Contains($"name=\"{key}\"", StringComparison.Ordinal), $"{table} lacks {key}");
             }
