@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Trigon.Library;
 using Trigon.Platform;
 
@@ -7,8 +8,10 @@ namespace Trigon.Interaction;
 
 /// <summary>
 /// Writes where the knobs a click can reach are on screen to the developer log whenever a
-/// level has been set up: "knob R12 at 640,412". Tools that drive the game from outside read
-/// it. A knob hidden behind the board (on the far side of a shape) is left out.
+/// level has been set up, and again whenever the view came to rest after it moved (the camera
+/// slides aside for the menu and back): "knob R12 at 640,412". Tools that drive the game from
+/// outside read the last lines. A knob hidden behind the board (on the far side of a shape)
+/// is left out.
 /// </summary>
 public sealed class KnobPositionLog : Component, IGameEventListener
 {
@@ -20,6 +23,12 @@ public sealed class KnobPositionLog : Component, IGameEventListener
     public int knobChild = -1;
 
     public SCOGameEvent? levelHasChanged;
+
+    // The view as last written, and how many frames it has stood still since it moved.
+    private (Matrix4x4 Camera, Matrix4x4 Knobs) written;
+    private bool hasWritten;
+    private int stillFrames = -1;
+    private (Matrix4x4 Camera, Matrix4x4 Knobs) lastSeen;
 
     protected internal override void OnEnable() => levelHasChanged?.RegisterListener(this);
 
@@ -35,12 +44,39 @@ public sealed class KnobPositionLog : Component, IGameEventListener
         write();
     }
 
+    protected internal override void Update()
+    {
+        if (!hasWritten || View() is not { } view)
+        {
+            return;
+        }
+
+        if (view != lastSeen)
+        {
+            lastSeen = view;
+            stillFrames = view == written ? -1 : 0;
+        }
+        else if (stillFrames >= 0 && ++stillFrames >= 2)
+        {
+            write();
+        }
+    }
+
+    /// <summary>What decides where the knobs show: the camera's and the knobs' placement.</summary>
+    private (Matrix4x4 Camera, Matrix4x4 Knobs)? View() =>
+        knobs is null || Scene?.MainCamera is not { } camera ? null : (camera.SceneObject.Transform.LocalToWorld, knobs.Transform.LocalToWorld);
+
     public void write()
     {
         if (knobs is null || Scene?.MainCamera is not { } camera)
         {
             return;
         }
+
+        written = View() ?? default;
+        lastSeen = written;
+        hasWritten = true;
+        stillFrames = -1;
 
         for (int i = 0; i < knobs.ChildCount; i++)
         {

@@ -26,9 +26,11 @@ public static class GameScreen
     /// <summary>The smallest text of the interface, in canvas units (the shapes' names).</summary>
     public const float SmallestText = 12f;
 
-    /// <summary>The smallest window the interface is laid out for: every text at least 9
-    /// pixels high (800 canvas units at 9/12 of a pixel each) and the compact layout's width.</summary>
-    public const int MinimumWindowWidth = 400, MinimumWindowHeight = 600;
+    /// <summary>The smallest window the interface is laid out for. Its width fits the compact
+    /// layout at 9/12 of a pixel per unit, so the smallest text is 9 pixels high; below 600
+    /// pixels high the canvas keeps that scale and grows shorter instead (400 pixels: 533
+    /// units), the bar and the top row stay at the edges and taller panels scroll.</summary>
+    public const int MinimumWindowWidth = 400, MinimumWindowHeight = 400;
 
     public static void Build(Scene scene, SceneSkeleton.Parts s, IPlayBoard board, ColorSharing palette, CameraController camera)
     {
@@ -325,6 +327,7 @@ public static class GameScreen
         // Below the rotator legend, above the bottom edge.
         const float width = 408f, height = 696f;
         Image panel = UiFactory.Panel(parent, "MainMenu", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(width, height), new Vector2(-Margin, Margin)));
+        panel.SceneObject.AddComponent<PanelScroll>();
         SceneObject p = panel.SceneObject;
         var rows = new PanelRows(p);
         LayoutRect Row(float h) => rows.Next(h);
