@@ -68,6 +68,7 @@ public static class GameScreen
             g.forward = forward;
             g.solutionGlow = glow;
             g.undo = undo;
+            g.menu = menu;
         });
 
         BuildTimeline(scene.Find("GameButtons")!, board, menu, s);

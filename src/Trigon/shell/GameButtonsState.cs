@@ -18,6 +18,9 @@ public sealed class GameButtonsState : Component
     /// <summary>The games a restart or a shuffle replaced: Back and Forward reach them too.</summary>
     public GameUndo? undo;
 
+    /// <summary>The menu whose gate (a tutorial chapter's live buttons) the step buttons follow too.</summary>
+    public GameMenuControl? menu;
+
     protected internal override void LateUpdate()
     {
         if (board is null)
@@ -28,14 +31,16 @@ public sealed class GameButtonsState : Component
         MoveHistory moves = board.History;
         if (back is not null)
         {
-            back.Interactable = moves.moveCount > 0 || (undo?.CanUndo ?? false);
+            back.Interactable = (moves.moveCount > 0 || (undo?.CanUndo ?? false)) && Live(GameMenuControl.ButtonBackward);
         }
 
         if (forward is not null)
         {
-            forward.Interactable = !moves.atEnd() || (undo?.CanRedo ?? false);
+            forward.Interactable = (!moves.atEnd() || (undo?.CanRedo ?? false)) && Live(GameMenuControl.ButtonForward);
         }
 
         solutionGlow?.SceneObject.SetActive(board.IsShowingSolved);
     }
+
+    private bool Live(string name) => menu?.buttonLive?.Invoke(name) ?? true;
 }
