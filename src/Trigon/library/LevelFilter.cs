@@ -352,7 +352,8 @@ public sealed class LevelFilter : Component, ILevelBrowser
             if (b.myLocalTag is { } t && b.SceneObject.GetComponent<LayoutRect>() is { Canvas: { } canvas } rect)
             {
                 Vector2 at = canvas.CanvasToScreen(rect.Rect.Center);
-                Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"level button {t.buttonNr} ({t.id}) at {MathF.Round(at.X)},{MathF.Round(at.Y)}"));
+                string marks = (t.hasBeensolved ? " solved" : "") + (t.buttonLocked != 0 ? " locked" : "");
+                Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"level button {t.buttonNr} ({t.id}) at {MathF.Round(at.X)},{MathF.Round(at.Y)}{marks}"));
             }
         }
     }

@@ -114,9 +114,15 @@ public sealed class PuzzleLoadConsole : Component
         string? why = LevelFilterRules.lockReasonKey(t);
         set(lockReason, why is null ? "" : Icons.Locked + "  " + say.say(why));
         set(confirmBtxt, t.buttonLocked != 0 ? Icons.Locked + "  " + say.say("detailsLocked") : Icons.Play + "  " + say.say("detailsTake").Trim());
+        // A locked level's button is no accent: it only says why.
         if (confirmPuzzle?.TargetGraphic is Image img)
         {
-            img.Color = img.Color.WithAlpha(t.buttonLocked != 0 ? 0.6f : 1f);
+            UiTheme.StyleButton(img, accent: t.buttonLocked == 0);
+            if (t.buttonLocked != 0)
+            {
+                img.Color = img.Color.WithAlpha(0.6f);
+                img.BottomColor = img.BottomColor?.WithAlpha(0.6f);
+            }
         }
     }
 

@@ -314,11 +314,11 @@ public static class LevelBrowserBuilder
             LayoutRect row = UiFactory.Element(rows.SceneObject, type.type, RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(Inner, 22f)));
             for (int c = 1; c < 4; c++)
             {
-                Label cell = UiFactory.Label(row.SceneObject, "Cell", Place(cols[c], 0f, widths[c], 22f), "", UiTheme.SmallSize, align: TextAlign.Right);
+                Label cell = UiFactory.Label(row.SceneObject, "Cell", InRow(cols[c], widths[c]), "", UiTheme.SmallSize, align: TextAlign.Right);
                 cell.Wrap = false;
             }
 
-            Label shape = UiFactory.Label(row.SceneObject, "Shape", Place(0f, 0f, widths[0], 22f), type.shownName, UiTheme.SmallSize, align: TextAlign.Left);
+            Label shape = UiFactory.Label(row.SceneObject, "Shape", InRow(0f, widths[0]), type.shownName, UiTheme.SmallSize, align: TextAlign.Left);
             shape.Wrap = false;
             row.SceneObject.SetActive(false);
         }
@@ -353,6 +353,16 @@ public static class LevelBrowserBuilder
         Pivot = new Vector2(0f, 1f),
         AnchoredPosition = new Vector2(Pad + x, -Pad - top + Pad),
         SizeDelta = new Vector2(w, h),
+    };
+
+    /// <summary>A cell of a statistics row, from the row's left edge.</summary>
+    private static RectPlacement InRow(float x, float w) => new()
+    {
+        AnchorMin = new Vector2(0f, 0f),
+        AnchorMax = new Vector2(0f, 1f),
+        Pivot = new Vector2(0f, 0.5f),
+        AnchoredPosition = new Vector2(x, 0f),
+        SizeDelta = new Vector2(w, 0f),
     };
 
     internal static Label Title(SceneObject v, string key)
