@@ -165,7 +165,7 @@ public sealed partial class LevelBrowserWindowTests(DesktopFixture desktop)
     }
 
     [Fact]
-    public void The_browser_reads_at_full_hd_too()
+    public void The_browser_reads_at_full_hd_and_answers_the_keyboard()
     {
         string dataDir = desktop.NewTempDir("browserhd");
         shots = Shots("browserhdshots");
@@ -177,9 +177,13 @@ public sealed partial class LevelBrowserWindowTests(DesktopFixture desktop)
         Assert.True(WaitForLog(game, "level button 6 "), Tail(game));
         GameSession.Settle(500);
         Shot(game, "70-browser-hd");
-        (int x, int y) = LevelButton(game, 6);
-        game.Press(x, y);
-        Assert.True(WaitForLog(game, "level details: 6 "), Tail(game));
+        // The keyboard: the highlight starts on the level played (4), one right, one row down.
+        game.Key("Right");
+        GameSession.Settle(200);
+        game.Key("Down");
+        GameSession.Settle(200);
+        game.Key("Return");
+        Assert.True(WaitForLog(game, "level details: 10 "), Tail(game));
         GameSession.Settle(1500);
         Shot(game, "71-details-hd");
         Click(game, "Back");

@@ -69,6 +69,7 @@ public static class LevelBrowserBuilder
 
         // ---- the details ----------------------------------------------------------------
         PuzzleLoadConsole details = BuildDetails(detailsView, out Button detailsBack);
+        details.isOwn = filter.isOwn;
 
         // ---- the filter -----------------------------------------------------------------
         Button filterBack = LevelFilterPanelBuilder.Build(filterView, assets, filter);
@@ -117,6 +118,7 @@ public static class LevelBrowserBuilder
         Label solved = Small(o, "Solved", RectPlacement.Spread(0.55f, 0.72f, 0.92f, 0.96f), Icons.Check, 12f, TextAlign.Right, Green);
         Label locked = Small(o, "Locked", RectPlacement.Spread(0.55f, 0.72f, 0.92f, 0.96f), Icons.Locked, 11f, TextAlign.Right, UiTheme.Text);
         Label saved = Small(o, "Saved", RectPlacement.Spread(0.06f, 0.04f, 0.3f, 0.28f), Icons.Save, 10f, TextAlign.Left, Sky);
+        Label own = Small(o, "Own", RectPlacement.Spread(0.36f, 0.72f, 0.64f, 0.96f), Icons.User, 10f, TextAlign.Center, Gold);
 
         Sprite triangle = UiSprites.Triangle(18, 16);
         Sprite disc = UiSprites.Disc(12);
@@ -158,6 +160,7 @@ public static class LevelBrowserBuilder
             l.solvedMark = solved.SceneObject;
             l.lockMark = locked.SceneObject;
             l.hasSaveGame = saved.SceneObject;
+            l.ownMark = own.SceneObject;
             l.highlight = lit;
         });
     }

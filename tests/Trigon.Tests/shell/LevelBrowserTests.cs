@@ -208,6 +208,36 @@ public sealed class LevelBrowserTests : IDisposable
         first.Dispose();
     }
 
+    [Fact]
+    public void A_level_the_player_saved_shows_as_their_own()
+    {
+        using HeadlessBackend run = NewRun();
+        Scene play = Enter(run);
+        GameController board = Board(play);
+        StorageManager storage = play.FindComponents<StorageManager>().Single();
+
+        // Saved as the editor saves it: a copy of the level on the board under a new tag.
+        var mine = (HexLevelContainer)Trigon.Library.JsonForm.Copy(board.level);
+        mine.tag = board.level.tag.getNewTag();
+        mine.tag.difficultyRating = 0;
+        Assert.True(storage.saveLevel(mine, maintenance: true));
+
+        LevelBrowser browser = LevelBrowser.Of(play)!;
+        var values = GameAssets.Of(run.Engine).Get<LevelFilterValues>("levelFilterValues");
+        values.ownLevels = 1;
+        browser.Open();
+        run.RunFrames(2);
+
+        Assert.Equal([mine.tag.baseFileName], browser.filter.shown.Select(t => t.id));
+        Assert.True(browser.filter.buttons[mine.tag.baseFileName].ownMark!.ActiveSelf);
+        values.ownLevels = 2;
+        browser.filter.filterLevels();
+        run.RunFrames(1);
+        Assert.DoesNotContain(mine.tag.baseFileName, browser.filter.shown.Select(t => t.id));
+        Assert.All(browser.filter.buttons.Values, b => Assert.False(b.ownMark!.ActiveSelf));
+        values.clearAll();
+    }
+
     /// <summary>The game in progress as its file holds it.</summary>
     private static HexSaveGameContainer StoredGame(Scene play)
     {
