@@ -77,13 +77,7 @@ public sealed partial class LevelBrowserWindowTests(DesktopFixture desktop)
         Assert.True(Picture.Differs(list, back, Board) < 0.02, "the board is not back on the level played");
 
         // Within reach: the open levels 1 to 4; the one-turn level is taken with Enter.
-        mark = Click(game, "OpenFilter", mark);
-        Assert.True(WaitForLog(game, "browser control DifficultyLess at", mark), Tail(game));
-        StepFilter(game, "DifficultyLess", 2);
-
-        Assert.Contains("\"difficulty\":-2,", LastLine(game, "filter: "), StringComparison.Ordinal);
-        mark = Mark(game);
-        Click(game, "Back");
+        mark = Filter(game, mark, "DifficultyLess", 2, "\"difficulty\":-2,");
         Assert.True(WaitForLog(game, "level button 3 ", mark), Tail(game));
         (int ox, int oy) = LevelButton(game, 3);
         game.Press(ox, oy);
@@ -111,12 +105,7 @@ public sealed partial class LevelBrowserWindowTests(DesktopFixture desktop)
         game.Press(LevelsX, LevelsY);
         Assert.True(WaitForLog(game, "level browser opened: 3 of 48 levels", mark), "the solved level is still among the unsolved ones\n" + Tail(game));
         Assert.True(WaitForLog(game, "browser control OpenFilter at", mark), Tail(game));
-        mark = Click(game, "OpenFilter", mark);
-        Assert.True(WaitForLog(game, "browser control SolvedLess at", mark), Tail(game));
-        StepFilter(game, "SolvedLess", 1);
-        Assert.Contains("\"solved\":1,", LastLine(game, "filter: "), StringComparison.Ordinal);
-        mark = Mark(game);
-        Click(game, "Back");
+        mark = Filter(game, mark, "SolvedLess", 1, "\"solved\":1,");
         var solvedButton = new Regex($@"level button 3 \({OneTurnLevel}\) at \d+,\d+ solved");
         Assert.True(WaitForLog(game, log => solvedButton.IsMatch(log), mark), "the level is not marked solved\n" + Tail(game));
         GameSession.Settle(400);
@@ -228,6 +217,19 @@ public sealed partial class LevelBrowserWindowTests(DesktopFixture desktop)
         (int x, int y) = Position(LastLine(game, $"browser control {control} at"));
         int mark = Mark(game);
         game.Press(x, y);
+        return mark;
+    }
+
+    /// <summary>From the list to the filter, a row's arrow pressed, the filter checked, back to
+    /// the list. Returns the log's end before the list showed again.</summary>
+    private static int Filter(GameSession game, int since, string control, int times, string holds)
+    {
+        int mark = Click(game, "OpenFilter", since);
+        Assert.True(WaitForLog(game, $"browser control {control} at", mark), Tail(game));
+        StepFilter(game, control, times);
+        Assert.Contains(holds, LastLine(game, "filter: "), StringComparison.Ordinal);
+        mark = Mark(game);
+        Click(game, "Back");
         return mark;
     }
 

@@ -114,12 +114,26 @@ public sealed class LevelBrowserTests : IDisposable
         int made = play.FindComponents<LevelButtonScript>(includeInactive: true).Count();
         Assert.InRange(made, 30, 60);
 
-        // The end of the list: still as few, and the last levels are there.
-        browser.filter.highlight(browser.filter.shown.Count - 1);
+        // The wheel moves the list down, a press at the scroll bar's foot goes to its end:
+        // still as few buttons, and the last levels are there.
+        var ui = new UiDriver(run);
+        ScrollView scroll = browser.filter.scroll!;
+        ui.Wheel(ui.CenterOf("Levels"), -3f);
+        run.RunFrames(1);
+        Assert.True(scroll.Offset.Y > 100f, $"the wheel moved the list {scroll.Offset.Y}");
+        UiRect bar = ui.Find("ScrollBar").GetComponent<LayoutRect>()!.ScreenRect;
+        ui.Click(new Vector2(bar.Center.X, bar.YMax - 2f));
         run.RunFrames(2);
+        Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
         Assert.InRange(play.FindComponents<LevelButtonScript>(includeInactive: true).Count(), 30, 60);
         Assert.True(browser.filter.buttons.ContainsKey(browser.filter.shown[^1].id));
         AssertButtonsTrue(browser.filter);
+
+        // The keyboard's Home goes back to the top.
+        ui.Press(Key.Home);
+        run.RunFrames(2);
+        Assert.Equal(0, browser.filter.highlighted);
+        Assert.Equal(0f, scroll.Offset.Y, 1);
     }
 
     [Fact]
