@@ -20,7 +20,7 @@ public static class Program
                   write the seed corpus of every door into DIR/DOOR
           kill [--kills N] [--seed S]
                   kill a saving game N times and check what it left
-          monkey [demo|board|play|shapes|shape-editor] [--frames N] [--seed S] [--shape TYPE]
+          monkey [demo|board|play|tutorial|shapes|shape-editor] [--frames N] [--seed S] [--shape TYPE]
                   random gestures, keys and buttons on the interaction demo, the hex
                   play scene, the shape play scenes and the shape editor, and random
                   play on the hex board, N frames (steps) each; the shape targets start
@@ -151,14 +151,14 @@ public static class Program
                 case "--frames": frames = long.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--shape" when i + 1 < args.Length && LevelTypes.of(args[i + 1]) is { isShape: true }: shape = args[++i]; break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "demo" or "board" or "play" or "shapes" or "shape-editor": targets.Add(args[i]); break;
+                case "demo" or "board" or "play" or "tutorial" or "shapes" or "shape-editor": targets.Add(args[i]); break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
         if (targets.Count == 0)
         {
-            targets = ["demo", "board", "play", "shapes", "shape-editor"];
+            targets = ["demo", "board", "play", "tutorial", "shapes", "shape-editor"];
         }
 
         bool failed = false;
@@ -174,6 +174,18 @@ public static class Program
             {
                 using var play = new HexPlayTarget();
                 report = Monkey.Run(play, "the hex play scene", frames, seed);
+            }
+            else if (target == "tutorial")
+            {
+                using (var lessons = new HexPlayTarget(tutorial: 1))
+                {
+                    report = Monkey.Run(lessons, "the handling tutorial", frames, seed);
+                }
+
+                Console.WriteLine(report + $" (seed {seed})");
+                failed |= report.Failure is not null;
+                using var series = new HexPlayTarget(series: "seriesRotators");
+                report = Monkey.Run(series, "the puzzle tutorial", frames, seed);
             }
             else if (target == "shapes")
             {

@@ -152,6 +152,7 @@ public static class HexPlayScene
             p.ShowSolutionImg = showPicture;
             p.levelHasChanged = levelChanged;
         });
+        TutorialScreen.Build(scene, s, cameraController);
         HexEditorScreen.Build(scene, s, controller, level, board, cameraController);
     }
 }
