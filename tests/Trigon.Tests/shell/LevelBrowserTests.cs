@@ -15,8 +15,13 @@ public sealed class LevelBrowserTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "trigon-browser-" + Guid.NewGuid().ToString("N"));
 
-    private HeadlessBackend NewRun() =>
-        new(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 5);
+    /// <summary>A run of a player who has seen the primer.</summary>
+    private HeadlessBackend NewRun()
+    {
+        var run = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 5);
+        run.Engine.SetService(new LaunchRequest { SkipPrimer = true });
+        return run;
+    }
 
     private static Scene Enter(HeadlessBackend run)
     {
