@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trigon.Library;
 
 namespace Trigon.Fuzz;
 
@@ -19,10 +20,11 @@ public static class Program
                   write the seed corpus of every door into DIR/DOOR
           kill [--kills N] [--seed S]
                   kill a saving game N times and check what it left
-          monkey [demo|board|play|shapes|shape-editor] [--frames N] [--seed S]
+          monkey [demo|board|play|tutorial|shapes|shape-editor] [--frames N] [--seed S] [--shape TYPE]
                   random gestures, keys and buttons on the interaction demo, the hex
-                  play scene and the shape play scenes, and random play on the hex
-                  board, N frames (steps) each
+                  play scene, the shape play scenes and the shape editor, and random
+                  play on the hex board, N frames (steps) each; the shape targets start
+                  on TYPE (Ico for play, DodekaBowl for the editor)
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
         """;
@@ -141,20 +143,22 @@ public static class Program
         long frames = 100_000;
         int seed = Environment.TickCount;
         var targets = new List<string>();
+        string? shape = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--frames": frames = long.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--shape" when i + 1 < args.Length && LevelTypes.of(args[i + 1]) is { isShape: true }: shape = args[++i]; break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "demo" or "board" or "play" or "shapes" or "shape-editor": targets.Add(args[i]); break;
+                case "demo" or "board" or "play" or "tutorial" or "shapes" or "shape-editor": targets.Add(args[i]); break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
         if (targets.Count == 0)
         {
-            targets = ["demo", "board", "play", "shapes", "shape-editor"];
+            targets = ["demo", "board", "play", "tutorial", "shapes", "shape-editor"];
         }
 
         bool failed = false;
@@ -171,14 +175,26 @@ public static class Program
                 using var play = new HexPlayTarget();
                 report = Monkey.Run(play, "the hex play scene", frames, seed);
             }
+            else if (target == "tutorial")
+            {
+                using (var lessons = new HexPlayTarget(tutorial: 1))
+                {
+                    report = Monkey.Run(lessons, "the handling tutorial", frames, seed);
+                }
+
+                Console.WriteLine(report + $" (seed {seed})");
+                failed |= report.Failure is not null;
+                using var series = new HexPlayTarget(series: "seriesRotators");
+                report = Monkey.Run(series, "the puzzle tutorial", frames, seed);
+            }
             else if (target == "shapes")
             {
-                using var shapes = new ShapePlayTarget("Ico");
+                using var shapes = new ShapePlayTarget(shape ?? "Ico");
                 report = Monkey.Run(shapes, "the shape play scenes", frames, seed);
             }
             else if (target == "shape-editor")
             {
-                using var editor = new ShapeEditorTarget("DodekaBowl");
+                using var editor = new ShapeEditorTarget(shape ?? "DodekaBowl");
                 report = Monkey.Run(editor, "the shape editor", frames, seed);
             }
             else

@@ -60,6 +60,7 @@ public static class GameScreen
             g.back = back;
             g.forward = forward;
             g.solutionGlow = glow;
+            g.menu = menu;
         });
 
         Image mainMenu = BuildMenu(ui.SceneObject, scene, s, menu, assets, level);

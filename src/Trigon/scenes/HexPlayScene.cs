@@ -157,6 +157,7 @@ public static class HexPlayScene
             p.SolutionImg = solutionImg;
             p.hasRoom = maker.HasRoom;
         });
+        TutorialScreen.Build(scene, s, cameraController);
         HexEditorScreen.Build(scene, s, controller, level, board, cameraController);
     }
 }

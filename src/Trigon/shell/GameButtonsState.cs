@@ -14,6 +14,9 @@ public sealed class GameButtonsState : Component
     public Button? forward;
     public Image? solutionGlow;
 
+    /// <summary>The menu whose gate (a tutorial chapter's live buttons) the step buttons follow too.</summary>
+    public GameMenuControl? menu;
+
     protected internal override void LateUpdate()
     {
         if (board is null)
@@ -24,14 +27,16 @@ public sealed class GameButtonsState : Component
         MoveHistory moves = board.History;
         if (back is not null)
         {
-            back.Interactable = moves.moveCount > 0;
+            back.Interactable = moves.moveCount > 0 && Live(GameMenuControl.ButtonBackward);
         }
 
         if (forward is not null)
         {
-            forward.Interactable = !moves.atEnd();
+            forward.Interactable = !moves.atEnd() && Live(GameMenuControl.ButtonForward);
         }
 
         solutionGlow?.SceneObject.SetActive(board.IsShowingSolved);
     }
+
+    private bool Live(string name) => menu?.buttonLive?.Invoke(name) ?? true;
 }

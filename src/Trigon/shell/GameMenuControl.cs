@@ -38,6 +38,14 @@ public sealed class GameMenuControl : Component, IGameMenu
     /// <summary>The on-screen buttons ("GameButtons"), shown and hidden with the menu toggle.</summary>
     public SceneObject? gameButtons;
 
+    /// <summary>While set, a game button it refuses does nothing, whether clicked or reached by
+    /// its key: a tutorial chapter leaves only the buttons it teaches live.</summary>
+    public Func<string, bool>? buttonLive;
+
+    /// <summary>Raised after a live game button was used: its name, and 1 for a single tap, 2
+    /// for a double tap.</summary>
+    public event Action<string, int>? ButtonUsed;
+
     private bool initialized;
 
     public bool MenuShown => GamePlayMenu?.ActiveSelf ?? false;
@@ -193,7 +201,7 @@ public sealed class GameMenuControl : Component, IGameMenu
     /// <summary>A single tap on the button named <paramref name="name"/>.</summary>
     public void singleTap(string name)
     {
-        if (!IsButton(name))
+        if (!IsLive(name))
         {
             return;
         }
@@ -224,12 +232,14 @@ public sealed class GameMenuControl : Component, IGameMenu
                 forwardUIButton();
                 break;
         }
+
+        ButtonUsed?.Invoke(name, 1);
     }
 
     /// <summary>A double tap on the button named <paramref name="name"/>.</summary>
     public void doubleTap(string name)
     {
-        if (!IsButton(name))
+        if (!IsLive(name))
         {
             return;
         }
@@ -257,11 +267,13 @@ public sealed class GameMenuControl : Component, IGameMenu
                 levelChangePlusInitated?.Raise(-1);
                 break;
         }
+
+        ButtonUsed?.Invoke(name, 2);
     }
 
     public void rightDrag(string name)
     {
-        if ((levelEditMode?.Value ?? false) || name is not (ButtonBackward or ButtonForward))
+        if ((levelEditMode?.Value ?? false) || name is not (ButtonBackward or ButtonForward) || !IsLive(name))
         {
             return;
         }
@@ -271,7 +283,7 @@ public sealed class GameMenuControl : Component, IGameMenu
 
     public void leftDrag(string name)
     {
-        if ((levelEditMode?.Value ?? false) || name is not (ButtonBackward or ButtonForward))
+        if ((levelEditMode?.Value ?? false) || name is not (ButtonBackward or ButtonForward) || !IsLive(name))
         {
             return;
         }
@@ -287,6 +299,8 @@ public sealed class GameMenuControl : Component, IGameMenu
             ShowningSolved.Value = on;
         }
     }
+
+    private bool IsLive(string name) => IsButton(name) && (buttonLive?.Invoke(name) ?? true);
 
     private static bool IsButton(string name) =>
         name is ButtonSolved or ButtonMenu or ButtonShuffle or ButtonRestart or ButtonBackward or ButtonForward;
