@@ -19,10 +19,10 @@ public static class Program
                   write the seed corpus of every door into DIR/DOOR
           kill [--kills N] [--seed S]
                   kill a saving game N times and check what it left
-          monkey [demo|board|play|shapes] [--frames N] [--seed S]
+          monkey [demo|board|play|shapes|editor] [--frames N] [--seed S]
                   random gestures, keys and buttons on the interaction demo, the hex
-                  play scene and the shape play scenes, and random play on the hex
-                  board, N frames (steps) each
+                  play scene, the shape play scenes and the hex editor, and random play
+                  on the hex board, N frames (steps) each
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
         """;
@@ -147,14 +147,14 @@ public static class Program
             {
                 case "--frames": frames = long.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "demo" or "board" or "play" or "shapes": targets.Add(args[i]); break;
+                case "demo" or "board" or "play" or "shapes" or "editor": targets.Add(args[i]); break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
         if (targets.Count == 0)
         {
-            targets = ["demo", "board", "play", "shapes"];
+            targets = ["demo", "board", "play", "shapes", "editor"];
         }
 
         bool failed = false;
@@ -175,6 +175,12 @@ public static class Program
             {
                 using var shapes = new ShapePlayTarget("Ico");
                 report = Monkey.Run(shapes, "the shape play scenes", frames, seed);
+            }
+            else if (target == "editor")
+            {
+                using var editor = new EditorTarget();
+                report = Monkey.Run(editor, "the hex editor", frames, seed);
+                report.Failure ??= editor.CheckPlayersFiles();
             }
             else
             {
