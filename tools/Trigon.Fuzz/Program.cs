@@ -17,14 +17,17 @@ public static class Program
                   run every kept failure again
           seed DIR
                   write the seed corpus of every door into DIR/DOOR
-          kill [--kills N] [--seed S]
-                  kill a saving game N times and check what it left
+          kill [--kills N] [--seed S] [--editor]
+                  kill a saving game N times and check what it left; with --editor,
+                  the hex editor while it saves a level and marks its solutions
           monkey [demo|board|play|shapes|editor] [--frames N] [--seed S]
                   random gestures, keys and buttons on the interaction demo, the hex
                   play scene, the shape play scenes and the hex editor, and random play
                   on the hex board, N frames (steps) each
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
+          editor-saver DIR INSTALLED FROM
+                  (the editor's kill test's child) edit and save a level in DIR until killed
         """;
 
     public static int Main(string[] args)
@@ -45,6 +48,7 @@ public static class Program
                 "kill" => Kill(args[1..]),
                 "monkey" => RunMonkey(args[1..]),
                 "saver" when args.Length == 3 => Saver.Run(args[1], long.Parse(args[2], CultureInfo.InvariantCulture)),
+                "editor-saver" when args.Length == 4 => EditorSaver.Run(args[1], args[2], long.Parse(args[3], CultureInfo.InvariantCulture)),
                 _ => Fail($"unknown command {args[0]}"),
             };
         }
@@ -120,17 +124,19 @@ public static class Program
     private static int Kill(string[] args)
     {
         int kills = 1000, seed = Environment.TickCount;
+        bool editor = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--kills": kills = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--editor": editor = true; break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
-        KillReport report = KillTest.Run(kills, seed);
+        KillReport report = editor ? EditorKillTest.Run(kills, seed) : KillTest.Run(kills, seed);
         Console.WriteLine(report + $" (seed {seed})");
         report.Failures.ForEach(Console.WriteLine);
         return report.Failures.Count == 0 ? 0 : 1;
