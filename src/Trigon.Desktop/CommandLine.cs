@@ -31,7 +31,7 @@ internal static class CommandLine
                                 (default: $TRIGON_DATA_DIR, else $XDG_DATA_HOME/trigon,
                                 else ~/.local/share/trigon)
           --window WxH          open the window at this size, e.g. 1920x1080 (default 1280x800,
-                                at least 400x600: the smallest the interface is laid out for)
+                                at least 400x400: the smallest the interface is laid out for)
           --screenshot FILE     run some frames, write the window to the PNG file FILE, exit
           --frames N            the number of frames to run before stopping (with --screenshot
                                 and no --frames: 30, then until the scene's fade is done)

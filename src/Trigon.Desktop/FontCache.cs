@@ -9,7 +9,10 @@ namespace Trigon.Desktop;
 /// The interface typeface, loaded at the pixel size it is drawn at (scaled bitmaps look
 /// soft) with every character the game's languages need. The main face lacks a few signs
 /// (the check mark, the warning sign); those glyphs come from a second face and are packed
-/// into the same atlas, so one draw call covers any text.
+/// into the same atlas, so one draw call covers any text. A character neither face has (a
+/// player's name in Chinese) comes from a face of the system where one is installed
+/// (<see cref="SystemFaces"/>, faces of Debian's font packages), and where none has it, the
+/// text shows its code point instead ("[U+4E2D]"), never a blank sign.
 ///
 /// Use <see cref="Get"/> for a font and <see cref="Draw"/> / <see cref="Measure"/> for text.
 /// Sizes are rounded to whole pixels. Each size and style is built once; when more than
@@ -39,10 +42,34 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     /// keeps drawn text (the interface picture) draws it again.</summary>
     public int Generation { get; private set; }
 
-    public FontCache(string fontDir, Action<string>? log = null)
+    // Characters that only the system's face has, and those no face has (shown as code points).
+    private readonly HashSet<int> _fromSystem = [];
+    private readonly HashSet<int> _absent = [];
+    private readonly IReadOnlyList<string> _systemFaces;
+    private byte[]? _system;
+    private bool _systemLooked;
+
+    /// <summary>Faces of Debian's font packages with wide coverage, tried in this order when a
+    /// text asks for a character the bundled faces lack: fonts-droid-fallback,
+    /// fonts-noto-cjk, fonts-wqy-microhei, fonts-wqy-zenhei, fonts-noto-core, fonts-unifont.</summary>
+    public static readonly string[] SystemFaces =
+    [
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+        "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/opentype/unifont/unifont.otf",
+    ];
+
+    /// <summary>The largest system face read (a collection of many scripts is some tens of MB).</summary>
+    public const long MaxSystemFaceBytes = 64L * 1024 * 1024;
+
+    public FontCache(string fontDir, Action<string>? log = null, IReadOnlyList<string>? systemFaces = null)
     {
         _fontDir = fontDir;
         _log = log;
+        _systemFaces = systemFaces ?? SystemFaces;
     }
 
     public static string MainFace(FontStyle style) => style switch
@@ -119,7 +146,79 @@ public sealed class FontCache : ITextMeasurer, IDisposable
                 _extra.Add(c);
                 _rebuild = true;
             }
+            else if (SystemFace() is { } system && TrueTypeCmap.HasGlyph(system, c))
+            {
+                _extra.Add(c);
+                _fromSystem.Add(c);
+                _rebuild = true;
+            }
+            else
+            {
+                _absent.Add(c);
+            }
         }
+    }
+
+    /// <summary>The text as it is drawn: every character no face has becomes its code point
+    /// in brackets, which any face can draw. Call after <see cref="Cover"/>.</summary>
+    internal string Shown(string text)
+    {
+        if (_absent.Count == 0)
+            return text;
+        StringBuilder? shown = null;
+        int at = 0;
+        foreach (Rune r in text.EnumerateRunes())
+        {
+            if (_absent.Contains(r.Value))
+            {
+                shown ??= new StringBuilder(text.Length + 16).Append(text, 0, at);
+                shown.Append("[U+").Append(r.Value.ToString("X4", System.Globalization.CultureInfo.InvariantCulture)).Append(']');
+            }
+            else
+            {
+                shown?.Append(r.ToString());
+            }
+
+            at += r.Utf16SequenceLength;
+        }
+
+        return shown?.ToString() ?? text;
+    }
+
+    /// <summary>Covers the text and tells how it is drawn (for tests and tools).</summary>
+    internal string CoverAndShow(string text)
+    {
+        Cover(text);
+        return Shown(text);
+    }
+
+    /// <summary>The first system face there is, read once; null where none is installed.</summary>
+    private byte[]? SystemFace()
+    {
+        if (_systemLooked)
+            return _system;
+        _systemLooked = true;
+        foreach (string path in _systemFaces)
+        {
+            try
+            {
+                var info = new FileInfo(path);
+                if (!info.Exists || info.Length > MaxSystemFaceBytes || (info.Attributes & FileAttributes.Directory) != 0)
+                    continue;
+                // A link is followed, but only to a plain file (no pipe or device).
+                if (info.LinkTarget is not null && info.ResolveLinkTarget(true) is not FileInfo { Exists: true } target)
+                    continue;
+                _system = System.IO.File.ReadAllBytes(path);
+                _log?.Invoke($"characters the game's faces lack come from {path}");
+                return _system;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log?.Invoke($"could not read font {path}: {e.Message}");
+            }
+        }
+
+        return null;
     }
 
     private bool HasAnyGlyph(int c, FontStyle style) =>
@@ -131,6 +230,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         if (string.IsNullOrEmpty(text))
             return Vector2.Zero;
         Cover(text);
+        text = Shown(text);
         Font font = Get(pixelSize, style);
         Vector2 size = Raylib.MeasureTextEx(font, text, font.BaseSize, Spacing(font.BaseSize));
         // Raylib counts its own line gap; ours is fixed so both measurers agree.
@@ -145,6 +245,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         if (string.IsNullOrEmpty(text))
             return;
         Cover(text);
+        text = Shown(text);
         Font font = Get(pixelSize, style);
         Raylib.SetTextLineSpacing((int)MathF.Round(font.BaseSize * TextMetrics.LineSpacing));
         // Whole pixels keep the glyphs crisp.
@@ -173,13 +274,24 @@ public sealed class FontCache : ITextMeasurer, IDisposable
                 (HasGlyph(data, main.Length, c) ? have : missing).Add(c);
         }
 
-        // What neither face has is left out (raylib draws its own sign for it).
-        if (fallback != null && _extra.Count > 0)
-            missing.RemoveAll(c => _extra.Contains(c) && !TrueTypeCmap.HasGlyph(fallback, c));
+        // What neither bundled face has comes from the system's face, or is left out (it is
+        // drawn as its code point).
+        var fromSystem = new List<int>();
+        byte[]? system = _fromSystem.Count > 0 ? SystemFace() : null;
+        if (_extra.Count > 0)
+        {
+            fromSystem.AddRange(missing.Where(c => _fromSystem.Contains(c) && (fallback == null || !TrueTypeCmap.HasGlyph(fallback, c))));
+            missing.RemoveAll(c => _extra.Contains(c) && (fallback == null || !TrueTypeCmap.HasGlyph(fallback, c)));
+        }
+
+        if (system == null)
+            fromSystem.Clear();
 
         GlyphInfo* glyphsMain = Load(main, size, have);
         GlyphInfo* glyphsFallback = fallback != null && missing.Count > 0 ? Load(fallback, size, missing) : null;
         int countFallback = glyphsFallback != null ? missing.Count : 0;
+        GlyphInfo* glyphsSystem = system != null && fromSystem.Count > 0 ? Load(system, size, fromSystem) : null;
+        int countSystem = glyphsSystem != null ? fromSystem.Count : 0;
         // The icons come from their own face, at a little under the text size so they sit
         // with the letters rather than tower over them.
         byte[]? iconFace = File(Icons.FaceFile);
@@ -190,7 +302,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         GlyphInfo* glyphsIcons = iconFace != null ? Load(iconFace, Math.Max(6, (int)MathF.Round(size * 0.78f)), iconList) : null;
         Raylib.SetTraceLogLevel(NormalTraceLevel);
         int countIcons = glyphsIcons != null ? iconList.Count : 0;
-        int count = have.Count + countFallback + countIcons;
+        int count = have.Count + countFallback + countSystem + countIcons;
 
         // One glyph array for all faces, allocated the way raylib frees it.
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * count));
@@ -198,17 +310,21 @@ public sealed class FontCache : ITextMeasurer, IDisposable
             glyphs[i] = glyphsMain[i];
         for (int i = 0; i < countFallback; i++)
             glyphs[have.Count + i] = glyphsFallback[i];
+        for (int i = 0; i < countSystem; i++)
+            glyphs[have.Count + countFallback + i] = glyphsSystem[i];
         for (int i = 0; i < countIcons; i++)
         {
             GlyphInfo g = glyphsIcons[i];
             // Lowered to the letters' middle: the icon face's em sits higher than the text's.
             g.OffsetY += (int)MathF.Round(size * 0.1f);
-            glyphs[have.Count + countFallback + i] = g;
+            glyphs[have.Count + countFallback + countSystem + i] = g;
         }
         // The image pixels now belong to the merged array; free only the arrays themselves.
         Raylib.MemFree(glyphsMain);
         if (glyphsFallback != null)
             Raylib.MemFree(glyphsFallback);
+        if (glyphsSystem != null)
+            Raylib.MemFree(glyphsSystem);
         if (glyphsIcons != null)
             Raylib.MemFree(glyphsIcons);
 

@@ -4,7 +4,8 @@ namespace Trigon.Desktop;
 
 /// <summary>
 /// Answers whether a TrueType file has a glyph for a character, by reading its character
-/// map (formats 4 and 12, the ones fonts actually carry). A file it cannot read has no glyphs.
+/// map (formats 4 and 12, the ones fonts actually carry), of a single face or of the first
+/// face of a collection. A file it cannot read has no glyphs.
 /// </summary>
 internal static class TrueTypeCmap
 {
@@ -25,11 +26,14 @@ internal static class TrueTypeCmap
 
     private static int Glyph(ReadOnlySpan<byte> ttf, int codepoint)
     {
-        int tables = U16(ttf, 4);
+        // A collection ('ttcf') is read by its first face, as raylib loads it; its tables'
+        // offsets count from the start of the file like a single face's.
+        int dir = U32(ttf, 0) == 0x74746366 ? (int)U32(ttf, 12) : 0;
+        int tables = U16(ttf, dir + 4);
         int cmap = -1;
         for (int t = 0; t < tables; t++)
         {
-            int rec = 12 + 16 * t;
+            int rec = dir + 12 + 16 * t;
             if (U32(ttf, rec) == 0x636D6170) // 'cmap'
                 cmap = (int)U32(ttf, rec + 8);
         }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
+using static Trigon.Desktop.Tests.LogPlaces;
 
 namespace Trigon.Desktop.Tests;
 
@@ -111,21 +111,6 @@ public sealed class EditorWindowTests(DesktopFixture desktop)
     /// <summary>The board's middle, clear of the editor's panels.</summary>
     private static readonly (int X, int Y, int W, int H) BoardPart = (600, 200, 440, 380);
 
-    private void Click(GameSession game, string what, int settle = 500)
-    {
-        (int x, int y) = Where(game, what);
-        game.Press(x, y);
-        GameSession.Settle(settle);
-    }
-
-    private static (int X, int Y) Where(GameSession game, string what)
-    {
-        MatchCollection all = Regex.Matches(game.ReadLog(), Regex.Escape(what) + @" at (\d+),(\d+)");
-        Assert.True(all.Count > 0, $"the log never said where {what} is\n{Tail(game)}");
-        Match m = all[^1];
-        return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-    }
-
     private PngImage Shot(GameSession game, string name) => game.Screenshot(Path.Combine(shots, name + ".png"));
 
     private static double Differs(PngImage a, PngImage b, (int X, int Y, int W, int H) r)
@@ -160,10 +145,4 @@ public sealed class EditorWindowTests(DesktopFixture desktop)
 
         return false;
     }
-
-    private static bool WaitForLog(GameSession game, string line, string? after = null) =>
-        after is null ? game.WaitForLogInOrder(TimeSpan.FromSeconds(10), line) : game.WaitForLogInOrder(TimeSpan.FromSeconds(10), after, line);
-
-    private static string Tail(GameSession game) =>
-        string.Join('\n', game.ReadLog().Split('\n').Where(l => !l.Contains(" at ", StringComparison.Ordinal)).TakeLast(12));
 }

@@ -35,6 +35,28 @@ public sealed class FontCoverageTests
     }
 
     [Fact]
+    public void A_character_no_face_has_shows_as_its_code_point_and_a_system_face_fills_in_where_there_is_one()
+    {
+        // No face of the system: Cyrillic comes from the bundled fallback, Chinese as code points.
+        var bare = new FontCache(FontDir, systemFaces: []);
+        Assert.Equal("Иван [U+4E2D][U+6587]!", bare.CoverAndShow("Иван 中文!"));
+        Assert.Equal("Иван", bare.CoverAndShow("Иван"));
+
+        // A face of the system that has a character the bundled ones lack: it is drawn as it is.
+        // The icon face stands in for such a face here; one of its signs the game does not use
+        // is a character only it has.
+        string icons = Path.Combine(FontDir, Icons.FaceFile);
+        byte[] iconFace = File.ReadAllBytes(icons);
+        byte[] main = File.ReadAllBytes(Path.Combine(FontDir, FontCache.MainFace(FontStyle.Normal)));
+        byte[] fallback = File.ReadAllBytes(Path.Combine(FontDir, FontCache.FallbackFace(FontStyle.Normal)));
+        int only = Enumerable.Range(0xF000, 0x900).First(c => TrueTypeCmap.HasGlyph(iconFace, c) && !Icons.Codepoints.Contains(c)
+            && !TrueTypeCmap.HasGlyph(main, c) && !TrueTypeCmap.HasGlyph(fallback, c));
+        string sign = char.ConvertFromUtf32(only);
+        var withSystem = new FontCache(FontDir, systemFaces: [Path.Combine(FontDir, "no-such-face.ttf"), icons]);
+        Assert.Equal("a" + sign + " [U+4E2D]", withSystem.CoverAndShow("a" + sign + " 中"));
+    }
+
+    [Fact]
     public void Every_shipped_font_has_its_licence_beside_it()
     {
         Assert.True(File.Exists(Path.Combine(FontDir, "LICENSE-Nunito.txt")));

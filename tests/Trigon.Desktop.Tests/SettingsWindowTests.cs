@@ -24,7 +24,7 @@ public sealed partial class SettingsWindowTests(DesktopFixture desktop)
 
     private string shots = "";
 
-    [Fact(Skip = "On a quiet machine the knob click after the settings and the menu close sometimes turns nothing; held back until that is understood")]
+    [Fact]
     public void Settings_apply_at_once_and_are_kept_for_the_next_start()
     {
         string dataDir = desktop.NewTempDir("settings");
@@ -67,8 +67,11 @@ public sealed partial class SettingsWindowTests(DesktopFixture desktop)
             PngImage spanishMenu = Shot(game, "44-menu-spanish");
             Assert.True(Differs(englishMenu, spanishMenu, Menu) > 0.01, "the menu reads as it did in English");
 
+            // The board slides back to the middle once the menu closes; the knobs are
+            // written down again when it stands still.
+            int knobLines = KnobLines(game, "R11");
             game.Key("Escape");
-            GameSession.Settle(600);
+            Assert.True(WaitFor(() => KnobLines(game, "R11") > knobLines), "the knobs were not written down after the board came to rest\n" + Tail(game));
             PngImage before = Shot(game, "45-before-turn");
             // A turn that does not solve the level, so no message covers the board.
             (int kx, int ky) = Knob(game, "R11");
@@ -117,14 +120,19 @@ public sealed partial class SettingsWindowTests(DesktopFixture desktop)
         return (int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    private static int KnobLines(GameSession game, string name) => Regex.Matches(Read(game.LogFile), $@"knob {name} at ").Count;
+
     private static double Differs(PngImage a, PngImage b, (int X, int Y, int W, int H) r) => Picture.Differs(a, b, r);
 
-    private static bool WaitForLog(GameSession game, string line)
+    private static bool WaitForLog(GameSession game, string line) =>
+        WaitFor(() => File.Exists(game.LogFile) && Read(game.LogFile).Contains(line, StringComparison.Ordinal));
+
+    private static bool WaitFor(Func<bool> condition)
     {
         // Up to half a minute: a machine busy with other work starts the game slowly.
         for (int i = 0; i < 300; i++)
         {
-            if (File.Exists(game.LogFile) && Read(game.LogFile).Contains(line, StringComparison.Ordinal))
+            if (condition())
             {
                 return true;
             }

@@ -132,7 +132,7 @@ public sealed class ShapeWindowTests(DesktopFixture desktop)
     /// level, its target the start after one turn of the turnable rotator that faces the
     /// camera most (so its knob is in view at the start).
     /// </summary>
-    private static (string Name, int Rotator) WriteOneMoveLevel(string dataDir, string type)
+    internal static (string Name, int Rotator) WriteOneMoveLevel(string dataDir, string type)
     {
         PolyLevelContainer level = PolyLevelTypes.create(type)!;
         level.resetToCodedLevel();

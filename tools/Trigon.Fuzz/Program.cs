@@ -20,10 +20,10 @@ public static class Program
           kill [--kills N] [--seed S] [--editor]
                   kill a saving game N times and check what it left; with --editor,
                   the hex editor while it saves a level and marks its solutions
-          monkey [demo|board|play|shapes|editor] [--frames N] [--seed S]
+          monkey [demo|board|play|shapes|editor|shape-editor] [--frames N] [--seed S]
                   random gestures, keys and buttons on the interaction demo, the hex
-                  play scene, the shape play scenes and the hex editor, and random play
-                  on the hex board, N frames (steps) each
+                  play scene, the shape play scenes, the hex editor and the shape editor,
+                  and random play on the hex board, N frames (steps) each
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
           editor-saver DIR INSTALLED FROM
@@ -153,14 +153,14 @@ public static class Program
             {
                 case "--frames": frames = long.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "demo" or "board" or "play" or "shapes" or "editor": targets.Add(args[i]); break;
+                case "demo" or "board" or "play" or "shapes" or "editor" or "shape-editor": targets.Add(args[i]); break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
         if (targets.Count == 0)
         {
-            targets = ["demo", "board", "play", "shapes", "editor"];
+            targets = ["demo", "board", "play", "shapes", "editor", "shape-editor"];
         }
 
         bool failed = false;
@@ -187,6 +187,11 @@ public static class Program
                 using var editor = new EditorTarget();
                 report = Monkey.Run(editor, "the hex editor", frames, seed);
                 report.Failure ??= editor.CheckPlayersFiles();
+            }
+            else if (target == "shape-editor")
+            {
+                using var editor = new ShapeEditorTarget("DodekaBowl");
+                report = Monkey.Run(editor, "the shape editor", frames, seed);
             }
             else
             {

@@ -11,7 +11,7 @@ namespace Trigon.Editors;
 /// </summary>
 public sealed class EditorShortcuts : Component
 {
-    public LevelEditor? editor;
+    public BoardEditor? editor;
 
     private EventSystem? events;
 

@@ -3,7 +3,7 @@ using Trigon.Library;
 namespace Trigon.Editors;
 
 /// <summary>
-/// The keys of every text the hex editor shows the player (the texts are in the language
+/// The keys of every text the editors show the player (the texts are in the language
 /// tables): the questions, the messages and the labels and tooltips of its panels.
 /// </summary>
 public static class EditorTexts
@@ -144,6 +144,21 @@ public static class EditorTexts
     public static readonly string Color8 = TextKeys.Of("editorColor8");
     public static readonly string Color9 = TextKeys.Of("editorColor9");
     public static readonly string ColorTip = TextKeys.Of("editorColorTip");
+
+    // What only the shape editor has: rims, copy and paste.
+    public static readonly string ShapeProtectedText = TextKeys.Of("editorShapeProtectedText");
+    public static readonly string PaintsKnobs = TextKeys.Of("editorPaintsKnobs");
+    public static readonly string PaintsRims = TextKeys.Of("editorPaintsRims");
+    public static readonly string TipRims = TextKeys.Of("editorTipRims");
+    public static readonly string CopyLevel = TextKeys.Of("editorCopyLevel");
+    public static readonly string PasteLevel = TextKeys.Of("editorPasteLevel");
+    public static readonly string TipCopyLevel = TextKeys.Of("editorTipCopyLevel");
+    public static readonly string TipPasteLevel = TextKeys.Of("editorTipPasteLevel");
+    public static readonly string LevelCopied = TextKeys.Of("editorLevelCopied");
+    public static readonly string LevelPasted = TextKeys.Of("editorLevelPasted");
+    public static readonly string NothingToPaste = TextKeys.Of("editorNothingToPaste");
+    public static readonly string PasteRefused = TextKeys.Of("editorPasteRefused");
+    public static readonly string ShapeHint = TextKeys.Of("editorShapeHint");
 
     /// <summary>The multi-state buttons' texts, by state.</summary>
     public static readonly string[] BoardSizeStates = [BoardBig, BoardSmall];

@@ -1,173 +1,33 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
 using Trigon.Puzzle.Hex;
-using Trigon.Shell;
 
 namespace Trigon.Editors;
 
 /// <summary>
-/// The hex level editor. It builds a puzzle on the play board itself: in the base editor the
-/// player paints the start (colours, face and direction markers, single-triangle turns,
-/// border colours, rotators and their types, board size, marker colours, description,
-/// difficulty); in the solution editor the player plays the turns from that start to the
-/// arrangement that is to be the solution and marks it. A level without a marked solution
-/// is a randomized one. Levels are saved through the storage; leaving hands the board back
-/// to play.
+/// The hex level editor: the shared editor on the hex board, with what only this board has,
+/// the six border pieces (painted one by one, or all at once with a double click) and the
+/// choice between the big and the small board.
 /// </summary>
-/// <remarks>
-/// Every change of the base editor goes through <see cref="Edit"/>, which records the
-/// level before and after it, so each can be undone and redone.
-/// </remarks>
-public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEditor
+public sealed class LevelEditor : BoardEditor
 {
-    // ---- shared variables ----------------------------------------------------------------
-
     public HexLevelContainer level = null!;
-    public ScriptableBool? levelEditMode;
-    public ScriptableBool? playEditMode;
-    public ScriptableString? playerName;
-
-    /// <summary>The picked colour: a palette index 0..9, or −1 for no colour.</summary>
-    public ScriptableInt? colorPicker;
-
-    /// <summary>What a tap paints: 0 colour, 1 face marker, 2 direction marker, −1 nothing.</summary>
-    public ScriptableInt? CFD_pick;
-
-    public SCOGameEvent? CFDpickChanged;
-    public ScriptableInt? rotationPick;
-
-    /// <summary>The colour that stands for each rotator type (index = type).</summary>
-    public List<ScriptableInt> rotTypeColors = [];
-
-    public ScriptableString? DirFaceDoubleColorError;
-    public SCOGameEvent? levelHasChanged;
-    public SCOGameEvent? playWindowChange;
-
-    // ---- scene references ----------------------------------------------------------------
-
     public GameController? controller;
-    public StorageManager? storage;
-    public LevelBaseComponent? lvlBase;
-    public MessagingSystem? msgSystem;
-    public ColorSharing? colorShare;
     public HexBorderControls? borders;
-    public IGameMenu? gameMenu;
-    public SceneObject? EditorGO;
-    public SceneObject? EditorMenu;
-    public SceneObject? SolutionEditor;
-    public SceneObject? EditorAdditions;
-    public SceneObject? GameButtons;
-    public SceneObject? MainMenu;
-    public SceneObject? RotLegend;
-
-    /// <summary>One button per rotator type, in type order: child "Text", child "Mark" (the
-    /// selection mark) and the button's own image, which is its coloured part.</summary>
-    public List<Image> EditorBoardButtons = [];
-
-    public EditorMenuControls? menuControls;
-    public ColorPicker? picker;
-
-    /// <summary>The marker previews: the dots of the front side, of the back side, and of
-    /// triangles that show only their direction.</summary>
-    public Image? markerUp;
-    public Image? markerDown;
-    public Image? markerDirections;
-
-    /// <summary>The rotation choice: paint every rotator, or every triangle.</summary>
-    public Button? allRotatorsButton;
-    public Button? allTrianglesButton;
-
-    public Button? switchStartEndButton;
-    public Button? revertToSavedButton;
-    public Button? deleteLevelButton;
-    public Button? undoButton;
-    public Button? redoButton;
     public Label? boardSizeButtonText;
-    public Label? rotatorButtonText;
-    public Label? faceButtonText;
-    public Label? dirButtonText;
-    public TextInput? difficultyField;
-    public Label? titleText;
 
-    // ---- own state -----------------------------------------------------------------------
+    public override LevelContainer Level => level;
 
-    /// <summary>All rotators share one type; their colours are then free.</summary>
-    public bool globalRotations;
-    public bool changesMadeSinceLastSave;
+    protected override IPlayBoard? Board => controller;
 
-    /// <summary>A level file of this level exists or was just written.</summary>
-    public bool levelSaved;
+    protected override SceneObject? BoardObject => controller?.SceneObject;
 
-    /// <summary>Whether the game menu was open before editing.</summary>
-    public bool SideButtonSave;
+    protected override SceneObject? TrianglesRoot => controller?.Triangles;
 
-    public const int FadedColorListIndex = ColorPicker.FadedColorListIndex;
-
-    /// <summary>Rotator types 0..5 and the random types 6..8.</summary>
-    public const int TypeCount = 9;
-
-    /// <summary>The editor's state that undo puts back: the level as text, and the choices
-    /// of the editor that belong to it.</summary>
-    public readonly record struct Snapshot(string Level, bool GlobalRotations, int RotationPick, string TypeColors);
-
-    public readonly EditHistory<Snapshot> history = new();
-
-    private bool initialized;
-
-    /// <summary>True while the base editor or the solution editor has the board.</summary>
-    public bool IsEditing => (levelEditMode?.Value ?? false) || (playEditMode?.Value ?? false);
-
-    public bool InBaseEditor => levelEditMode?.Value ?? false;
-
-    public bool InSolutionEditor => playEditMode?.Value ?? false;
-
-    private int PickedColor => colorPicker?.Value ?? 0;
-
-    private int Mode => CFD_pick?.Value ?? -1;
-
-    public void Init()
+    protected override void FindBoard(Func<string, SceneObject?> find)
     {
-        if (initialized)
-        {
-            return;
-        }
-
-        initialized = true;
-        GameAssets a = GameAssets.Of(Engine);
-        levelEditMode ??= a.Get<ScriptableBool>(nameof(levelEditMode));
-        playEditMode ??= a.Get<ScriptableBool>(nameof(playEditMode));
-        playerName ??= a.Get<ScriptableString>(nameof(playerName));
-        colorPicker ??= a.Get<ScriptableInt>(nameof(colorPicker));
-        CFD_pick ??= a.Get<ScriptableInt>(nameof(CFD_pick));
-        CFDpickChanged ??= a.Get<SCOGameEvent>(nameof(CFDpickChanged));
-        rotationPick ??= a.Get<ScriptableInt>(nameof(rotationPick));
-        DirFaceDoubleColorError ??= a.Get<ScriptableString>(nameof(DirFaceDoubleColorError));
-        levelHasChanged ??= a.Get<SCOGameEvent>(nameof(levelHasChanged));
-        playWindowChange ??= a.Get<SCOGameEvent>(nameof(playWindowChange));
-        if (rotTypeColors.Count == 0)
-        {
-            for (int k = 0; k < TypeCount; k++)
-            {
-                rotTypeColors.Add(a.Get<ScriptableInt>("rotTypeColor" + k));
-            }
-        }
-
-        SceneObjectFinder? finder = GameConst.Of(Scene)?.SceneObject.GetComponent<SceneObjectFinder>();
-        SceneObject? Find(string name) => finder?.getGObyNameORTag(name) ?? Scene?.Find(name);
-        controller ??= Find("GameController")?.GetComponent<GameController>();
-        storage ??= Find("Controls")?.GetComponent<StorageManager>();
-        lvlBase ??= GameConst.Of(Scene)?.SceneObject.GetComponent<LevelBaseComponent>();
-        msgSystem ??= Find(MessagingSystem.ObjectName)?.GetComponent<MessagingSystem>();
-        colorShare ??= Find(HexBorderControls.SharedMaterialsName)?.GetComponent<ColorSharing>();
-        gameMenu ??= Find("GameUI")?.GetComponents<Component>().OfType<IGameMenu>().FirstOrDefault();
-        GameButtons ??= Find("GameButtons");
-        MainMenu ??= Find("MainMenu");
-        RotLegend ??= Find("RotLegend");
+        controller ??= find("GameController")?.GetComponent<GameController>();
         level ??= (controller?.level)!;
         if (controller is not null)
         {
@@ -186,363 +46,166 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         }
     }
 
-    protected internal override void Awake() => Init();
+    protected override void ShowLevelAsIs() => controller?.showLevelAsIs();
 
-    protected internal override void OnEnable()
+    protected override void BoardBecomesStart()
     {
-        Gestures.Of(Engine).OnSingleTap += singleTapHandler;
-        Gestures.Of(Engine).OnDoubleTap += doubleTapHandler;
-        Gestures.Of(Engine).OnLeftDrag += leftDragHandler;
-        Gestures.Of(Engine).OnRightDrag += rightDragHandler;
-    }
-
-    protected internal override void OnDisable()
-    {
-        Gestures.Of(Engine).OnSingleTap -= singleTapHandler;
-        Gestures.Of(Engine).OnDoubleTap -= doubleTapHandler;
-        Gestures.Of(Engine).OnLeftDrag -= leftDragHandler;
-        Gestures.Of(Engine).OnRightDrag -= rightDragHandler;
-        if (CFD_pick is not null)
-        {
-            CFD_pick.Value = -1;
-        }
-    }
-
-    // ---- opening -------------------------------------------------------------------------
-
-    /// <summary>The edit button: asks how the puzzle on the board is to be used. With the
-    /// solution editor open it goes back to the base editor instead.</summary>
-    public void startEditor()
-    {
-        Init();
-        if (InSolutionEditor)
-        {
-            toggleSolutionEditor(false);
-            return;
-        }
-
-        if (InBaseEditor)
-        {
-            return;
-        }
-
-        SideButtonSave = MainMenu?.ActiveSelf ?? false;
-        gameMenu?.switchMenu(true, false);
-        lvlBase?.storeActiveGame();
-        changesMadeSinceLastSave = false;
-        levelSaved = false;
-        ConsoleController? console = msgSystem?.openConsole(false);
-        if (console is null)
-        {
-            return;
-        }
-
-        if (level.tag.allowEdit && !level.tag.isGameBase)
-        {
-            console.display3button(Say(EditorTexts.EditableHeader), Say(EditorTexts.EditableText), Say(EditorTexts.EditThis), Say(EditorTexts.Cancel), Say(EditorTexts.MakeNew));
-            console.negate?.OnClick.AddListener(editOpenLevel);
-            console.confirm?.OnClick.AddListener(useGameStateAsNew);
-        }
-        else if (storage?.isPlayersOwn(level.tag) == true && storage.levelAssociatedFileExists(level.tag, StorageManager.levelFile))
-        {
-            // One of the player's own puzzles, finalized: it stays as it is, but the player
-            // who made it may delete it (asked once more).
-            console.display3button(Say(EditorTexts.FinalizedHeader), Say(EditorTexts.FinalizedText), Say(EditorTexts.Delete), Say(EditorTexts.Cancel), Say(EditorTexts.UseThis));
-            console.negate?.OnClick.AddListener(askToDelete);
-            console.confirm?.OnClick.AddListener(useGameStateAsNew);
-        }
-        else
-        {
-            console.display3button(Say(EditorTexts.ProtectedHeader), Say(EditorTexts.ProtectedText), Say(EditorTexts.UseBasic), Say(EditorTexts.Cancel), Say(EditorTexts.UseThis));
-            console.negate?.OnClick.AddListener(useStandardEditLevel);
-            console.confirm?.OnClick.AddListener(useGameStateAsNew);
-        }
-
-        console.cancel?.OnClick.AddListener(exitEditor);
-    }
-
-    /// <summary>"Edit This": the level itself; one with a solution goes on to the solution editor.</summary>
-    public void editOpenLevel()
-    {
-        openBaseEditor();
-        if (!level.tag.randomized)
-        {
-            toggleSolutionEditor(false);
-        }
-    }
-
-    /// <summary>"Use Basic": a new level made from the built-in one.</summary>
-    public void useStandardEditLevel()
-    {
-        Init();
-        level.resetToCodedLevel();
-        level.selfMaintenance(true);
-        level.tag.isGameBase = false;
-        level.tag.category = "";
-        level.tag.createdBy = playerName?.Value ?? "";
-        controller?.showLevelAsIs();
-        openBaseEditor();
-    }
-
-    /// <summary>"Make New" and "Use THIS": the board as it is now becomes the start of a new level.</summary>
-    public void useGameStateAsNew()
-    {
-        Init();
         if (controller is not null)
         {
             controller.endShowSolved();
             controller.hexi.setGameStateAsZero(level);
         }
-
-        level.selfMaintenance(true);
-        level.tag.isGameBase = false;
-        level.tag.createdBy = playerName?.Value ?? "";
-        level.makeRandomized();
-        controller?.showLevelAsIs();
-        openBaseEditor();
     }
 
-    /// <summary>The base editor takes the board.</summary>
-    public void openBaseEditor()
+    protected override void SetPieceTouch(bool on)
     {
-        Init();
-        if (levelEditMode is not null)
+        controller?.triangleMeshOn(on);
+        foreach (SceneObject piece in BorderPieces())
         {
-            levelEditMode.Value = true;
-        }
-
-        if (playEditMode is not null)
-        {
-            playEditMode.Value = false;
-        }
-
-        levelSaved = storage?.levelAssociatedFileExists(level.tag, StorageManager.levelFile) ?? false;
-        EditorGO?.SetActive(true);
-        EditorMenu?.SetActive(true);
-        EditorAdditions?.SetActive(true);
-        SolutionEditor?.SetActive(false);
-        MainMenu?.SetActive(false);
-        RotLegend?.SetActive(false);
-        GameButtons?.SetActive(false);
-        level.getLevelRotationValues();
-        if (rotationPick is not null)
-        {
-            rotationPick.Value = level.tag.rTypes.Count > 0 ? level.tag.rTypes[0] : 0;
-        }
-
-        globalRotations = level.tag.globalRotation;
-        if (!globalRotations)
-        {
-            // The type legend starts from the colours the level gives its types.
-            for (int i = 0; i < level.tag.rTypes.Count && i < level.tag.rTypeColor.Count; i++)
+            if (piece.GetComponent<MeshCollider>() is { } collider)
             {
-                int type = level.tag.rTypes[i];
-                if (type >= 0 && type < rotTypeColors.Count && level.tag.rTypeColor[i] >= 0)
-                {
-                    assignRTypeColorQuietly(type, level.tag.rTypeColor[i]);
-                }
+                collider.Enabled = on;
             }
         }
+    }
 
+    protected override void ZeroAtBoard()
+    {
         if (controller is not null)
         {
-            controller.triangleMeshOn(true);
-            controller.showLevelAsIs();
-        }
-
-        resetMoveZero();
-
-        setBorderTouch(true);
-        borders?.setBorderColors();
-        if (CFD_pick is not null && CFD_pick.Value == -1)
-        {
-            CFD_pick.Value = 0;
-        }
-
-        paintEditorBoardButtons();
-        refreshEditorButtons();
-        CFDpickChanged?.Raise();
-        history.Reset(TakeSnapshot());
-        savedSnapshot = levelSaved ? TakeSnapshot() : null;
-        playWindowChange?.Raise();
-        logPositionsSoon("base editor");
-    }
-
-    private Snapshot? savedSnapshot;
-
-    /// <summary>The last message the editor showed the player.</summary>
-    public string? LastMessage { get; private set; }
-
-    // ---- leaving -------------------------------------------------------------------------
-
-    /// <summary>Leaving: a saved, unchanged level is loaded again from its file; an unsaved,
-    /// unchanged one gives the board back to the game played before; otherwise the player is
-    /// asked whether to save.</summary>
-    public void finishEditing()
-    {
-        Init();
-        level.selfMaintenance(false);
-        SolutionEditor?.SetActive(false);
-        if (levelSaved && !changesMadeSinceLastSave)
-        {
-            SimpleLevelTag tag = level.tag.xcopyMyTag();
-            exitEditor();
-            storage?.loadLevel(tag, true);
-        }
-        else if (!levelSaved && !changesMadeSinceLastSave)
-        {
-            exitEditor();
-            lvlBase?.restoreActiveGame();
-        }
-        else if (msgSystem?.openConsole(false) is { } console)
-        {
-            console.displayYesNo(Say(EditorTexts.NotSavedHeader), Say(EditorTexts.NotSavedText), null, null);
-            console.confirm?.OnClick.AddListener(saveNExit);
-            console.negate?.OnClick.AddListener(discardChangesNExit);
+            controller.moveZero.levelTag = level.tag;
+            controller.hexi.writeGameStateTo(controller.moveZero);
         }
     }
 
-    /// <summary>Saves, and leaves once the level is saved.</summary>
-    public void saveNExit()
+    protected override void RefreshMoveCounter() => controller?.moveDisplayUpdate();
+
+    protected override int TriangleOf(SceneObject? o) => controller?.homeOf(o) ?? -1;
+
+    protected override int RotatorOf(SceneObject? o) =>
+        o is not null && controller?.isRotatorKnob(o) == true ? HexPermutationHandler.linRre[o.Name[1] - '0', o.Name[2] - '0'] : -1;
+
+    protected override bool HasTriangle(int i) => controller?.triangleMasked(i) == false;
+
+    protected override bool CanPaintRotator(int n) => controller?.rotatorMasked(n) != true;
+
+    protected override bool IsTurnable(int n) => level.rotatorActive[n] == 1 && controller?.rotatorMasked(n) != true;
+
+    protected override void TriangleChanged(int i, bool repaint)
     {
-        if (saveLevel())
+        if (controller is null)
         {
-            finishEditing();
+            return;
+        }
+
+        controller.hexi.TCol[i] = level.triangleColors[i];
+        controller.hexi.TFace[i] = level.faceMarker[i];
+        controller.hexi.TDir[i] = level.directionMarker[i];
+        if (repaint)
+        {
+            (int row, int element) = HexPermutationHandler.splitLinearTre[i];
+            controller.paintTriangle(row, element);
         }
     }
 
-    /// <summary>Forgets the changes and leaves.</summary>
-    public void discardChangesNExit()
+    protected override void TurnInPlace(int i)
     {
-        changesMadeSinceLastSave = false;
-        finishEditing();
-    }
-
-    /// <summary>The editor lets go of the board; the game's own panels come back.</summary>
-    public void exitEditor()
-    {
-        Init();
-        if (levelEditMode is not null)
+        if (controller is null)
         {
-            levelEditMode.Value = false;
+            return;
         }
 
-        if (playEditMode is not null)
-        {
-            playEditMode.Value = false;
-        }
-
-        EditorMenu?.SetActive(false);
-        EditorAdditions?.SetActive(false);
-        SolutionEditor?.SetActive(false);
-        EditorGO?.SetActive(false);
-        controller?.triangleMeshOn(false);
-        setBorderTouch(false);
-        GameButtons?.SetActive(true);
-        RotLegend?.SetActive(true);
-        controller?.paintRotators();
-        controller?.paintAllTriangles();
-        gameMenu?.switchMenu(!SideButtonSave, true);
-        playWindowChange?.Raise();
-        logPositionsSoon("closed");
+        controller.hexi.TRot[i] = level.startRotations[i];
+        (System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) = controller.targetOf(i);
+        controller.TMoves[i]?.MoveToTargetPosRot(position, rotation, 0);
     }
 
-    // ---- where things are, for the tools that drive the game ----------------------------
+    protected override void RepaintRotators() => controller?.paintRotators();
 
-    private Routine? positionLog;
+    protected override void RepaintAllTriangles() => controller?.paintAllTriangles();
 
-    /// <summary>Once the camera has settled, writes to the developer log which editor has
-    /// the board and where its knobs, triangles and buttons are on screen:
-    /// "editor: base editor", "knob R12 at 640,412", "triangle T05 at 600,300",
-    /// "button EditorSave at 700,742".</summary>
-    public void logPositionsSoon(string what)
+    protected override void RepaintExtras() => borders?.setBorderColors();
+
+    protected override void RefreshExtraButtons()
     {
-        positionLog?.Stop();
-        positionLog = StartRoutine(LogPositions(what));
+        if (boardSizeButtonText is not null)
+        {
+            boardSizeButtonText.Text = Say(EditorTexts.BoardSizeStates[level.boardSize == 1 ? 1 : 0]);
+        }
     }
 
-    private IEnumerator LogPositions(string what)
+    protected override void BoardAsTarget(LevelContainer candidate)
     {
-        yield return new WaitRealSeconds(1.6f);
-        Engine.Log.Write("editor: " + what);
-        controller?.SceneObject.GetComponent<KnobPositionLog>()?.write();
-        if (Scene?.MainCamera is not { } camera || controller is null)
+        if (controller is null)
         {
-            yield break;
+            return;
         }
 
-        if (InBaseEditor && controller.Triangles is { } triangles)
+        var scratch = JsonForm.Copy(level);
+        controller.hexi.setGameStateAsZero(scratch);
+        Array.Copy(scratch.triangleColors, candidate.solvedColors, HexLevelContainer.nrOfBodies);
+        Array.Copy(scratch.startRotations, candidate.solvedRotations, HexLevelContainer.nrOfBodies);
+        Array.Copy(scratch.faceMarker, candidate.solvedFaceOn, HexLevelContainer.nrOfBodies);
+        Array.Copy(scratch.directionMarker, candidate.solvedDirectionOn, HexLevelContainer.nrOfBodies);
+    }
+
+    protected override bool StartIsSolved(LevelContainer candidate) => startIsSolved((HexLevelContainer)candidate);
+
+    /// <summary>Whether the player would find the level solved before the first turn: its
+    /// start loaded, judged against the solved arrangement it is to get.</summary>
+    public static bool startIsSolved(HexLevelContainer candidate)
+    {
+        var judge = new HexPermutationHandler();
+        return judge.setGameStateFrom(candidate, true) is null && judge.isBoardSolved(candidate, -1, -1);
+    }
+
+    /// <summary>Shuffled on an engine of its own, so the board and the game on it stay as they are.</summary>
+    protected override SaveGameContainer? ShuffledStart()
+    {
+        var engine = new HexPermutationHandler(Engine.Random);
+        if (engine.setGameStateFrom(level, true) is not null || !engine.randomPermutations(level))
         {
-            for (int i = 0; i < triangles.ChildCount; i++)
+            return null;
+        }
+
+        var start = new HexSaveGameContainer { levelTag = level.tag.xcopyMyTag(), shuffled = true };
+        engine.writeGameStateTo(start);
+        return start;
+    }
+
+    protected override void TagCurrentGame()
+    {
+        if (controller is not null)
+        {
+            controller.moveZero.levelTag = level.tag;
+        }
+    }
+
+    // ---- the border ----------------------------------------------------------------------
+
+    protected override bool TapOnExtra(SceneObject o, bool doubleTap)
+    {
+        int border = borderIndexOf(o);
+        if (border < 0)
+        {
+            return false;
+        }
+
+        if (CFD_pick?.Value == 0 && colorPicker?.Value is int c and not -1)
+        {
+            Edit(() =>
             {
-                SceneObject t = triangles.GetChild(i);
-                if (t.ActiveInHierarchy && !t.IsDestroyed)
+                for (int k = doubleTap ? 0 : border; k <= (doubleTap ? HexBorderControls.BorderCount - 1 : border); k++)
                 {
-                    Vector3 p = camera.WorldToScreenPoint(t.Transform.Position);
-                    Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"triangle {t.Name} at {MathF.Round(p.X)},{MathF.Round(p.Y)}"));
+                    level.borderColors[k] = c;
                 }
-            }
+
+                borders?.setBorderColors();
+                changesMadeSinceLastSave = true;
+            });
         }
 
-        foreach (SceneObject? part in new[] { EditorMenu, EditorAdditions, SolutionEditor })
-        {
-            if (part is null || !part.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            foreach (Button b in part.GetComponentsInChildren<Button>())
-            {
-                if (b.SceneObject.ActiveInHierarchy)
-                {
-                    Vector2 c = b.Rect.ScreenRect.Center;
-                    Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"button {b.SceneObject.Name} at {MathF.Round(c.X)},{MathF.Round(c.Y)}"));
-                }
-            }
-        }
-    }
-
-    // ---- helpers -------------------------------------------------------------------------
-
-    /// <summary>The text of <paramref name="key"/> in the player's language.</summary>
-    public string Say(string key) => LanguageLocalize.Of(Engine).say(key);
-
-    /// <summary>A scrolling message for 30 seconds that any tap closes.</summary>
-    public void errorMessage(string msgText)
-    {
-        LastMessage = msgText;
-        Engine.Log.Write("editor: " + msgText.Replace('\n', ' '));
-        msgSystem?.openSimplScrollMsg().displayMessage(msgText, 30, true);
-    }
-
-    /// <summary>A job done: says so (when there is something to say) and refreshes the
-    /// buttons; with <paramref name="closeMenu"/> the menu redraws its picking state.</summary>
-    public void taskSucess(string? msgText, bool closeMenu)
-    {
-        if (!string.IsNullOrEmpty(msgText))
-        {
-            slide(msgText, 3);
-        }
-
-        refreshEditorButtons();
-        if (closeMenu)
-        {
-            CFDpickChanged?.Raise();
-        }
-    }
-
-    private void slide(string text, int seconds)
-    {
-        LastMessage = text;
-        Engine.Log.Write("editor: " + text.Replace('\n', ' '));
-        if (Scene?.Find(SlideMessageController.ObjectName)?.GetComponent<SlideMessageController>() is { } s)
-        {
-            s.displayMessage(text, seconds);
-        }
-        else
-        {
-            msgSystem?.openSimplMsg().displayMessage(text, seconds, true);
-        }
+        return true;
     }
 
     private IEnumerable<SceneObject> BorderPieces()
@@ -574,29 +237,20 @@ public sealed partial class LevelEditor : Component, IPaintingEditor, IPuzzleEdi
         return -1;
     }
 
-    private void setBorderTouch(bool on)
-    {
-        foreach (SceneObject piece in BorderPieces())
-        {
-            if (piece.GetComponent<MeshCollider>() is { } collider)
-            {
-                collider.Enabled = on;
-            }
-        }
-    }
+    // ---- the board size ------------------------------------------------------------------
 
-    /// <summary>The game's move zero starts again at the board as it is, with no turns; it is
-    /// not written to disk, so the player's game in progress stays as it was stored.</summary>
-    private void resetMoveZero()
+    /// <summary>−1 switches between the big and the small board; 1 and 2 choose.</summary>
+    public void changeBoardSize(int sizeNr)
     {
-        if (controller is null)
+        Edit(() =>
         {
-            return;
-        }
-
-        controller.moveZero.levelTag = level.tag;
-        controller.hexi.writeGameStateTo(controller.moveZero);
-        controller.moveZero.moves.clearMoves();
-        controller.moveDisplayUpdate();
+            level.boardSize = sizeNr == -1 ? (level.boardSize == 2 ? 1 : 2) : sizeNr;
+            level.smallBoardMask(true);
+            level.getLevelRotationValues();
+            level.countBodiesNColors();
+            controller?.showLevelAsIs();
+            changesMadeSinceLastSave = true;
+            refreshEditorButtons();
+        });
     }
 }

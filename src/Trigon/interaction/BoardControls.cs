@@ -150,6 +150,67 @@ public sealed class BoardControls : Component
         }
     }
 
+    /// <summary>How long the board takes to roll a knob to the front (seconds).</summary>
+    public const float FrontRollSeconds = 0.3f;
+
+    /// <summary>Rolls the board, eased over <see cref="FrontRollSeconds"/>, until the outward
+    /// side of <paramref name="knob"/> faces the camera: a knob on the far side of a shape
+    /// comes round to the front, the flat board turns to face the player.</summary>
+    public void bringToFront(SceneObject knob)
+    {
+        if (Cam is not { } cam || lerping)
+        {
+            return;
+        }
+
+        Vector3 at = knob.Transform.Position;
+        Vector3 outward = knob.Transform.TransformPoint(new Vector3(0f, 0f, 0.1f)) - at;
+        Vector3 toCamera = cam.Transform.Position - Transform.Position;
+        if (outward.LengthSquared() < 1e-12f || toCamera.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        Quaternion turn = FromTo(Vector3.Normalize(outward), Vector3.Normalize(toCamera));
+        StartRoutine(RollTo(Quaternion.Normalize(turn * Transform.Rotation)));
+    }
+
+    private IEnumerator RollTo(Quaternion target)
+    {
+        Quaternion from = Transform.Rotation;
+        lerping = true;
+        float t = 0f;
+        while (t < FrontRollSeconds)
+        {
+            float k = t / FrontRollSeconds;
+            Transform.Rotation = Quaternion.Slerp(from, target, 1f - ((1f - k) * (1f - k)));
+            yield return null;
+            t += Engine.Clock.DeltaTime;
+        }
+
+        Transform.Rotation = target;
+        lerping = false;
+    }
+
+    /// <summary>The shortest turn that takes direction <paramref name="a"/> to <paramref name="b"/> (both unit long).</summary>
+    public static Quaternion FromTo(Vector3 a, Vector3 b)
+    {
+        float cos = Vector3.Dot(a, b);
+        if (cos > 0.999999f)
+        {
+            return Quaternion.Identity;
+        }
+
+        Vector3 axis = Vector3.Cross(a, b);
+        if (axis.LengthSquared() < 1e-12f)
+        {
+            // Opposite: any axis across the direction serves.
+            axis = Vector3.Cross(a, MathF.Abs(a.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
+        }
+
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(cos, -1f, 1f)));
+    }
+
     /// <summary>Turns the reference object back to its start orientation over a second.</summary>
     public IEnumerator BackToCenter()
     {

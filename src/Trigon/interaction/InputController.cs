@@ -242,6 +242,15 @@ public sealed class InputController : Component
                 if (menuHit)
                     break;
                 releaseHit = Cast(pos, out releaseHitObject);
+                // The board can slide under a pointer that stays put (the camera centres it
+                // again when a panel closes): a press that never left its spot keeps what it
+                // pressed, so the lift does not miss a knob that moved on meanwhile.
+                if (tapHit && !draggedSomething && Vector2.Distance(mouseXY, pos) <= hysteresis)
+                {
+                    releaseHit = true;
+                    releaseHitObject = tapHitObject;
+                }
+
                 if (!draggedSomething && SameCollider(tapHitObject, releaseHitObject))
                 {
                     if (!doubleMode && now < buttonTime + dragAroundTime)

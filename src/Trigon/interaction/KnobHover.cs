@@ -3,9 +3,10 @@ using Trigon.Platform;
 namespace Trigon.Interaction;
 
 /// <summary>
-/// Lights up the knob under the mouse, so the player sees what a click will turn. The lit
+/// Lights up the knob under the mouse, so the player sees what a click will turn, and the
+/// knob of the keyboard's cursor, so the player sees what Enter will turn. A lit
 /// knob wears a glowing copy of its colour's material; the copy is made once per colour, and
-/// the knob gets its own material back when the mouse leaves it (unless it was repainted
+/// the knob gets its own material back when the mouse (or the cursor) leaves it (unless it was repainted
 /// meanwhile, which then stands).
 /// </summary>
 public sealed class KnobHover : Component
@@ -28,57 +29,81 @@ public sealed class KnobHover : Component
     public float glow = 0.32f;
 
     private readonly Dictionary<Material, Material> lit = new(ReferenceEqualityComparer.Instance);
-    private MeshRenderer? current;
-    private Material? original;
 
-    /// <summary>The knob lit now, or null.</summary>
-    public SceneObject? Hovered => current?.SceneObject;
+    /// <summary>The knobs lit now, each with the material it wore before.</summary>
+    private readonly List<(MeshRenderer Renderer, Material Original)> shining = [];
+    private MeshRenderer? underMouse;
+
+    /// <summary>The knob lit now under the mouse, or null.</summary>
+    public SceneObject? Hovered => underMouse?.SceneObject;
+
+    /// <summary>A knob lit for the keyboard's cursor besides the one under the mouse, or null.</summary>
+    public SceneObject? Cursor { get; set; }
 
     protected internal override void LateUpdate()
     {
-        MeshRenderer? under = KnobUnderMouse();
-        if (under == current && (current is null || current.Material is { } shown && lit.ContainsValue(shown)))
+        underMouse = KnobUnderMouse();
+        MeshRenderer? cursor = Cursor is { IsDestroyed: false, ActiveInHierarchy: true } c ? c.GetComponent<MeshRenderer>() : null;
+        for (int i = shining.Count - 1; i >= 0; i--)
+        {
+            (MeshRenderer r, Material original) = shining[i];
+            bool wanted = r == underMouse || r == cursor;
+            bool stillLit = r.Material is { } shown && lit.ContainsValue(shown);
+            if (wanted && stillLit)
+            {
+                continue;
+            }
+
+            // Repainted while lit: it keeps its light in its new colour.
+            if (!wanted)
+            {
+                Restore(r, original);
+            }
+
+            shining.RemoveAt(i);
+        }
+
+        Light(underMouse);
+        Light(cursor);
+    }
+
+    protected internal override void OnDisable()
+    {
+        foreach ((MeshRenderer r, Material original) in shining)
+        {
+            Restore(r, original);
+        }
+
+        shining.Clear();
+    }
+
+    private void Light(MeshRenderer? r)
+    {
+        if (r?.Material is not { } m || shining.Exists(s => s.Renderer == r))
         {
             return;
         }
 
-        // Repainted under the mouse: it keeps its light in its new colour.
-        if (under == current && current is not null)
+        if (!lit.TryGetValue(m, out Material? glowing))
         {
-            current = null;
-            original = null;
+            glowing = m.Copy();
+            glowing.Emission = glow;
+            glowing.Name = m.Name + " lit";
+            lit[m] = glowing;
         }
 
-        Restore();
-        if (under?.Material is { } m)
-        {
-            current = under;
-            original = m;
-            if (!lit.TryGetValue(m, out Material? glowing))
-            {
-                glowing = m.Copy();
-                glowing.Emission = glow;
-                glowing.Name = m.Name + " lit";
-                lit[m] = glowing;
-            }
-
-            under.Material = glowing;
-            under.SceneObject.FindChild(GlowName)?.SetActive(true);
-        }
+        shining.Add((r, m));
+        r.Material = glowing;
+        r.SceneObject.FindChild(GlowName)?.SetActive(true);
     }
 
-    protected internal override void OnDisable() => Restore();
-
-    private void Restore()
+    private void Restore(MeshRenderer r, Material original)
     {
-        current?.SceneObject.FindChild(GlowName)?.SetActive(false);
-        if (current is not null && original is not null && lit.TryGetValue(original, out Material? glowing) && current.Material == glowing)
+        r.SceneObject.FindChild(GlowName)?.SetActive(false);
+        if (lit.TryGetValue(original, out Material? glowing) && r.Material == glowing)
         {
-            current.Material = original;
+            r.Material = original;
         }
-
-        current = null;
-        original = null;
     }
 
     private MeshRenderer? KnobUnderMouse()

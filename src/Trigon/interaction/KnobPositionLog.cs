@@ -8,8 +8,10 @@ namespace Trigon.Interaction;
 
 /// <summary>
 /// Writes where the knobs a click can reach are on screen to the developer log whenever a
-/// level has been set up: "knob R12 at 640,412". Tools that drive the game from outside read
-/// it. A knob hidden behind the board (on the far side of a shape) is left out.
+/// level has been set up, and again whenever the view came to rest after it moved (the camera
+/// slides aside for the menu and back): "knob R12 at 640,412". Tools that drive the game from
+/// outside read the last lines. A knob hidden behind the board (on the far side of a shape)
+/// is left out.
 /// </summary>
 public sealed class KnobPositionLog : Component, IGameEventListener
 {
@@ -21,6 +23,12 @@ public sealed class KnobPositionLog : Component, IGameEventListener
     public int knobChild = -1;
 
     public SCOGameEvent? levelHasChanged;
+
+    // The view as last written, and how many frames it has stood still since it moved.
+    private (Matrix4x4 Camera, Matrix4x4 Knobs) written;
+    private bool hasWritten;
+    private int stillFrames = -1;
+    private (Matrix4x4 Camera, Matrix4x4 Knobs) lastSeen;
 
     protected internal override void OnEnable() => levelHasChanged?.RegisterListener(this);
 
@@ -36,12 +44,39 @@ public sealed class KnobPositionLog : Component, IGameEventListener
         write();
     }
 
+    protected internal override void Update()
+    {
+        if (!hasWritten || View() is not { } view)
+        {
+            return;
+        }
+
+        if (view != lastSeen)
+        {
+            lastSeen = view;
+            stillFrames = view == written ? -1 : 0;
+        }
+        else if (stillFrames >= 0 && ++stillFrames >= 2)
+        {
+            write();
+        }
+    }
+
+    /// <summary>What decides where the knobs show: the camera's and the knobs' placement.</summary>
+    private (Matrix4x4 Camera, Matrix4x4 Knobs)? View() =>
+        knobs is null || Scene?.MainCamera is not { } camera ? null : (camera.SceneObject.Transform.LocalToWorld, knobs.Transform.LocalToWorld);
+
     public void write()
     {
         if (knobs is null || Scene?.MainCamera is not { } camera)
         {
             return;
         }
+
+        written = View() ?? default;
+        lastSeen = written;
+        hasWritten = true;
+        stillFrames = -1;
 
         for (int i = 0; i < knobs.ChildCount; i++)
         {
@@ -52,28 +87,12 @@ public sealed class KnobPositionLog : Component, IGameEventListener
                 continue;
             }
 
-            Vector3 top = knob.Transform.TransformPoint(new Vector3(0f, 0f, 0.1f));
-            Vector3 p = camera.WorldToScreenPoint(top);
-            var at = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
-            if (Physics.Raycast(Engine, camera.ScreenPointToRay(at), out RaycastHit hit) && !IsWithin(hit.SceneObject, knob))
+            if (KnobNavigation.OnScreen(Engine, camera, knob, facingOnly: false) is not { } at)
             {
                 continue;
             }
 
             Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"knob {holder.Name} at {at.X},{at.Y}"));
         }
-    }
-
-    private static bool IsWithin(SceneObject? o, SceneObject knob)
-    {
-        for (; o is not null; o = o.Parent)
-        {
-            if (o == knob)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

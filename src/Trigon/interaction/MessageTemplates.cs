@@ -71,6 +71,11 @@ public static class MessageTemplates
         c.inputDescriptionText = UiFactory.Label(c.inputPanel.SceneObject, "InputDescription", RectPlacement.Spread(0f, 0.5f, 1f, 1f), string.Empty, UiTheme.BodySize);
         c.inputDescriptionText.AutoShrink = true;
         c.inputField = UiFactory.TextInput(c.inputPanel.SceneObject, "InputField", RectPlacement.Spread(0.04f, 0.06f, 0.96f, 0.42f), "Type here");
+        if (c.inputField.Placeholder is { } hint)
+        {
+            SayText.On(hint, "typeHere");
+        }
+
         c.inputField.CharacterLimit = 200;
 
         (c.negate, c.negateBtxt) = ConsoleButton(root, "Negate", accent: false);

@@ -43,17 +43,6 @@ public sealed class CatalogueBrowser : ILevelBrowser
     {
     }
 
-    public void filterLevels()
-    {
-        levelList.allButtonsOff();
-        foreach (var t in levelList.localTags)
-        {
-            t.buttonIsOn = true;
-            t.buttonLocked = 1;
-        }
-
-        levelList.renumByOrder();
-        levelList.setFilteredList();
-        lastSolvedPlusSome = levelList.setButtonLocks(unlockedDifficulty.Value);
-    }
+    public void filterLevels() =>
+        lastSolvedPlusSome = LevelFilterRules.apply(levelList, null, _ => false, unlockedDifficulty.Value);
 }

@@ -91,6 +91,7 @@ public static class GameVariableTable
         a.Declare<ScriptableLevelList>("gamePuzzleList");
         a.Declare<ScriptableTagList>("lastLoadedTags");
         a.Declare<ScriptableLevelTag>("levelToLoadTag");
+        a.Declare<LevelFilterValues>("levelFilterValues", v => v.constant = true);
         a.Declare<ScriptablePoints>("GamePointsList");
         a.Declare<LevelFileIndex>("levelFileIndex");
         a.Declare<HexSaveGameContainer>("competeShuffleSav", v => v.constant = true);

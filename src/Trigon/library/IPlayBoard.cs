@@ -1,3 +1,4 @@
+using Trigon.Platform;
 using Trigon.Platform.Ui;
 using Trigon.Puzzle.Hex;
 
@@ -19,6 +20,14 @@ public interface IPlayBoard
 
     /// <summary>True while the solved arrangement is on show instead of the player's board.</summary>
     bool IsShowingSolved { get; }
+
+    /// <summary>The rotator knobs a click can turn now, in the board's own order (the
+    /// keyboard's Tab steps through them in this order).</summary>
+    IReadOnlyList<SceneObject> Knobs { get; }
+
+    /// <summary>Turns the rotator of a knob of <see cref="Knobs"/> one step, as a click on it
+    /// does (1, clockwise) or a right click (−1); nothing while an editor has the board.</summary>
+    void TurnKnob(SceneObject knob, int direction);
 
     /// <summary>Where the board writes its move count.</summary>
     void showMovesOn(Label label);

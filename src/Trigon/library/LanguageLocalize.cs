@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Trigon.Platform;
 
 namespace Trigon.Library;
@@ -105,6 +106,53 @@ public sealed class LanguageLocalize
         {
             return text;
         }
+    }
+
+    /// <summary>A reason the code wrote in English (why a file was refused, why a write
+    /// failed) in the shown language: the reason matches the English text of a "why…" key,
+    /// whose places ("{0}") stand for any words, and comes back as that key's text with the
+    /// same words filled in; inner reasons are turned too. A reason no key matches is shown
+    /// as it stands.</summary>
+    public string sayReason(string reason)
+    {
+        reasonPatterns ??= ReasonPatterns(english);
+        foreach ((string key, Regex pattern) in reasonPatterns)
+        {
+            Match m = pattern.Match(reason);
+            if (m.Success)
+            {
+                object?[] values = new object?[m.Groups.Count - 1];
+                for (int i = 1; i < m.Groups.Count; i++)
+                {
+                    string part = m.Groups["p" + (i - 1).ToString(CultureInfo.InvariantCulture)].Value;
+                    values[i - 1] = part == reason ? part : sayReason(part);
+                }
+
+                return say(key, values);
+            }
+        }
+
+        return reason;
+    }
+
+    private List<(string, Regex)>? reasonPatterns;
+
+    private static List<(string, Regex)> ReasonPatterns(LanguageTable table)
+    {
+        var list = new List<(string, Regex)>();
+        foreach ((string key, string text) in table.Texts.OrderByDescending(t => t.Value.Length))
+        {
+            if (!key.StartsWith("why", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            string pattern = Regex.Replace(
+                Regex.Escape(text), @"\\\{(\d)\}", m => $"(?<p{m.Groups[1].Value}>.+?)");
+            list.Add((key, new Regex("^" + pattern + "$", RegexOptions.Singleline | RegexOptions.CultureInvariant)));
+        }
+
+        return list;
     }
 
     /// <summary>Whether any table has the key.</summary>

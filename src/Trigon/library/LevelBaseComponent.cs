@@ -44,10 +44,59 @@ public class LevelBaseComponent : Component
 
     protected internal override void OnDisable()
     {
-        if (initialized)
+        if (!initialized)
         {
-            save(moveZero);
+            return;
         }
+
+        // A scene that closes on a preview keeps the game that was played, not the preview.
+        if (previewing && fooSaveGame is not null)
+        {
+            JsonForm.Overwrite(JsonForm.ToJson(fooSaveGame), moveZero);
+            previewing = false;
+        }
+
+        save(moveZero);
+    }
+
+    /// <summary>
+    /// True while the browser shows another level on the board. The board then writes
+    /// nothing: the game kept by <see cref="storeActiveGame"/> is still the player's game,
+    /// on disk as in memory, until the preview ends.
+    /// </summary>
+    public bool previewing { get; private set; }
+
+    /// <summary>Whether the scene's board shows a preview (and must persist nothing).</summary>
+    public static bool isPreviewing(Scene? scene) =>
+        GameConst.Of(scene)?.SceneObject.GetComponent<LevelBaseComponent>()?.previewing ?? false;
+
+    /// <summary>Begins a preview: the game on the board is kept aside and written to its
+    /// file as it is, so that even a game killed while a preview shows comes back with its moves.</summary>
+    public void beginPreview()
+    {
+        if (!initialized || previewing)
+        {
+            return;
+        }
+
+        storeActiveGame();
+        save(moveZero);
+        previewing = true;
+    }
+
+    /// <summary>Ends a preview: the kept game comes back on the board with its moves.</summary>
+    public void endPreview()
+    {
+        if (!previewing)
+        {
+            return;
+        }
+
+        // Still previewing while it comes back: setting the level up must not write the
+        // cleared game over the kept one.
+        restoreActiveGame();
+        previewing = false;
+        save(moveZero);
     }
 
     public void Init()

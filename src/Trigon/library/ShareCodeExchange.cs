@@ -31,7 +31,7 @@ public static class ShareCodeExchange
         if (ShareCode.levelCode(s.level, out string? error) is not { } code)
         {
             s.Engine.Log.Write("level code: " + error);
-            s.showSlide(say(s).say("shareCodeRefused", error), 10);
+            s.showSlide(say(s).say("shareCodeRefused", error is null ? null : say(s).sayReason(error)), 10);
             return false;
         }
 
@@ -56,7 +56,7 @@ public static class ShareCodeExchange
         if (ShareCode.solutionCode(best, s.level, out string? error) is not { } code)
         {
             s.Engine.Log.Write("solution code: " + error);
-            s.showSlide(say(s).say("shareCodeRefused", error), 10);
+            s.showSlide(say(s).say("shareCodeRefused", error is null ? null : say(s).sayReason(error)), 10);
             return false;
         }
 
@@ -200,7 +200,7 @@ public static class ShareCodeExchange
     private static Result refuse(StorageManager s, string? error)
     {
         s.Engine.Log.Write("share code refused: " + error);
-        s.showSlide(say(s).say("shareCodeRefused", error), 10);
+        s.showSlide(say(s).say("shareCodeRefused", error is null ? null : say(s).sayReason(error)), 10);
         return Result.Refused;
     }
 

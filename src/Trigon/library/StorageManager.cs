@@ -101,6 +101,7 @@ public class StorageManager : Component, ILevelStorage
         onLevelChange ??= new GameEventHandlerInt(levelChangePlusInitiated);
         onFilter ??= new GameEventHandler(() =>
         {
+            // A browser with buttons listens itself; the one without has no component to.
             if (levelFilter is CatalogueBrowser)
             {
                 levelFilter.filterLevels();
@@ -755,6 +756,32 @@ public class StorageManager : Component, ILevelStorage
         lastLoadedTags.saveTag(myLastLoadedTag, lvlBase!.scriptablesPath, log);
     }
 
+    /// <summary>Shows a level on the board for the browser's details, and nothing more: no
+    /// last-loaded level is noted, no game is resumed or saved. The holder's preview must
+    /// have begun (<see cref="LevelBaseComponent.beginPreview"/>), so the board writes nothing
+    /// either. False when the level file cannot be read; the board then keeps what it had.</summary>
+    public bool previewLevel(SimpleLevelTag tag)
+    {
+        if (lvlBase is not { previewing: true })
+        {
+            return false;
+        }
+
+        string? path = safeFile(tag, levelFile);
+        var fresh = lvlBase.getLevelContainerofType("");
+        if (path is null || !fileExists(path) || tag.type != levelType || fresh is null
+            || !reader.readLevelInto(path, fresh, out _) || fresh.tag.baseFileName != tag.baseFileName)
+        {
+            log.Write("no preview of " + tag.baseFileName);
+            return false;
+        }
+
+        JsonForm.Overwrite(JsonForm.ToJson(fresh), level);
+        levelHasChanged.Raise();
+        log.Write("preview of " + tag.baseFileName);
+        return true;
+    }
+
     /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue
     /// entry up to date. False, with the player told, when it was not written.</summary>
     /// <remarks>With <paramref name="newPuzzleSetsAside"/> (the editor saving a level it
@@ -991,7 +1018,9 @@ public class StorageManager : Component, ILevelStorage
 
     // ---- next and previous ----------------------------------------------------------------
 
-    /// <summary>1 when the next (previous) filtered level is open, −1 when its difficulty is locked, 0 when there is none.</summary>
+    /// <summary>1 when the next (previous) filtered level is open, −1 when it is locked, 0
+    /// when there is none. Stepping follows the browser's locks: the difficulty and the
+    /// five-level rule alike, so pressing next never takes a level the browser would refuse.</summary>
     public int isNextPuzzleUnlocked(bool plus) => isNextPuzzleUnlocked(plus, out _);
 
     private int isNextPuzzleUnlocked(bool plus, out SimpleLevelTag next)
@@ -1003,13 +1032,21 @@ public class StorageManager : Component, ILevelStorage
             return 0;
         }
 
-        return unlockedDifficulty.Value < next.difficultyRating ? -1 : 1;
+        if (unlockedDifficulty.Value < next.difficultyRating)
+        {
+            return -1;
+        }
+
+        return levelList.joinedLocalTag(next) is { buttonLocked: not 0 } ? -1 : 1;
     }
 
     public void loadNextPuzzle(bool plus)
     {
         switch (isNextPuzzleUnlocked(plus, out var next))
         {
+            case -1 when unlockedDifficulty.Value >= next.difficultyRating:
+                showSlide(L.say("lockedFiveLevels"), 5);
+                break;
             case -1:
                 showSlide(L.say("nextNotUnlocked"), 5);
                 myHelper.showEasiestPlaygroundChoice();

@@ -60,6 +60,8 @@ public static class Icons
     public const string VolumeLow = "\uf027";
     public const string VolumeHigh = "\uf028";
     public const string Folder = "\uf07b";
+    public const string Paste = "\uf0ea";
+    public const string Filter = "\uf0b0";
 
     /// <summary>The file of the icon face among the game's fonts.</summary>
     public const string FaceFile = "fa-solid-900.ttf";
@@ -73,7 +75,7 @@ public static class Icons
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
             Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Globe, User,
             Palette, Face, Direction, Edit, Delete, Undo, Redo, Rotator,
-            Pause, StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder,
+            Pause, StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder, Paste, Filter,
         }.Select(s => (int)s[0]),
     ];
 

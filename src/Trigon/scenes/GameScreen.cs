@@ -26,9 +26,11 @@ public static class GameScreen
     /// <summary>The smallest text of the interface, in canvas units (the shapes' names).</summary>
     public const float SmallestText = 12f;
 
-    /// <summary>The smallest window the interface is laid out for: every text at least 9
-    /// pixels high (800 canvas units at 9/12 of a pixel each) and the compact layout's width.</summary>
-    public const int MinimumWindowWidth = 400, MinimumWindowHeight = 600;
+    /// <summary>The smallest window the interface is laid out for. Its width fits the compact
+    /// layout at 9/12 of a pixel per unit, so the smallest text is 9 pixels high; below 600
+    /// pixels high the canvas keeps that scale and grows shorter instead (400 pixels: 533
+    /// units), the bar and the top row stay at the edges and taller panels scroll.</summary>
+    public const int MinimumWindowWidth = 400, MinimumWindowHeight = 400;
 
     public static void Build(Scene scene, SceneSkeleton.Parts s, IPlayBoard board, ColorSharing palette, CameraController camera)
     {
@@ -72,8 +74,69 @@ public static class GameScreen
             l.Response.AddListener(camera.adjustToPlayWindow);
         });
 
+        ui.SceneObject.AddComponent<KeyboardPlay>(k =>
+        {
+            k.menu = menu;
+            k.board = board;
+            k.hover = scene.FindComponents<KnobHover>().FirstOrDefault();
+            k.roller = scene.FindComponents<BoardControls>().FirstOrDefault();
+            k.bar = buttons;
+            k.menuPanel = mainMenu.SceneObject;
+        });
+
+        LevelBrowserBuilder.Build(canvas, s, camera);
         ShareConsoleBuilder.Build(canvas, assets);
         BuildSolvedMessage(canvas, assets);
+        KeysHelp help = BuildKeysHelp(canvas);
+        ui.SceneObject.GetComponent<KeyboardPlay>()!.help = help;
+    }
+
+    // ---- the keys ---------------------------------------------------------------------
+
+    /// <summary>Rows in the panel of keys: one per line of its texts.</summary>
+    public const int KeysRows = 10;
+
+    private static KeysHelp BuildKeysHelp(SceneObject canvas)
+    {
+        const float rowHeight = 28f, top = 72f, width = 512f;
+        float height = top + (KeysRows * rowHeight) + 88f;
+        Image veil = UiFactory.Image(canvas, "KeysHelp", RectPlacement.Stretch, new Color(0.03f, 0.04f, 0.07f, 0.5f));
+        Image panel = UiFactory.Panel(veil.SceneObject, "Panel", RectPlacement.Fixed(new Vector2(0.5f, 0.5f), new Vector2(width, height)));
+        SceneObject p = panel.SceneObject;
+        Label title = PanelLine.Add(p, "Title", 24f, 36f, UiTheme.TitleSize, true, UiTheme.Text, 28f);
+        SayText.On(title, "keysTitle");
+        var names = new List<Label>();
+        var actions = new List<Label>();
+        for (int i = 0; i < KeysRows; i++)
+        {
+            float y = -(top + (i * rowHeight));
+            Label name = UiFactory.Label(p, $"Key{i}", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(136f, rowHeight), new Vector2(24f, y)), "", UiTheme.SmallSize + 1f, bold: true, TextAlign.Left);
+            name.Color = UiTheme.AccentTop;
+            Label action = UiFactory.Label(p, $"Does{i}", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(width - 184f, rowHeight), new Vector2(164f, y)), "", UiTheme.SmallSize + 1f, align: TextAlign.Left);
+            action.Color = UiTheme.Text;
+            foreach (Label l in (Label[])[name, action])
+            {
+                l.Wrap = false;
+                l.AutoShrink = true;
+                l.MinFontSize = SmallestText;
+                l.RaycastTarget = false;
+            }
+
+            names.Add(name);
+            actions.Add(action);
+        }
+
+        Button close = UiFactory.Button(p, "Close", RectPlacement.Fixed(new Vector2(0.5f, 0f), new Vector2(176f, 52f), new Vector2(0f, 24f)), "", accent: true);
+        SayText.OnButton(close, "ok", Icons.Check);
+        KeysHelp help = veil.SceneObject.AddComponent<KeysHelp>(h =>
+        {
+            h.names = names;
+            h.actions = actions;
+            h.closeButton = close;
+        });
+        close.OnClick.AddListener(help.Close);
+        veil.SceneObject.SetActive(false);
+        return help;
     }
 
     // ---- top right: the rotator types of the level ----------------------------------------
@@ -208,6 +271,7 @@ public static class GameScreen
         // Below the rotator legend, above the bottom edge.
         const float width = 408f, height = 696f;
         Image panel = UiFactory.Panel(parent, "MainMenu", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(width, height), new Vector2(-Margin, Margin)));
+        panel.SceneObject.AddComponent<PanelScroll>();
         SceneObject p = panel.SceneObject;
         var rows = new PanelRows(p);
         LayoutRect Row(float h) => rows.Next(h);
@@ -224,6 +288,8 @@ public static class GameScreen
         Button musicButton = UiFactory.Button(head.SceneObject, "Music", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-214f, 0f)), Icons.Music);
         musicButton.OnClick.AddListener(music.TogglePanel);
         music.openButton = musicButton;
+        Button keys = UiFactory.Button(head.SceneObject, "Keys", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-256f, 0f)), Icons.Keyboard);
+        keys.OnClick.AddListener(() => scene.FindComponents<KeyboardPlay>().FirstOrDefault()?.ShowKeys());
 
         Label info = UiFactory.Label(Row(24f).SceneObject, "PuzzleInfo", RectPlacement.Stretch, "", UiTheme.SmallSize + 1f, align: TextAlign.Left);
         info.Color = UiTheme.TextMuted;
@@ -247,6 +313,18 @@ public static class GameScreen
         Section(Row(22f), TextKeys.Of("menuShapes"));
         LayoutRect shapes = Row((4 * 56f) + (3 * 6f));
         BuildShapeMenu(shapes.SceneObject, s, assets);
+
+        // The browser of every level of the scene, in the shape grid's free cells.
+        Button levels = UiFactory.Button(shapes.SceneObject, "Levels", new RectPlacement
+        {
+            AnchorMin = new Vector2(0f, 1f),
+            AnchorMax = new Vector2(1f, 1f),
+            Pivot = new Vector2(1f, 1f),
+            AnchoredPosition = new Vector2(-4f, -3f * 62f),
+            SizeDelta = new Vector2(-((2f * 74f) + 4f), 56f),
+        }, "", accent: false);
+        SayText.OnButton(levels, "menuLevels", Icons.Puzzle);
+        levels.OnClick.AddListener(() => LevelBrowser.Of(scene)?.Open());
 
         rows.Y = -(height - 20f - 48f);
         LayoutRect last = Row(48f);
@@ -311,11 +389,12 @@ public static class GameScreen
             buttons.Add(cell.SceneObject);
         }
 
-        grid.SceneObject.AddComponent<SceneMenuControl>(m =>
+        SceneMenuControl menu = grid.SceneObject.AddComponent<SceneMenuControl>(m =>
         {
             m.SC = s.SceneControls;
             m.SceneButtons = buttons;
         });
+        menu.EasyPlayChoice = EasyPlayChoiceBuilder.Build(area.Parent!, menu);
     }
 
     // ---- the solved message ------------------------------------------------------------

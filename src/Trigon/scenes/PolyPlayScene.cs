@@ -125,6 +125,7 @@ public static class PolyPlayScene
             c.triangleModelNr = assets.Get<ScriptableInt>("triangleModelNr");
             c.competitionMode = assets.Get<ScriptableBool>("competitionMode");
             c.levelEditMode = assets.Get<ScriptableBool>("levelEditMode");
+            c.playEditMode = assets.Get<ScriptableBool>("playEditMode");
             c.tutorialMode = assets.Get<ScriptableBool>("tutorialMode");
             c.shareable = assets.Get<ScriptableBool>("shareable");
             c.showingSolved = assets.Get<ScriptableBool>("showingSolved");
@@ -165,6 +166,7 @@ public static class PolyPlayScene
         GameScreen.Build(scene, s, controller, palette, cameraController);
         menu = scene.Find("GameUI")?.GetComponent<GameMenuControl>();
         BuildPreview(scene, controller, level, boardObject, palette, assets);
+        PolyEditorScreen.Build(scene, s, controller, level, boardObject, triangles, cameraController);
     }
 
     /// <summary>The small solved copy of the shape, top left below the move counter.</summary>

@@ -10,7 +10,9 @@ namespace Trigon.Scenes;
 
 /// <summary>Builds the settings screen over a scene's main canvas: two columns of settings
 /// (playing and input on the left, the look of the board on the right), the language, the
-/// player name and the way back to factory settings along the bottom. Hidden until opened.</summary>
+/// player name and the way back to factory settings along the bottom. In a window too narrow
+/// for both columns they stand one under the other, the bottom buttons too, and the panel
+/// scrolls. Hidden until opened.</summary>
 public static class SettingsPanel
 {
     private const float Width = 940f, Height = 736f, ColumnWidth = 426f, RowHeight = 44f, RowGap = 8f;
@@ -20,7 +22,9 @@ public static class SettingsPanel
         Image veil = UiFactory.Image(canvas, SettingsScreen.ObjectName, RectPlacement.Stretch, new Color(0.03f, 0.04f, 0.07f, 0.55f));
         SettingsScreen screen = veil.SceneObject.AddComponent<SettingsScreen>(s => s.settingsChanged = assets.Get<SCOGameEvent>("settingsChanged"));
         Image panel = UiFactory.Panel(veil.SceneObject, "Panel", RectPlacement.Fixed(new Vector2(0.5f, 0.5f), new Vector2(Width, Height)));
+        panel.SceneObject.AddComponent<PanelScroll>();
         SceneObject p = panel.SceneObject;
+        NarrowLayout narrow = p.AddComponent<NarrowLayout>(n => n.Below = Width + 16f);
 
         Label title = UiFactory.Label(p, "Title", Place(28f, 22f, 500f, 40f), "", UiTheme.HeaderSize, bold: true, TextAlign.Left);
         SayText.On(title, "settingsTitle");
@@ -28,7 +32,7 @@ public static class SettingsPanel
         close.OnClick.AddListener(screen.Close);
         screen.closeButton = close;
 
-        var left = new Column(screen, p, 28f, 84f);
+        var left = new Column(screen, p, 28f, 84f, narrow, 0f, 0f);
         left.Section(TextKeys.Of("settingsPlay"));
         left.Slider(assets.Get<ScriptableInt>("animationSpeed"), TextKeys.Of("setAnimationSpeed"), v => v >= 30 ? L(screen).say("speedInstant") : L(screen).say("seconds", (10f / v).ToString("0.00", CultureInfo.InvariantCulture)));
         left.Toggle(assets.Get<ScriptableBool>("localRoll"), TextKeys.Of("setLocalRoll"), TextKeys.Of("turnRolling"), TextKeys.Of("turnFree"));
@@ -41,7 +45,8 @@ public static class SettingsPanel
         left.Slider(assets.Get<ScriptableInt>("dragSensitivity"), TextKeys.Of("setBoardDrag"), v => v.ToString(CultureInfo.InvariantCulture));
         left.Slider(assets.Get<ScriptableFloat>("doubleTouchSwitch"), TextKeys.Of("setTwoFinger"), v => L(screen).say("percent", Math.Round(v * 100f).ToString(CultureInfo.InvariantCulture)));
 
-        var right = new Column(screen, p, 28f + ColumnWidth + 32f, 84f);
+        // Narrow: under the left column.
+        var right = new Column(screen, p, 28f + ColumnWidth + 32f, 84f, narrow, -(ColumnWidth + 32f), left.Y + 8f - 84f);
         right.Section(TextKeys.Of("settingsLook"));
         right.Toggle(assets.Get<ScriptableBool>("SkeomorphBoardOnOff"), TextKeys.Of("setBoardFrame"));
         right.Toggle(assets.Get<ScriptableBool>("shadowsOn"), TextKeys.Of("setShadows"));
@@ -54,22 +59,26 @@ public static class SettingsPanel
         right.Choice(assets.Get<ScriptableInt>("colorPalette"), TextKeys.Of("setPalette"), [TextKeys.Of("paletteStandard"), TextKeys.Of("paletteColourBlind")]);
         right.Toggle(assets.Get<ScriptableBool>("colorSymbols"), TextKeys.Of("setColourSymbols"));
 
-        BuildBottom(screen, p, assets, messages);
+        BuildBottom(screen, p, assets, messages, narrow, right.Y + right.NarrowDy + 14f);
+        narrow.Add(panel.Rect, RectPlacement.Fixed(new Vector2(0.5f, 0.5f), new Vector2(56f + ColumnWidth, right.Y + right.NarrowDy + 14f + (3f * 52f) + (2f * 12f) + 28f)));
         veil.SceneObject.SetActive(false);
         return screen;
     }
 
     private static LanguageLocalize L(Component c) => LanguageLocalize.Of(c.Engine);
 
-    private static void BuildBottom(SettingsScreen screen, SceneObject p, GameAssets assets, MessagingSystem messages)
+    /// <summary>The bottom row; in a narrow window three rows from <paramref name="narrowY"/>.</summary>
+    private static void BuildBottom(SettingsScreen screen, SceneObject p, GameAssets assets, MessagingSystem messages, NarrowLayout narrow, float narrowY)
     {
         const float y = Height - 28f - 52f;
         Image line = UiFactory.Image(p, "Divider", Place(28f, y - 14f, Width - 56f, 1f), UiTheme.Divider);
         line.RaycastTarget = false;
+        narrow.Add(line.Rect, Place(28f, narrowY - 14f, ColumnWidth, 1f));
 
         ScriptableString language = assets.Get<ScriptableString>(GameVariableTable.Language);
         const float third = (Width - 56f - 32f) / 3f;
         Button lang = UiFactory.Button(p, "Language", Place(28f, y, third, 52f), "");
+        narrow.Add(lang.Rect, Place(28f, narrowY, ColumnWidth, 52f));
         Label langText = lang.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
         lang.OnClick.AddListener(() =>
         {
@@ -83,12 +92,16 @@ public static class SettingsPanel
 
         ScriptableString name = assets.Get<ScriptableString>("playerName");
         Button nameButton = UiFactory.Button(p, "PlayerName", Place(28f + third + 16f, y, third, 52f), "");
+        narrow.Add(nameButton.Rect, Place(28f, narrowY + 64f, ColumnWidth, 52f));
         Label nameText = nameButton.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
+        nameText.Wrap = false;
+        nameText.AutoShrink = true;
         nameButton.OnClick.AddListener(() => GameSettingsOf(screen)?.setUserNameConsole());
         screen.shown.Add(name);
         screen.refreshers.Add(() => nameText.Text = Icons.User + "  " + name.Value);
 
         Button factory = UiFactory.Button(p, "FactorySettings", Place(28f + (2f * (third + 16f)), y, third, 52f), "");
+        narrow.Add(factory.Rect, Place(28f, narrowY + 128f, ColumnWidth, 52f));
         SayText.On(factory.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Restart + "  " + l.say("factorySettings"));
         factory.OnClick.AddListener(() =>
         {
@@ -111,14 +124,29 @@ public static class SettingsPanel
         SizeDelta = new Vector2(w, h),
     };
 
-    /// <summary>One column of rows: a name on the left, its control on the right.</summary>
-    private sealed class Column(SettingsScreen screen, SceneObject panel, float x, float y)
+    /// <summary>One column of rows: a name on the left, its control on the right; in a narrow
+    /// window moved by (<paramref name="narrowDx"/>, <paramref name="narrowDy"/>).</summary>
+    private sealed class Column(SettingsScreen screen, SceneObject panel, float x, float y, NarrowLayout narrow, float narrowDx, float narrowDy)
     {
         private float y = y;
+
+        /// <summary>Where the next row would go, from the panel's top.</summary>
+        public float Y => y;
+
+        public float NarrowDy => narrowDy;
+
+        private void Placed(LayoutRect rect, float top, float h)
+        {
+            if (narrowDx != 0f || narrowDy != 0f)
+            {
+                narrow.Add(rect, Place(x + narrowDx, top + narrowDy, ColumnWidth, h));
+            }
+        }
 
         public void Section(string key)
         {
             Label l = UiFactory.Label(panel, "Section", Place(x, y + 4f, ColumnWidth, 20f), "", UiTheme.SmallSize - 1f, bold: true, TextAlign.Left);
+            Placed(l.Rect, y + 4f, 20f);
             l.Color = UiTheme.TextMuted;
             SayText.On(l, key);
             y += 28f;
@@ -127,6 +155,7 @@ public static class SettingsPanel
         private (Label Name, SceneObject Row) Row(string key)
         {
             LayoutRect row = UiFactory.Element(panel, key, Place(x, y, ColumnWidth, RowHeight));
+            Placed(row, y, RowHeight);
             Label name = UiFactory.Label(row.SceneObject, "Name", RectPlacement.Spread(0f, 0f, 0.52f, 1f), "", UiTheme.BodySize - 1f, align: TextAlign.Left);
             name.Wrap = false;
             name.AutoShrink = true;

@@ -51,12 +51,15 @@ public static class WelcomeScene
         Button settings = UiFactory.Button(canvas, "Settings", LeftColumn(-204f), "");
         SayText.On(settings.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Settings + "  " + l.say("settingsButton"));
         settings.OnClick.AddListener(() => SettingsScreen.Of(scene)?.Open());
+        Button levels = UiFactory.Button(canvas, "Levels", LeftColumn(-276f), "");
+        SayText.On(levels.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Puzzle + "  " + l.say("menuLevels"));
         SceneObject welcome = scene.CreateObject("WelcomeScreen");
         welcome.AddComponent<WelcomeScreenNew>(w =>
         {
             w.enterGameBtn = enter;
             w.buttonText = enter.SceneObject.FindChild("Text")?.GetComponent<Label>();
             w.playgroundBtn = learn;
+            w.levelsBtn = levels;
             w.fadeUImage = s.Carpet;
             w.loadingIndicator = s.Loading;
             w.stdPlayScene = GameVariables.StdPlayScene;

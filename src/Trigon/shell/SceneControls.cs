@@ -119,6 +119,9 @@ public sealed class SceneControls : Component, ISceneOpener
 
     /// <summary>Opens the scene in its start mode: a tutorial, the welcome panel, or plain
     /// play with a fade in (when <paramref name="fadeIn"/>).</summary>
+    /// <summary>The start mode that opens a play scene with its level browser up.</summary>
+    public const int LevelBrowserMode = 3;
+
     public void openSceneInMode(bool fadeIn)
     {
         int mode = startMode?.Value ?? 0;
@@ -139,6 +142,11 @@ public sealed class SceneControls : Component, ISceneOpener
         if (mode == -1)
         {
             TutorialStarter(finder, 0)?.startTutorial(tutorial);
+        }
+
+        if (mode == LevelBrowserMode)
+        {
+            LevelBrowser.Of(Scene)?.Open();
         }
 
         if (fadeIn)

@@ -26,6 +26,7 @@ public sealed class WelcomeScreenNew : Component
     public Label? buttonText;
     public Button? enterGameBtn;
     public Button? playgroundBtn;
+    public Button? levelsBtn;
     public FadeUImage? fadeUImage;
     public LoadingIndicator? loadingIndicator;
     public SceneLoadOperation? asyncOperation;
@@ -48,6 +49,7 @@ public sealed class WelcomeScreenNew : Component
         gotoTutorialNr ??= a.Get<ScriptableInt>("goToTutorialNr");
         enterGameBtn?.OnClick.AddListener(enterLoadedScene);
         playgroundBtn?.OnClick.AddListener(learnTheBasics);
+        levelsBtn?.OnClick.AddListener(enterLevelBrowser);
     }
 
     protected internal override void Start()
@@ -203,6 +205,18 @@ public sealed class WelcomeScreenNew : Component
         }
 
         closeMe();
+    }
+
+    /// <summary>The levels button: the same way in, with the play scene's level browser open.</summary>
+    public void enterLevelBrowser()
+    {
+        if (entering || (startMode?.Value ?? 0) != 0)
+        {
+            return;
+        }
+
+        SetModes(SceneControls.LevelBrowserMode, -1);
+        enterLoadedScene();
     }
 
     /// <summary>Fades and leaves a second later, without waiting.</summary>

@@ -9,15 +9,15 @@ using Trigon.Shell;
 
 namespace Trigon.Tests.Editors;
 
-/// <summary>The real hex play scene, headless, over a throw-away data directory with the
-/// shipped levels (or none), with its editor at hand.</summary>
+/// <summary>A real play scene (the hex board's unless another is named), headless, over a
+/// throw-away data directory with the shipped levels (or none), with its editor at hand.</summary>
 internal sealed class EditorWorld : IDisposable
 {
     public const string ShippedLevel = "Hex_000105_202506011200000000105";
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "trigon-editor-" + Guid.NewGuid().ToString("N"));
 
-    public EditorWorld(bool withoutLevels = false)
+    public EditorWorld(bool withoutLevels = false, string sceneName = HexPlayScene.SceneName)
     {
         string installed = DataDirectories.DefaultInstalledDataPath;
         if (withoutLevels)
@@ -39,16 +39,14 @@ internal sealed class EditorWorld : IDisposable
 
         Backend = new HeadlessBackend(1280, 800, new DataDirectories(Path.Combine(root, "user"), installed), seed: 7);
         Backend.Engine.ThrowComponentExceptions = true;
-        if (!withoutLevels)
+        if (!withoutLevels && sceneName == HexPlayScene.SceneName)
         {
             Backend.Engine.SetService(new LaunchRequest { OpenLevel = ShippedLevel });
         }
 
         GameScenes.Register(Backend.Engine);
-        Scene = SceneDirectory.Of(Backend.Engine).LoadScene(Backend.Engine, HexPlayScene.SceneName)!;
+        Scene = SceneDirectory.Of(Backend.Engine).LoadScene(Backend.Engine, sceneName)!;
         Backend.RunSeconds(3.5f);
-        Editor = Scene.FindComponents<LevelEditor>().Single();
-        Controller = Scene.FindComponents<GameController>().Single();
         Storage = Scene.FindComponents<StorageManager>().Single();
         Driver = new UiDriver(Backend);
     }
@@ -57,9 +55,9 @@ internal sealed class EditorWorld : IDisposable
 
     public Scene Scene { get; }
 
-    public LevelEditor Editor { get; }
+    public LevelEditor Editor => Scene.FindComponents<LevelEditor>().Single();
 
-    public GameController Controller { get; }
+    public GameController Controller => Scene.FindComponents<GameController>().Single();
 
     public StorageManager Storage { get; }
 

@@ -154,6 +154,23 @@ public class InputControllerTests
         Play(f, "down A; move 15 0; move -15 0; up; check single A");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APressThatStaysPutKeepsItsPieceWhileTheBoardSlidesAway(bool useDoubleClick)
+    {
+        using var f = Board(useDoubleClick);
+        SceneObject a = f.Scene.Find("A")!;
+        Vector2 at = Spots["A"];
+        f.Down(at.X, at.Y);
+        // The camera centres the board again after a panel closed: the piece moves on.
+        a.Transform.LocalPosition += new Vector3(400f, 0f, 0f);
+        f.Frames(3);
+        f.Up();
+        f.Wait(1f);
+        Assert.Equal(["single A"], f.Take());
+    }
+
     [Fact]
     public void EmptyDragsReportMovementAndPositionOnceBeyondTheDeadBand()
     {

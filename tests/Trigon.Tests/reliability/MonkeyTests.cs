@@ -55,6 +55,17 @@ public class MonkeyTests
     }
 
     [Fact]
+    public void The_shape_editor_survives_ten_thousand_frames_of_random_input()
+    {
+        using var editor = new ShapeEditorTarget("DodekaBowl");
+
+        MonkeyReport report = Monkey.Run(editor, "the shape editor", frames: 10_000, seed: 20250612);
+
+        Assert.True(report.Failure is null, report.ToString());
+        Assert.Equal(10_000, report.Frames);
+    }
+
+    [Fact]
     public void The_hex_board_survives_ten_thousand_steps_of_random_play()
     {
         MonkeyReport report = PlayMonkey.Run(steps: 10_000, seed: 20250612);

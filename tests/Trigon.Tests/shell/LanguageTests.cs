@@ -174,6 +174,56 @@ public sealed partial class LanguageTests : IDisposable
         Assert.Contains(italian["yes"], assets.Get<ScriptableStringList>("confirmButtonText").Nr);
     }
 
+    [Fact]
+    public void The_reasons_behind_a_refused_file_or_a_failed_write_read_in_the_players_language()
+    {
+        Directory.CreateDirectory(scratch);
+        string empty = Path.Combine(scratch, "empty.lvl");
+        File.WriteAllBytes(empty, []);
+        string dangling = Path.Combine(scratch, "gone.lvl");
+        File.CreateSymbolicLink(dangling, Path.Combine(scratch, "nothing-here"));
+        var reasons = new List<string>();
+        foreach (string path in new[] { scratch, empty, dangling })
+        {
+            Assert.False(RegularFile.TryReadAll(path, 1000, out _, out string error));
+            reasons.Add(error);
+        }
+
+        reasons.Add(StorageNotices.Reason("No space left on device : '/home/me/.local/share/trigon/x.sol'"));
+        reasons.Add(StorageNotices.Reason("Access to the path '/data/x.sol' is denied."));
+        reasons.Add(StorageNotices.Reason(null));
+        reasons.Add("its tag names the level Hex_1, and a level file must be named after its level (Hex_1.lvl)");
+        reasons.Add("its level cannot be read: it is a directory, not a file");
+
+        using var run = new HeadlessBackend();
+        LanguageLocalize lang = LanguageLocalize.Of(run.Engine);
+        Assert.Equal(reasons, reasons.Select(lang.sayReason));
+        foreach (string language in new[] { LanguageLocalize.Spanish, LanguageLocalize.Italian })
+        {
+            lang.SelectLanguage(language);
+            string[] shown = [.. reasons.Select(lang.sayReason)];
+            Assert.All(reasons.Zip(shown), p => Assert.NotEqual(p.First, p.Second));
+            // The words a reason carries (a level's name) come through, and an inner reason is turned too.
+            Assert.Contains("Hex_1.lvl", shown[^2], StringComparison.Ordinal);
+            Assert.DoesNotContain("directory", shown[^1], StringComparison.Ordinal);
+            // A reason no text matches is shown as it stands.
+            Assert.Equal("a fault of its own kind", lang.sayReason("a fault of its own kind"));
+        }
+    }
+
+    [Fact]
+    public void A_reset_setting_is_named_as_the_settings_screen_names_it()
+    {
+        using var run = new HeadlessBackend();
+        LanguageLocalize lang = LanguageLocalize.Of(run.Engine);
+        lang.SelectLanguage(LanguageLocalize.Spanish);
+        string text = new StorageNotices(lang).SettingsReset(["animationSpeed", "playerName"]);
+        Dictionary<string, string> spanish = ReadTable("ESP", "Spanish");
+        Assert.Contains(spanish["setAnimationSpeed"], text, StringComparison.Ordinal);
+        Assert.Contains(spanish["settingPlayerName"], text, StringComparison.Ordinal);
+        Assert.DoesNotContain("animationSpeed", text, StringComparison.Ordinal);
+    }
+
     private string CopyOfInstalledData()
     {
         string lang = Path.Combine(scratch, "installed", "Lang");

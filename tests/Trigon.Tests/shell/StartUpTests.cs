@@ -192,25 +192,39 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Theory]
+    [InlineData(400, 400)]
+    [InlineData(640, 480)]
     [InlineData(400, 600)]
     [InlineData(400, 700)]
     [InlineData(800, 600)]
     [InlineData(1280, 800)]
     [InlineData(1920, 1080)]
-    public void Every_button_of_the_play_screen_is_in_the_window_and_no_text_is_under_9_pixels(int width, int height)
+    public void Every_button_of_the_play_screen_can_be_brought_into_the_window_and_no_text_is_under_9_pixels(int width, int height)
     {
         using var run = new HeadlessBackend(width, height, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 3);
         Enter(run);
         Scene play = run.Engine.GetScene(HexPlayScene.SceneName)!;
         SceneObject menu = play.Find("MainMenu")!;
-        foreach (bool menuOpen in new[] { false, true })
+        SettingsScreen settings = SettingsScreen.Of(play)!;
+        foreach (string shown in new[] { "board", "menu", "settings" })
         {
-            menu.SetActive(menuOpen);
-            run.RunFrames(3);
-            foreach (Button b in play.FindComponents<Button>().Where(b => b.SceneObject.ActiveInHierarchy && b.SceneObject.Parent?.Name is "GameButtons" or "Row"))
+            menu.SetActive(shown == "menu");
+            if (shown == "settings")
             {
+                settings.Open();
+            }
+
+            run.RunFrames(3);
+            IEnumerable<Button> buttons = shown == "settings"
+                ? settings.SceneObject.GetComponentsInChildren<Button>()
+                : play.FindComponents<Button>().Where(b => b.SceneObject.Parent?.Name is "GameButtons" or "Row");
+            foreach (Button b in buttons.Where(b => b.SceneObject.ActiveInHierarchy))
+            {
+                // A panel taller than a low window scrolls to the button first.
+                PanelOf(b)?.Reveal(b.Rect);
+                run.RunFrames(1);
                 UiRect r = b.Rect.ScreenRect;
-                Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{b.SceneObject.Name} at {r} is outside {width}x{height}, menu open: {menuOpen}");
+                Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{b.SceneObject.Name} at {r} is outside {width}x{height}, {shown} shown");
             }
 
             foreach (Label l in play.FindComponents<Label>().Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0))
@@ -219,7 +233,22 @@ public sealed class StartUpTests : IDisposable
                 float smallest = (l.AutoShrink ? Math.Min(l.FontSize, l.MinFontSize) : l.FontSize) * scale;
                 Assert.True(smallest >= 9f, $"\"{l.Text}\" ({l.SceneObject.Name}) may be {smallest:0.0} px high at {width}x{height}");
             }
+
+            settings.Close();
         }
+    }
+
+    private static PanelScroll? PanelOf(Button b)
+    {
+        for (SceneObject? o = b.SceneObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<PanelScroll>() is { } scroll)
+            {
+                return scroll;
+            }
+        }
+
+        return null;
     }
 
     [Fact]
@@ -235,7 +264,7 @@ public sealed class StartUpTests : IDisposable
 
         Scene play = run.Engine.GetScene(HexPlayScene.SceneName)!;
         string said = play.Find(SlideMessageController.ObjectName)!.GetComponent<SlideMessageController>()!.newText;
-        Assert.Contains("Your saved settings animationSpeed, playerName could not be read and were reset", said);
+        Assert.Contains("Your saved settings \u201cTurn animation\u201d, \u201cPlayer name\u201d could not be read and were reset", said);
         Assert.True(File.Exists(Path.Combine(dir, "playerName.pso.broken")));
     }
 

@@ -197,12 +197,19 @@ public static class Monkey
             case 9:
                 {
                     Key key = target.Keys[random.Next(target.Keys.Length)];
-                    bool control = random.Next(3) == 0;
+                    int held = random.Next(6);
+                    bool control = held < 2;
+                    bool shift = held == 2;
                     steps.Enqueue(s =>
                     {
                         if (control)
                         {
                             s.KeyDown(Key.LeftControl);
+                        }
+
+                        if (shift)
+                        {
+                            s.KeyDown(Key.LeftShift);
                         }
 
                         s.KeyDown(key);
@@ -218,6 +225,7 @@ public static class Monkey
                     {
                         s.KeyUp(key);
                         s.KeyUp(Key.LeftControl);
+                        s.KeyUp(Key.LeftShift);
                     });
                     return "key presses";
                 }

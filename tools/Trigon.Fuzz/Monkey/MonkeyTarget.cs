@@ -30,4 +30,16 @@ public abstract class MonkeyTarget : IDisposable
     public abstract string? CheckInvariants();
 
     public virtual void Dispose() => Backend.Dispose();
+
+    /// <summary>Removes a throw-away data directory; one still held by the system stays.</summary>
+    protected static void RemoveDirectory(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
 }

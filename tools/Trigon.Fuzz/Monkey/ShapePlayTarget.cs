@@ -44,7 +44,7 @@ public sealed class ShapePlayTarget : MonkeyTarget
 
     public override HeadlessBackend Backend { get; }
 
-    public override Key[] Keys => [Key.R, Key.S, Key.Space, Key.Z, Key.Y, Key.Escape];
+    public override Key[] Keys => [Key.R, Key.S, Key.Space, Key.Z, Key.Y, Key.Escape, Key.Tab, Key.Enter, Key.KeypadEnter, Key.Left, Key.Right, Key.Up, Key.Down, Key.F, Key.F1];
 
     public override string Summary => $"{turns} frames with a turn, on {visited.Count} shapes ({string.Join(", ", visited.Order())})";
 
@@ -67,21 +67,18 @@ public sealed class ShapePlayTarget : MonkeyTarget
             return [];
         }
 
-        var spots = new List<Vector2>();
-        foreach (SceneObject? knob in c.Rotator)
-        {
-            if (knob is { ActiveInHierarchy: true })
-            {
-                Vector3 p = camera.WorldToScreenPoint(knob.Transform.Position);
-                spots.Add(new Vector2(p.X, p.Y));
-            }
-        }
+        return ScreenPoints(camera, c.Rotator.Concat(c.Triangle.Take(6)));
+    }
 
-        foreach (SceneObject? piece in c.Triangle.Take(6))
+    /// <summary>Where the objects shown of <paramref name="objects"/> are on screen.</summary>
+    public static List<Vector2> ScreenPoints(Camera camera, IEnumerable<SceneObject?> objects)
+    {
+        var spots = new List<Vector2>();
+        foreach (SceneObject? o in objects)
         {
-            if (piece is { ActiveInHierarchy: true })
+            if (o is { ActiveInHierarchy: true })
             {
-                Vector3 p = camera.WorldToScreenPoint(piece.Transform.Position);
+                Vector3 p = camera.WorldToScreenPoint(o.Transform.Position);
                 spots.Add(new Vector2(p.X, p.Y));
             }
         }
@@ -108,6 +105,27 @@ public sealed class ShapePlayTarget : MonkeyTarget
 
         PolyLevelContainer level = c.level;
         visited.Add(level.tag.type);
+        if (CheckBoard(c) is { } broken)
+        {
+            return broken;
+        }
+
+        string board = string.Join(',', level.pos) + ';' + string.Join(',', level.rot);
+        if (board != lastBoard)
+        {
+            turns++;
+            lastBoard = board;
+        }
+
+        return null;
+    }
+
+    /// <summary>Null when the shape's board holds: each triangle on exactly one place, the
+    /// places' occupants the inverse of the triangles' places, every rotation even, and the
+    /// history's cursor in its list; else what does not.</summary>
+    public static string? CheckBoard(PolyGameController c)
+    {
+        PolyLevelContainer level = c.level;
         if (!c.board.isArrangement(level.pos, level.rot))
         {
             return $"the {level.tag.type} board is no arrangement: places {string.Join(' ', level.pos)}, rotations {string.Join(' ', level.rot)}";
@@ -121,30 +139,12 @@ public sealed class ShapePlayTarget : MonkeyTarget
             }
         }
 
-        if (BoardInvariants.Check(c.activeMoves.sMoves) is { } history)
-        {
-            return history;
-        }
-
-        string board = string.Join(',', level.pos) + ';' + string.Join(',', level.rot);
-        if (board != lastBoard)
-        {
-            turns++;
-            lastBoard = board;
-        }
-
-        return null;
+        return BoardInvariants.Check(c.activeMoves.sMoves);
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        RemoveDirectory(dataDir);
     }
 }

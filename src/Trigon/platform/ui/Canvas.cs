@@ -19,6 +19,14 @@ public sealed class Canvas : Component
     /// nothing is cut off at the sides. 0: the height alone decides.</summary>
     public float ReferenceWidth { get; set; }
 
+    /// <summary>The fewest screen pixels a canvas unit gets: a window lower than
+    /// <see cref="ReferenceHeight"/> times this is not shrunk further but gets a shorter
+    /// canvas (fewer units high), so the smallest text (12 units) stays 9 pixels high.
+    /// Panels taller than such a canvas scroll (<see cref="PanelScroll"/>).</summary>
+    public float MinimumScale { get; set; } = DefaultMinimumScale;
+
+    public const float DefaultMinimumScale = 0.75f;
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
@@ -27,7 +35,8 @@ public sealed class Canvas : Component
             int h = ScreenHeight;
             float s = h <= 0 || ReferenceHeight <= 0f ? 1f : h / ReferenceHeight;
             int w = ScreenWidth;
-            return ReferenceWidth > 0f && w > 0 ? MathF.Min(s, w / ReferenceWidth) : s;
+            s = ReferenceWidth > 0f && w > 0 ? MathF.Min(s, w / ReferenceWidth) : s;
+            return h > 0 ? MathF.Max(s, MinimumScale) : s;
         }
     }
 

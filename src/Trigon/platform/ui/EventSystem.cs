@@ -145,6 +145,11 @@ public sealed class EventSystem : Component
         return false;
     }
 
+    /// <summary>The game used this frame's keys itself (a key that pressed a button or turned
+    /// a rotator): the interface leaves them alone, so that an Enter which opened a dialog
+    /// does not also answer it.</summary>
+    public static void TakeKeys(Engine engine) => UiContext.Of(engine).KeysTakenFrame = engine.Clock.FrameCount;
+
     /// <summary>Of the dialogs that are up, the one drawn on top: on the highest canvas, and
     /// there the last in drawing order (a child over its parent, a later sibling over an
     /// earlier one). None when no dialog is up.</summary>
@@ -297,7 +302,7 @@ public sealed class EventSystem : Component
     private void PressDialogButton(bool cancel)
     {
         IDialogButtons? top = TopDialog(Engine);
-        if (top is null)
+        if (top is null || UiContext.Of(Engine).KeysTakenFrame == Engine.Clock.FrameCount)
         {
             return;
         }

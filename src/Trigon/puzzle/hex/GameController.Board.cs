@@ -82,8 +82,13 @@ public sealed partial class GameController
         moveZero.levelTag = level.tag;
         hexi.writeGameStateTo(moveZero);
         moveZero.moves.clearMoves();
-        // Into this scene's own variables directory (the game's one, unless a test runs several).
-        moveZero.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+        // Into this scene's own variables directory (the game's one, unless a test runs several);
+        // a level only previewed in the browser is no game to keep.
+        if (!LevelBaseComponent.isPreviewing(Scene))
+        {
+            moveZero.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+        }
+
         moveDisplayUpdate();
     }
 

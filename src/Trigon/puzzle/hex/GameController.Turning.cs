@@ -190,6 +190,33 @@ public sealed partial class GameController
         o is not null && Rotators is not null && o.Parent == Rotators && o.Name.Length == 3 && o.Name[0] == 'R'
         && HexPermutationHandler.isRotator(o.Name[1] - '0', o.Name[2] - '0');
 
+    /// <summary>The knobs of the rotators a click can turn now, in linear order.</summary>
+    public IReadOnlyList<SceneObject> Knobs
+    {
+        get
+        {
+            var knobs = new List<SceneObject>();
+            for (int i = 0; Rotators is not null && i < Rotators.ChildCount; i++)
+            {
+                SceneObject knob = Rotators.GetChild(i);
+                if (knob.ActiveInHierarchy && isRotatorKnob(knob))
+                {
+                    knobs.Add(knob);
+                }
+            }
+
+            return knobs;
+        }
+    }
+
+    public void TurnKnob(SceneObject knob, int direction)
+    {
+        if (!EditMode && knob.ActiveInHierarchy)
+        {
+            turnRotator(knob, direction);
+        }
+    }
+
     // ---- input ---------------------------------------------------------------------------
 
     public void singleTapHandler(RaycastHit hitObject)

@@ -1,4 +1,6 @@
+using Trigon.Library;
 using Trigon.Platform;
+using Trigon.Puzzle.Hex;
 
 namespace Trigon.Puzzle.Poly;
 
@@ -148,6 +150,55 @@ public sealed class PolyBoard
         }
 
         return true;
+    }
+
+    /// <summary>The arrangement on the board becomes the level's start: the triangle on each
+    /// place, with its rotation there, is the one that starts on it.</summary>
+    public void arrangementBecomesStart()
+    {
+        PolyLevelContainer l = Level;
+        int[] colors = new int[Places];
+        int[] rotations = new int[Places];
+        int[] faces = new int[Places];
+        int[] directions = new int[Places];
+        for (int p = 0; p < Places; p++)
+        {
+            int t = l.tIndex[p];
+            colors[p] = l.triangleColors[t];
+            rotations[p] = l.rot[t];
+            faces[p] = l.faceMarker[t];
+            directions[p] = l.directionMarker[t];
+        }
+
+        l.triangleColors = colors;
+        l.startRotations = rotations;
+        l.faceMarker = faces;
+        l.directionMarker = directions;
+        setStart();
+    }
+
+    /// <summary>The arrangement on the board as the target of <paramref name="target"/> (a
+    /// record of the same shape): each place is to hold the triangle that is on it now.</summary>
+    public void arrangementAsTarget(LevelContainer target)
+    {
+        PolyLevelContainer l = Level;
+        for (int p = 0; p < Places; p++)
+        {
+            int t = l.tIndex[p];
+            target.solvedColors[p] = l.triangleColors[t];
+            target.solvedRotations[p] = l.rot[t];
+            target.solvedFaceOn[p] = l.faceMarker[t];
+            target.solvedDirectionOn[p] = l.directionMarker[t];
+        }
+    }
+
+    /// <summary>Whether a level would be solved before its first turn: its start judged
+    /// against its target, on a copy, so the level in play keeps its arrangement.</summary>
+    public static bool startIsSolved(PolyLevelContainer level)
+    {
+        var copy = JsonForm.Copy(level);
+        copy.setStartPosRot();
+        return PolySolvedTest.isGameSolved(copy);
     }
 
     // ---- turns ----------------------------------------------------------------------------

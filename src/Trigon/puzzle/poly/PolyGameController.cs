@@ -38,6 +38,10 @@ public sealed class PolyGameController : Component, IPlayBoard
     public ScriptableInt? triangleModelNr;
     public ScriptableBool? competitionMode;
     public ScriptableBool? levelEditMode;
+
+    /// <summary>The solution editor has the board: turns are played and recorded, but a solve
+    /// is not announced (the creator is recording, not solving).</summary>
+    public ScriptableBool? playEditMode;
     public ScriptableBool? tutorialMode;
     public ScriptableBool? shareable;
     public ScriptableBool? showingSolved;
@@ -324,8 +328,23 @@ public sealed class PolyGameController : Component, IPlayBoard
     /// arrangement kept as move zero (none when it is the level's start), and the game saved.</summary>
     public void setMoveZeroToZero()
     {
-        activeMoves.levelTag = level.tag;
         activeMoves.sMoves.clearMoves();
+        keepBoardAsMoveZero();
+
+        // A level only previewed in the browser is no game to keep.
+        if (!LevelBaseComponent.isPreviewing(Scene))
+        {
+            activeMoves.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+        }
+
+        moveDisplayUpdate();
+    }
+
+    /// <summary>The current game's move zero is the board as it stands (none kept when that is
+    /// the level's start); its turns stay.</summary>
+    public void keepBoardAsMoveZero()
+    {
+        activeMoves.levelTag = level.tag;
         activeMoves.zeroPositions.Clear();
         activeMoves.zeroRotations.Clear();
         if (!atStart())
@@ -333,9 +352,6 @@ public sealed class PolyGameController : Component, IPlayBoard
             activeMoves.zeroPositions.AddRange(level.pos);
             activeMoves.zeroRotations.AddRange(level.rot);
         }
-
-        activeMoves.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
-        moveDisplayUpdate();
     }
 
     private bool atStart()
@@ -469,7 +485,7 @@ public sealed class PolyGameController : Component, IPlayBoard
         bool tutorial = tutorialMode?.Value ?? false;
         bool counts = tutorial
             ? !solveReported
-            : ringCorrect && !solutionLoaded && !(showingSolved?.Value ?? false) && !EditMode;
+            : ringCorrect && !solutionLoaded && !(showingSolved?.Value ?? false) && !EditMode && !(playEditMode?.Value ?? false);
         if (counts && board.isSolved())
         {
             solveReported = true;
@@ -858,6 +874,33 @@ public sealed class PolyGameController : Component, IPlayBoard
         }
     }
 
+    /// <summary>The knobs of the rotators a click can turn now, in the shape's rotator order.</summary>
+    public IReadOnlyList<SceneObject> Knobs
+    {
+        get
+        {
+            var knobs = new List<SceneObject>();
+            for (int r = 0; r < Rotator.Length; r++)
+            {
+                if (Rotator[r] is { ActiveInHierarchy: true } knob && board.isTurnable(r))
+                {
+                    knobs.Add(knob);
+                }
+            }
+
+            return knobs;
+        }
+    }
+
+    public void TurnKnob(SceneObject knob, int direction)
+    {
+        int rotator = rotatorOf(knob);
+        if (!EditMode && rotator >= 0)
+        {
+            turnRotator(rotator, direction);
+        }
+    }
+
     // ---- input ---------------------------------------------------------------------------
 
     public void singleTapHandler(RaycastHit hit) => onRotator(hit, 1, tappedTriangle);
@@ -886,7 +929,8 @@ public sealed class PolyGameController : Component, IPlayBoard
         }
     }
 
-    private int triangleOf(SceneObject? hit)
+    /// <summary>The triangle a touched object belongs to, or −1.</summary>
+    public int triangleOf(SceneObject? hit)
     {
         for (SceneObject? o = hit; o is not null; o = o.Parent)
         {

@@ -4,7 +4,7 @@ using Trigon.Puzzle.Hex;
 
 namespace Trigon.Editors;
 
-public sealed partial class LevelEditor
+public abstract partial class BoardEditor
 {
     // ---- the solution editor -------------------------------------------------------------
 
@@ -29,9 +29,8 @@ public sealed partial class LevelEditor
                 playEditMode.Value = true;
             }
 
-            controller?.triangleMeshOn(false);
-            setBorderTouch(false);
-            controller?.showLevelAsIs();
+            SetPieceTouch(false);
+            ShowLevelAsIs();
             resetMoveZero();
             taskSucess(Say(EditorTexts.PlayToSolution), false);
             playWindowChange?.Raise();
@@ -44,13 +43,13 @@ public sealed partial class LevelEditor
             return;
         }
 
-        if (level.tag.randomized || confirmed)
+        if (Level.tag.randomized || confirmed)
         {
             SolutionEditor?.SetActive(false);
-            controller?.fastBackward();
-            if (!level.tag.randomized)
+            Board?.fastBackward();
+            if (!Level.tag.randomized)
             {
-                level.makeRandomized();
+                Level.makeRandomized();
                 changesMadeSinceLastSave = true;
             }
 
@@ -71,7 +70,7 @@ public sealed partial class LevelEditor
     public void markGameStateAsSolution()
     {
         Init();
-        if (!InSolutionEditor || controller is null)
+        if (!InSolutionEditor || Board is not { } board)
         {
             return;
         }
@@ -82,51 +81,39 @@ public sealed partial class LevelEditor
             return;
         }
 
-        var scratch = JsonForm.Copy(level);
-        controller.hexi.setGameStateAsZero(scratch);
-        var candidate = JsonForm.Copy(level);
-        Array.Copy(scratch.triangleColors, candidate.solvedColors, HexLevelContainer.nrOfBodies);
-        Array.Copy(scratch.startRotations, candidate.solvedRotations, HexLevelContainer.nrOfBodies);
-        Array.Copy(scratch.faceMarker, candidate.solvedFaceOn, HexLevelContainer.nrOfBodies);
-        Array.Copy(scratch.directionMarker, candidate.solvedDirectionOn, HexLevelContainer.nrOfBodies);
+        LevelContainer candidate = JsonForm.Copy(Level);
+        BoardAsTarget(candidate);
         candidate.tag.randomized = false;
-        if (startIsSolved(candidate))
+        if (StartIsSolved(candidate))
         {
             errorMessage(Say(EditorTexts.SolutionIsStart));
             return;
         }
 
-        string before = JsonForm.ToJson(level);
-        Array.Copy(candidate.solvedColors, level.solvedColors, HexLevelContainer.nrOfBodies);
-        Array.Copy(candidate.solvedRotations, level.solvedRotations, HexLevelContainer.nrOfBodies);
-        Array.Copy(candidate.solvedFaceOn, level.solvedFaceOn, HexLevelContainer.nrOfBodies);
-        Array.Copy(candidate.solvedDirectionOn, level.solvedDirectionOn, HexLevelContainer.nrOfBodies);
-        level.tag.randomized = false;
+        string before = JsonForm.ToJson(Level);
+        int places = Level.BoardPlaces;
+        Array.Copy(candidate.solvedColors, Level.solvedColors, places);
+        Array.Copy(candidate.solvedRotations, Level.solvedRotations, places);
+        Array.Copy(candidate.solvedFaceOn, Level.solvedFaceOn, places);
+        Array.Copy(candidate.solvedDirectionOn, Level.solvedDirectionOn, places);
+        Level.tag.randomized = false;
 
         // The turns applied, not the turns recorded: after stepping back some, the
         // solution is where the cursor stands.
-        level.tag.creatorMoves = controller.moveZero.moves.moveCount;
+        Level.tag.creatorMoves = board.History.moveCount;
         changesMadeSinceLastSave = true;
         if (!saveLevel())
         {
             // Not saved: the level stays as it was, and nothing claims it has a solution.
-            JsonForm.Overwrite(before, level);
+            JsonForm.Overwrite(before, Level);
             refreshEditorButtons();
             return;
         }
 
-        controller.moveZero.levelTag = level.tag;
+        TagCurrentGame();
         storage?.saveSolution(true);
         slide(Say(EditorTexts.MarkedAsSolved), 4);
         refreshEditorButtons();
-    }
-
-    /// <summary>Whether the player would find the level solved before the first turn: its
-    /// start loaded, judged against the solved arrangement it is to get.</summary>
-    public static bool startIsSolved(HexLevelContainer candidate)
-    {
-        var judge = new HexPermutationHandler();
-        return judge.setGameStateFrom(candidate, true) is null && judge.isBoardSolved(candidate, -1, -1);
     }
 
     /// <summary>Rotators of a random type turn a triangle differently at each turn, so a
@@ -134,15 +121,15 @@ public sealed partial class LevelEditor
     public bool randomTypesWithMarkers()
     {
         bool random = false;
-        for (int n = 0; n < HexPermutationHandler.nrOfRotators; n++)
+        for (int n = 0; n < Level.BoardRotators; n++)
         {
-            random |= level.rotatorActive[n] == 1 && level.rotatorType[n] >= 6 && controller?.rotatorMasked(n) != true;
+            random |= IsTurnable(n) && Level.rotatorType[n] >= 6;
         }
 
         bool markers = false;
-        for (int i = 0; i < HexPermutationHandler.nrOfBodies; i++)
+        for (int i = 0; i < Level.BoardPlaces; i++)
         {
-            markers |= level.triangleColors[i] != -1 && (level.faceMarker[i] == 1 || level.directionMarker[i] == 1);
+            markers |= Level.triangleColors[i] != -1 && (Level.faceMarker[i] == 1 || Level.directionMarker[i] == 1);
         }
 
         return random && markers;
@@ -153,33 +140,33 @@ public sealed partial class LevelEditor
     public void swapStartAndSolution()
     {
         Init();
-        if (!InSolutionEditor || controller is null || level.tag.randomized)
+        if (!InSolutionEditor || Board is not { } board || Level.tag.randomized)
         {
             return;
         }
 
-        controller.fastForward();
-        for (int i = 0; i < HexLevelContainer.nrOfBodies; i++)
+        board.fastForward();
+        for (int i = 0; i < Level.BoardPlaces; i++)
         {
-            (level.triangleColors[i], level.solvedColors[i]) = (level.solvedColors[i], level.triangleColors[i]);
-            (level.startRotations[i], level.solvedRotations[i]) = (level.solvedRotations[i], level.startRotations[i]);
-            (level.faceMarker[i], level.solvedFaceOn[i]) = (level.solvedFaceOn[i], level.faceMarker[i]);
-            (level.directionMarker[i], level.solvedDirectionOn[i]) = (level.solvedDirectionOn[i], level.directionMarker[i]);
+            (Level.triangleColors[i], Level.solvedColors[i]) = (Level.solvedColors[i], Level.triangleColors[i]);
+            (Level.startRotations[i], Level.solvedRotations[i]) = (Level.solvedRotations[i], Level.startRotations[i]);
+            (Level.faceMarker[i], Level.solvedFaceOn[i]) = (Level.solvedFaceOn[i], Level.faceMarker[i]);
+            (Level.directionMarker[i], Level.solvedDirectionOn[i]) = (Level.solvedDirectionOn[i], Level.directionMarker[i]);
         }
 
         changesMadeSinceLastSave = true;
         taskSucess(null, true);
-        controller.moveZero.moves.invertMoveList();
-        controller.showLevelAsIs();
-        controller.hexi.writeGameStateTo(controller.moveZero);
-        controller.moveDisplayUpdate();
+        board.History.invertMoveList();
+        ShowLevelAsIs();
+        ZeroAtBoard();
+        RefreshMoveCounter();
     }
 
-    public void stepBack() => controller?.BackButton();
+    public void stepBack() => Board?.BackButton();
 
-    public void stepForward() => controller?.FwdButton();
+    public void stepForward() => Board?.FwdButton();
 
-    public void toStart() => controller?.fastBackward();
+    public void toStart() => Board?.fastBackward();
 
     // ---- saving --------------------------------------------------------------------------
 
@@ -188,13 +175,13 @@ public sealed partial class LevelEditor
     public bool saveLevel()
     {
         Init();
-        if (!level.checkDirFaceColorRule())
+        if (!Level.checkDirFaceColorRule())
         {
             errorMessage(string.IsNullOrEmpty(DirFaceDoubleColorError?.Value) ? Say(EditorTexts.DirFaceDoubleColorError) : DirFaceDoubleColorError.Value);
             return false;
         }
 
-        if (storage is null || !storage.saveLevel(level, true, newPuzzleSetsAside: true))
+        if (storage is null || !storage.saveLevel(Level, true, newPuzzleSetsAside: true))
         {
             return false;
         }
@@ -211,27 +198,19 @@ public sealed partial class LevelEditor
     /// made on an engine of its own so the board and the game on it stay as they are.</summary>
     public bool createShuffledStart()
     {
-        if (!level.tag.randomized || level.tag.allowEdit || storage is null)
+        if (!Level.tag.randomized || Level.tag.allowEdit || storage is null)
         {
             return false;
         }
 
-        var engine = new HexPermutationHandler(Engine.Random);
-        if (engine.setGameStateFrom(level, true) is not null || !engine.randomPermutations(level))
-        {
-            return false;
-        }
-
-        var start = new HexSaveGameContainer { levelTag = level.tag.xcopyMyTag(), shuffled = true };
-        engine.writeGameStateTo(start);
-        return storage.saveGameToFile(StorageManager.randomStartFile, start);
+        return ShuffledStart() is { } start && storage.saveGameToFile(StorageManager.randomStartFile, start);
     }
 
     /// <summary>Locks the level for good (after asking), saves it and leaves.</summary>
     public void finalizeLevel()
     {
         Init();
-        if (level.tag.randomized && !hasTurnableRotator())
+        if (Level.tag.randomized && !hasTurnableRotator())
         {
             errorMessage(Say(EditorTexts.FinalizeNoRotators));
             return;
@@ -249,10 +228,10 @@ public sealed partial class LevelEditor
 
     public void finalizeNow()
     {
-        level.tag.allowEdit = false;
+        Level.tag.allowEdit = false;
         if (!saveLevel())
         {
-            level.tag.allowEdit = true;
+            Level.tag.allowEdit = true;
             return;
         }
 
@@ -261,9 +240,9 @@ public sealed partial class LevelEditor
 
     private bool hasTurnableRotator()
     {
-        for (int n = 0; n < HexPermutationHandler.nrOfRotators; n++)
+        for (int n = 0; n < Level.BoardRotators; n++)
         {
-            if (level.rotatorActive[n] == 1 && controller?.rotatorMasked(n) != true)
+            if (IsTurnable(n))
             {
                 return true;
             }
@@ -283,10 +262,10 @@ public sealed partial class LevelEditor
 
         Edit(() =>
         {
-            storage.loadLevel(level.tag.xcopyMyTag(), false);
-            globalRotations = level.tag.globalRotation;
-            controller?.showLevelAsIs();
-            borders?.setBorderColors();
+            storage.loadLevel(Level.tag.xcopyMyTag(), false);
+            globalRotations = Level.tag.globalRotation;
+            ShowLevelAsIs();
+            RepaintExtras();
             paintEditorBoardButtons();
         });
         changesMadeSinceLastSave = false;
@@ -313,7 +292,7 @@ public sealed partial class LevelEditor
             return;
         }
 
-        if (!storage.isPlayersOwn(level.tag))
+        if (!storage.isPlayersOwn(Level.tag))
         {
             errorMessage(Say(EditorTexts.CannotDelete));
             return;
@@ -325,7 +304,7 @@ public sealed partial class LevelEditor
             return;
         }
 
-        bool finalized = !level.tag.allowEdit;
+        bool finalized = !Level.tag.allowEdit;
         console.displayYesNo(
             finalized ? Say(EditorTexts.DeleteFinalizedHeader) : Say(EditorTexts.DeleteHeader),
             finalized ? Say(EditorTexts.DeleteFinalizedText) : Say(EditorTexts.DeleteText),
@@ -336,7 +315,7 @@ public sealed partial class LevelEditor
 
     public void deleteNow()
     {
-        if (storage is null || !storage.deleteLevel(level.tag, ownFinalized: true))
+        if (storage is null || !storage.deleteLevel(Level.tag, ownFinalized: true))
         {
             slide(Say(EditorTexts.DeleteError), 5);
             return;

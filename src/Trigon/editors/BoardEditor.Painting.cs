@@ -6,13 +6,13 @@ using Trigon.Puzzle.Hex;
 
 namespace Trigon.Editors;
 
-public sealed partial class LevelEditor
+public abstract partial class BoardEditor
 {
     // ---- undo and redo -------------------------------------------------------------------
 
     /// <summary>The state undo would put back now.</summary>
     public Snapshot TakeSnapshot() => new(
-        JsonForm.ToJson(level),
+        JsonForm.ToJson(Level),
         globalRotations,
         rotationPick?.Value ?? 0,
         string.Join(",", rotTypeColors.Select(c => c.Value.ToString(CultureInfo.InvariantCulture))));
@@ -68,7 +68,7 @@ public sealed partial class LevelEditor
 
     private void putBack(Snapshot state)
     {
-        JsonForm.Overwrite(state.Level, level);
+        JsonForm.Overwrite(state.Level, Level);
         globalRotations = state.GlobalRotations;
         if (rotationPick is not null)
         {
@@ -83,8 +83,8 @@ public sealed partial class LevelEditor
 
         // Back at the saved state, nothing is left to save.
         changesMadeSinceLastSave = savedSnapshot is not { } saved || !saved.Equals(state);
-        controller?.showLevelAsIs();
-        borders?.setBorderColors();
+        ShowLevelAsIs();
+        RepaintExtras();
         paintEditorBoardButtons();
         taskSucess(null, true);
         refreshUndoButtons();
@@ -112,14 +112,8 @@ public sealed partial class LevelEditor
             return;
         }
 
-        int border = borderIndexOf(o);
-        if (border >= 0)
+        if (TapOnExtra(o, doubleTap: false))
         {
-            if (Mode == 0 && PickedColor != -1)
-            {
-                Edit(() => setBorderColor(border, PickedColor));
-            }
-
             return;
         }
 
@@ -136,24 +130,12 @@ public sealed partial class LevelEditor
             return;
         }
 
-        int border = borderIndexOf(o);
-        if (border >= 0)
+        if (TapOnExtra(o, doubleTap: true))
         {
-            if (Mode == 0 && PickedColor != -1)
-            {
-                Edit(() =>
-                {
-                    for (int k = 0; k < HexBorderControls.BorderCount; k++)
-                    {
-                        setBorderColor(k, PickedColor);
-                    }
-                });
-            }
-
             return;
         }
 
-        if (controller?.isTriangle(o) == true)
+        if (TriangleOf(o) >= 0)
         {
             Edit(() => singleTriangleRotation(o, 1));
         }
@@ -161,7 +143,7 @@ public sealed partial class LevelEditor
 
     public void rightDragHandler(RaycastHit hit)
     {
-        if (InBaseEditor && controller?.isTriangle(hit.SceneObject) == true)
+        if (InBaseEditor && TriangleOf(hit.SceneObject) >= 0)
         {
             Edit(() => singleTriangleRotation(hit.SceneObject!, 1));
         }
@@ -169,7 +151,7 @@ public sealed partial class LevelEditor
 
     public void leftDragHandler(RaycastHit hit)
     {
-        if (InBaseEditor && controller?.isTriangle(hit.SceneObject) == true)
+        if (InBaseEditor && TriangleOf(hit.SceneObject) >= 0)
         {
             Edit(() => singleTriangleRotation(hit.SceneObject!, -1));
         }
@@ -180,17 +162,17 @@ public sealed partial class LevelEditor
     /// <summary>What a tap on <paramref name="t"/> does in the painting mode picked.</summary>
     public void applyPicker(SceneObject t)
     {
-        int home = controller?.homeOf(t) ?? -1;
+        int home = TriangleOf(t);
         switch (Mode)
         {
             case 0:
                 setColor(t);
                 break;
             case 1 when home >= 0:
-                faceToggle(home, level.faceMarker[home] != 1, true);
+                faceToggle(home, Level.faceMarker[home] != 1, true);
                 break;
             case 2 when home >= 0:
-                dirToggle(home, level.directionMarker[home] != 1, true);
+                dirToggle(home, Level.directionMarker[home] != 1, true);
                 break;
             default:
                 return;
@@ -199,12 +181,12 @@ public sealed partial class LevelEditor
         changesMadeSinceLastSave = true;
     }
 
-    /// <summary>Paints <paramref name="t"/>: a triangle, a rotator knob, the border is done by
-    /// its own handler; with no colour picked nothing else changes.</summary>
+    /// <summary>Paints <paramref name="t"/>: a triangle or a rotator knob (the parts only one
+    /// board has are done by their own handler); with no colour picked nothing else changes.</summary>
     public void setColor(SceneObject t)
     {
         int c = PickedColor;
-        int home = controller?.homeOf(t) ?? -1;
+        int home = TriangleOf(t);
         if (home >= 0)
         {
             changesMadeSinceLastSave = true;
@@ -212,10 +194,11 @@ public sealed partial class LevelEditor
             return;
         }
 
-        if (controller?.isRotatorKnob(t) == true)
+        int rotator = RotatorOf(t);
+        if (rotator >= 0)
         {
             changesMadeSinceLastSave = true;
-            setRotatorColor(HexPermutationHandler.linRre[t.Name[1] - '0', t.Name[2] - '0']);
+            setRotatorColor(rotator);
         }
 
         // No colour is no paint for the other parts; the change flag stays as it was.
@@ -223,17 +206,15 @@ public sealed partial class LevelEditor
 
     private void setTriangleColor(int home, int c)
     {
-        if (controller is null || controller.triangleMasked(home))
+        if (!HasTriangle(home))
         {
             return;
         }
 
-        level.triangleColors[home] = c;
-        level.solvedColors[home] = level.tag.randomized ? c : level.solvedColors[home];
-        controller.hexi.TCol[home] = c;
-        (int row, int element) = HexPermutationHandler.splitLinearTre[home];
-        controller.paintTriangle(row, element);
-        level.countBodiesNColors();
+        Level.triangleColors[home] = c;
+        Level.solvedColors[home] = Level.tag.randomized ? c : Level.solvedColors[home];
+        TriangleChanged(home, true);
+        Level.countBodiesNColors();
     }
 
     /// <summary>The rotation choice: the picked colour on every rotator (<paramref name="rotators"/>) or every triangle.</summary>
@@ -248,7 +229,7 @@ public sealed partial class LevelEditor
                 return;
             }
 
-            for (int i = 0; i < HexPermutationHandler.nrOfBodies; i++)
+            for (int i = 0; i < Level.BoardPlaces; i++)
             {
                 setTriangleColor(i, PickedColor);
             }
@@ -267,7 +248,7 @@ public sealed partial class LevelEditor
 
         Edit(() =>
         {
-            int[] dots = level.DotColors;
+            int[] dots = Level.DotColors;
             if (part == 2)
             {
                 dots[2] = c;
@@ -288,15 +269,8 @@ public sealed partial class LevelEditor
 
             changesMadeSinceLastSave = true;
             paintMarkerPreviews();
-            controller?.paintAllTriangles();
+            RepaintAllTriangles();
         });
-    }
-
-    private void setBorderColor(int k, int c)
-    {
-        level.borderColors[k] = c;
-        borders?.setBorderColors();
-        changesMadeSinceLastSave = true;
     }
 
     /// <summary>Rotator <paramref name="n"/> takes the picked colour: no colour switches it off
@@ -304,18 +278,25 @@ public sealed partial class LevelEditor
     public void setRotatorColor(int n)
     {
         int c = PickedColor;
-        if (controller?.rotatorMasked(n) == true)
+        if (!CanPaintRotator(n))
         {
+            return;
+        }
+
+        if (PaintRotatorOtherwise(n, c))
+        {
+            RepaintRotators();
+            changesMadeSinceLastSave = true;
             return;
         }
 
         if (c != -1)
         {
-            level.rotatorColor[n] = c;
+            Level.rotatorColor[n] = c;
         }
 
-        level.rotatorActive[n] = c != -1 ? 1 : 0;
-        if (level.tag.nrOfRotators == 0 && c != -1)
+        Level.rotatorActive[n] = c != -1 ? 1 : 0;
+        if (Level.tag.nrOfRotators == 0 && c != -1)
         {
             errorMessage(Say(EditorTexts.NeedRotators));
         }
@@ -326,17 +307,17 @@ public sealed partial class LevelEditor
         }
         else if (globalRotations && c != -1)
         {
-            level.rotatorType[n] = rotationPick?.Value ?? 0;
+            Level.rotatorType[n] = rotationPick?.Value ?? 0;
         }
 
-        level.getLevelRotationValues();
-        controller?.paintRotators();
+        Level.getLevelRotationValues();
+        RepaintRotators();
         changesMadeSinceLastSave = true;
     }
 
     public void setAllRotatorColors()
     {
-        for (int n = 0; n < HexPermutationHandler.nrOfRotators; n++)
+        for (int n = 0; n < Level.BoardRotators; n++)
         {
             setRotatorColor(n);
         }
@@ -371,11 +352,11 @@ public sealed partial class LevelEditor
     {
         if (colorPickisLocalRotColor())
         {
-            level.rotatorType[n] = rotationPick?.Value ?? 0;
+            Level.rotatorType[n] = rotationPick?.Value ?? 0;
         }
         else
         {
-            assignRTypeColor(level.rotatorType[n], PickedColor);
+            assignRTypeColor(Level.rotatorType[n], PickedColor);
             paintEditorBoardButtons();
         }
     }
@@ -392,18 +373,18 @@ public sealed partial class LevelEditor
         assignRTypeColorQuietly(k, c);
         if (!globalRotations)
         {
-            for (int n = 0; n < HexPermutationHandler.nrOfRotators; n++)
+            for (int n = 0; n < Level.BoardRotators; n++)
             {
-                int type = level.rotatorType[n];
+                int type = Level.rotatorType[n];
                 if (type >= 0 && type < rotTypeColors.Count)
                 {
-                    level.rotatorColor[n] = rotTypeColors[type].Value;
+                    Level.rotatorColor[n] = rotTypeColors[type].Value;
                 }
             }
         }
 
-        level.getLevelRotationValues();
-        controller?.paintRotators();
+        Level.getLevelRotationValues();
+        RepaintRotators();
         changesMadeSinceLastSave = true;
     }
 
@@ -485,22 +466,22 @@ public sealed partial class LevelEditor
     {
         globalRotations = OnOff;
         int pick = rotationPick?.Value ?? 0;
-        for (int n = 0; n < HexPermutationHandler.nrOfRotators; n++)
+        for (int n = 0; n < Level.BoardRotators; n++)
         {
             if (OnOff)
             {
-                level.rotatorType[n] = pick;
+                Level.rotatorType[n] = pick;
             }
-            else if (level.rotatorType[n] >= 0 && level.rotatorType[n] < rotTypeColors.Count)
+            else if (Level.rotatorType[n] >= 0 && Level.rotatorType[n] < rotTypeColors.Count)
             {
-                level.rotatorColor[n] = rotTypeColors[level.rotatorType[n]].Value;
+                Level.rotatorColor[n] = rotTypeColors[Level.rotatorType[n]].Value;
             }
         }
 
         paintEditorBoardButtons();
         changesMadeSinceLastSave = true;
-        level.getLevelRotationValues();
-        controller?.paintRotators();
+        Level.getLevelRotationValues();
+        RepaintRotators();
         refreshEditorButtons();
     }
 
@@ -544,21 +525,13 @@ public sealed partial class LevelEditor
     public void faceToggle(int i, bool onOff, bool singleCall)
     {
         int v = onOff ? 1 : 0;
-        level.faceMarker[i] = v;
-        level.solvedFaceOn[i] = v;
-        if (controller is not null)
-        {
-            controller.hexi.TFace[i] = v;
-            if (singleCall)
-            {
-                (int row, int element) = HexPermutationHandler.splitLinearTre[i];
-                controller.paintTriangle(row, element);
-            }
-        }
+        Level.faceMarker[i] = v;
+        Level.solvedFaceOn[i] = v;
+        TriangleChanged(i, singleCall);
 
         if (singleCall)
         {
-            level.readFaceValues();
+            Level.readFaceValues();
             refreshEditorButtons();
         }
     }
@@ -566,21 +539,13 @@ public sealed partial class LevelEditor
     public void dirToggle(int i, bool onOff, bool singleCall)
     {
         int v = onOff ? 1 : 0;
-        level.directionMarker[i] = v;
-        level.solvedDirectionOn[i] = v;
-        if (controller is not null)
-        {
-            controller.hexi.TDir[i] = v;
-            if (singleCall)
-            {
-                (int row, int element) = HexPermutationHandler.splitLinearTre[i];
-                controller.paintTriangle(row, element);
-            }
-        }
+        Level.directionMarker[i] = v;
+        Level.solvedDirectionOn[i] = v;
+        TriangleChanged(i, singleCall);
 
         if (singleCall)
         {
-            level.readDirectionValues();
+            Level.readDirectionValues();
             refreshEditorButtons();
         }
     }
@@ -597,11 +562,11 @@ public sealed partial class LevelEditor
         {
             if (faces)
             {
-                level.tag.globalFaces = false;
+                Level.tag.globalFaces = false;
             }
             else
             {
-                level.tag.globalDirections = false;
+                Level.tag.globalDirections = false;
             }
 
             CFDset(faces ? 1 : 2);
@@ -609,7 +574,7 @@ public sealed partial class LevelEditor
         else
         {
             bool on = OnOffSome == 1;
-            for (int i = 0; i < HexPermutationHandler.nrOfBodies; i++)
+            for (int i = 0; i < Level.BoardPlaces; i++)
             {
                 if (faces)
                 {
@@ -623,15 +588,15 @@ public sealed partial class LevelEditor
 
             if (faces)
             {
-                level.readFaceValues();
-                level.tag.globalFaces = true;
-                level.tag.facesOn = on;
+                Level.readFaceValues();
+                Level.tag.globalFaces = true;
+                Level.tag.facesOn = on;
             }
             else
             {
-                level.readDirectionValues();
-                level.tag.globalDirections = true;
-                level.tag.directionsOn = on;
+                Level.readDirectionValues();
+                Level.tag.globalDirections = true;
+                Level.tag.directionsOn = on;
             }
 
             if (CFD_pick is not null && CFD_pick.Value == (faces ? 1 : 2))
@@ -643,7 +608,7 @@ public sealed partial class LevelEditor
             changesMadeSinceLastSave = true;
         }
 
-        controller?.paintAllTriangles();
+        RepaintAllTriangles();
         refreshEditorButtons();
     }
 
@@ -660,9 +625,9 @@ public sealed partial class LevelEditor
     };
 
     /// <summary>0 all, 1 some, 2 none.</summary>
-    private int faceState() => !level.tag.facesOn ? 2 : level.tag.globalFaces ? 0 : 1;
+    private int faceState() => !Level.tag.facesOn ? 2 : Level.tag.globalFaces ? 0 : 1;
 
-    private int directionState() => !level.tag.directionsOn ? 2 : level.tag.globalDirections ? 0 : 1;
+    private int directionState() => !Level.tag.directionsOn ? 2 : Level.tag.globalDirections ? 0 : 1;
 
     public void CFDset(int choice)
     {
@@ -702,44 +667,25 @@ public sealed partial class LevelEditor
     /// turns on one side, then the same on the other.</summary>
     public void singleTriangleRotation(SceneObject t, int dir)
     {
-        int i = controller?.homeOf(t) ?? -1;
-        if (i < 0 || controller is null)
+        int i = TriangleOf(t);
+        if (i < 0)
         {
             return;
         }
 
-        int s = level.startRotations[i];
-        int next = dir > 0 ? (s + 2) % 12 : (s + 10) % 12;
-        level.startRotations[i] = next;
-        if (level.tag.randomized)
+        Level.startRotations[i] = NextStartRotation(Level.startRotations[i], dir);
+        if (Level.tag.randomized)
         {
-            level.solvedRotations[i] = next;
+            Level.solvedRotations[i] = Level.startRotations[i];
         }
 
-        controller.hexi.TRot[i] = next;
-        (System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) = controller.targetOf(i);
-        if (controller.TMoves[i] is { } moves)
-        {
-            moves.MoveToTargetPosRot(position, rotation, 0);
-        }
-
+        TurnInPlace(i);
         changesMadeSinceLastSave = true;
     }
 
-    /// <summary>−1 switches between the big and the small board; 1 and 2 choose.</summary>
-    public void changeBoardSize(int sizeNr)
-    {
-        Edit(() =>
-        {
-            level.boardSize = sizeNr == -1 ? (level.boardSize == 2 ? 1 : 2) : sizeNr;
-            level.smallBoardMask(true);
-            level.getLevelRotationValues();
-            level.countBodiesNColors();
-            controller?.showLevelAsIs();
-            changesMadeSinceLastSave = true;
-            refreshEditorButtons();
-        });
-    }
+    /// <summary>The start rotation one step on (<paramref name="dir"/> +1) or back: steps of
+    /// two, and back from 0 or 1 round to 10 or 11, never below 0.</summary>
+    public static int NextStartRotation(int r, int dir) => dir > 0 ? (r + 2) % 12 : r < 2 ? r + 10 : r - 2;
 
     public void toggleGlobalRotations() => Edit(() => globalRotationsOnOff(!globalRotations));
 
@@ -753,7 +699,7 @@ public sealed partial class LevelEditor
         console.displayInputText(Say(EditorTexts.DescriptionHeader), Say(EditorTexts.DescriptionText));
         if (console.inputField is { } field)
         {
-            field.Text = level.tag.userDescription;
+            field.Text = Level.tag.userDescription;
             field.OnEndEdit.AddListener(setDescription);
         }
     }
@@ -763,7 +709,7 @@ public sealed partial class LevelEditor
     {
         Edit(() =>
         {
-            level.tag.userDescription = text.Length > 500 ? text[..500] : text;
+            Level.tag.userDescription = text.Length > 500 ? text[..500] : text;
             changesMadeSinceLastSave = true;
         });
         taskSucess(Say(EditorTexts.DescriptionSet), false);
@@ -796,9 +742,9 @@ public sealed partial class LevelEditor
 
         Edit(() =>
         {
-            if (level.tag.difficultyRating != value)
+            if (Level.tag.difficultyRating != value)
             {
-                level.tag.difficultyRating = value;
+                Level.tag.difficultyRating = value;
                 changesMadeSinceLastSave = true;
             }
         });
@@ -823,7 +769,7 @@ public sealed partial class LevelEditor
     {
         if (switchStartEndButton is not null)
         {
-            switchStartEndButton.Interactable = !level.tag.randomized;
+            switchStartEndButton.Interactable = !Level.tag.randomized;
         }
 
         if (revertToSavedButton is not null)
@@ -834,11 +780,6 @@ public sealed partial class LevelEditor
         if (deleteLevelButton is not null)
         {
             deleteLevelButton.Interactable = levelSaved;
-        }
-
-        if (boardSizeButtonText is not null)
-        {
-            boardSizeButtonText.Text = Say(EditorTexts.BoardSizeStates[level.boardSize == 1 ? 1 : 0]);
         }
 
         if (rotatorButtonText is not null)
@@ -858,7 +799,7 @@ public sealed partial class LevelEditor
 
         if (difficultyField is not null && !difficultyField.IsFocused)
         {
-            difficultyField.Text = level.tag.difficultyRating.ToString(CultureInfo.InvariantCulture);
+            difficultyField.Text = Level.tag.difficultyRating.ToString(CultureInfo.InvariantCulture);
         }
 
         if (titleText is not null)
@@ -867,14 +808,15 @@ public sealed partial class LevelEditor
         }
 
         paintMarkerPreviews();
+        RefreshExtraButtons();
         refreshUndoButtons();
     }
 
     private void paintMarkerPreviews()
     {
-        Paint(markerUp, level.DotColors[0]);
-        Paint(markerDown, level.DotColors[1]);
-        Paint(markerDirections, level.DotColors[2]);
+        Paint(markerUp, Level.DotColors[0]);
+        Paint(markerDown, Level.DotColors[1]);
+        Paint(markerDirections, Level.DotColors[2]);
 
         static void Paint(Image? image, int colorNr)
         {

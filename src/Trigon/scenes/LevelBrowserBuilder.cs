@@ -1,0 +1,394 @@
+using System.Globalization;
+using System.Numerics;
+using Trigon.Interaction;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+using Trigon.Shell;
+
+namespace Trigon.Scenes;
+
+/// <summary>
+/// Builds the level browser of a play scene, hidden, on the main canvas: one panel where
+/// the game menu stands, holding the grid of levels, the details of one level, the filter
+/// and the player's statistics. Behind it lies a clear veil that keeps the board from
+/// turning while the browser is up.
+/// </summary>
+public static class LevelBrowserBuilder
+{
+    public const float Width = 408f, Height = 696f, Pad = 20f;
+    private const float Inner = Width - (2f * Pad);
+
+    public static LevelBrowser Build(SceneObject canvas, SceneSkeleton.Parts s, CameraController camera)
+    {
+        GameAssets assets = s.Assets;
+        Image veil = UiFactory.Image(canvas, LevelBrowser.ObjectName, RectPlacement.Stretch, Color.Clear);
+        Image panel = UiFactory.Panel(veil.SceneObject, "Panel", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(Width, Height), new Vector2(-GameScreen.Margin, GameScreen.Margin)));
+        camera.Obstacles.Add(panel.Rect);
+        camera.isLeft.Add(false);
+        SceneObject p = panel.SceneObject;
+
+        // The filter works on an object that never sleeps, so the storage's calls and the
+        // filter's event reach it while the panel is hidden.
+        SceneObject filterObject = s.Controls.Scene!.CreateObject("LevelFilter");
+        LevelFilter filter = filterObject.AddComponent<LevelFilter>(f =>
+        {
+            f.values = assets.Get<LevelFilterValues>("levelFilterValues");
+            f.isOwn = tag => s.Controls.GetComponent<StorageManager>()?.isPlayersOwn(tag) ?? false;
+            f.makeButton = LevelButton;
+        });
+
+        SceneObject list = View(p, "List");
+        SceneObject detailsView = View(p, "Details");
+        SceneObject filterView = View(p, "Filter");
+        SceneObject statsView = View(p, "Stats");
+
+        // ---- the list -------------------------------------------------------------------
+        Label title = Title(list, "browserTitle");
+        SayText.On(title, l => l.say("browserTitle", LevelTypes.of(s.Variables.GetComponent<LevelBaseComponent>()?.levelType)?.shownName ?? ""));
+        Button close = HeadButton(list, "Close", Icons.Close, 0);
+        Button openFilter = HeadButton(list, "OpenFilter", Icons.Filter, 1);
+        Button openStats = HeadButton(list, "OpenStats", Icons.Trophy, 2);
+        Label summary = Line(list, "Summary", Pad + 44f + 4f, 22f, UiTheme.SmallSize, UiTheme.TextMuted);
+        const float listTop = Pad + 44f + 4f + 22f + 8f;
+        ScrollView scroll = UiFactory.ScrollView(list, "Levels", Place(0f, listTop, Inner - 14f, Height - listTop - Pad));
+        scroll.Indicator?.SceneObject.SetActive(false);
+        scroll.Indicator = null;
+        scroll.WheelStep = 72f;
+        filter.scroll = scroll;
+        Image track = UiFactory.Image(list, "ScrollBar", Place(Inner - 8f, listTop, 8f, Height - listTop - Pad), Color.FromBytes(255, 255, 255, 14));
+        track.CornerRadius = 4f;
+        Image handle = UiFactory.Image(track.SceneObject, "Handle", RectPlacement.Stretch, Color.FromBytes(255, 255, 255, 70));
+        handle.CornerRadius = 4f;
+        handle.RaycastTarget = false;
+        track.SceneObject.AddComponent<ScrollBarDrag>(b =>
+        {
+            b.scroll = scroll;
+            b.handle = handle;
+        });
+
+        // ---- the details ----------------------------------------------------------------
+        PuzzleLoadConsole details = BuildDetails(detailsView, out Button detailsBack);
+
+        // ---- the filter -----------------------------------------------------------------
+        Button filterBack = LevelFilterPanelBuilder.Build(filterView, assets, filter);
+
+        // ---- the statistics -------------------------------------------------------------
+        Button statsBack = BuildStats(statsView, assets);
+
+        LevelBrowser browser = veil.SceneObject.AddComponent<LevelBrowser>(b =>
+        {
+            b.filter = filter;
+            b.details = details;
+            b.listView = list;
+            b.detailsView = detailsView;
+            b.filterView = filterView;
+            b.statsView = statsView;
+            b.closeButton = close;
+            b.detailsBack = detailsBack;
+            b.filterBack = filterBack;
+            b.statsBack = statsBack;
+            b.summary = summary;
+        });
+        // The bar of game buttons makes way for the browser as it does for the menu.
+        veil.SceneObject.AddComponent<MenuSibling>(m => m.sibling = canvas.Scene?.Find("GameButtons"));
+        openFilter.OnClick.AddListener(() => browser.toggle(LevelBrowser.View.Filter));
+        openStats.OnClick.AddListener(() => browser.toggle(LevelBrowser.View.Stats));
+        veil.SceneObject.SetActive(false);
+        return browser;
+    }
+
+    // ---- one level's button -------------------------------------------------------------
+
+    private static readonly Color Gold = Color.FromBytes(255, 196, 56);
+    private static readonly Color Sky = Color.FromBytes(130, 210, 255);
+    private static readonly Color Green = Color.FromBytes(110, 214, 130);
+
+    private static LevelButtonScript LevelButton(SceneObject content)
+    {
+        Button b = UiFactory.Button(content, "Level", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(66f, 66f)), "");
+        SceneObject o = b.SceneObject;
+        Label number = o.FindChild("Text")!.GetComponent<Label>()!;
+        number.Rect.Placement = RectPlacement.Spread(0.04f, 0.3f, 0.96f, 0.78f);
+        number.FontSize = 22f;
+        number.RaycastTarget = false;
+        Label diff = Small(o, "Difficulty", RectPlacement.Spread(0.1f, 0.72f, 0.6f, 0.96f), "", 12f, TextAlign.Left, UiTheme.TextMuted);
+        diff.SceneObject.SetActive(true);
+        Label solved = Small(o, "Solved", RectPlacement.Spread(0.55f, 0.72f, 0.92f, 0.96f), Icons.Check, 12f, TextAlign.Right, Green);
+        Label locked = Small(o, "Locked", RectPlacement.Spread(0.55f, 0.72f, 0.92f, 0.96f), Icons.Locked, 11f, TextAlign.Right, UiTheme.Text);
+        Label saved = Small(o, "Saved", RectPlacement.Spread(0.06f, 0.04f, 0.3f, 0.28f), Icons.Save, 10f, TextAlign.Left, Sky);
+
+        Sprite triangle = UiSprites.Triangle(18, 16);
+        Sprite disc = UiSprites.Disc(12);
+        var skills = new Image?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            Image t = UiFactory.Image(o, $"Skill{i + 1}", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(10f, 9f), new Vector2(20f + (11f * i), 7f)), Gold);
+            t.Sprite = triangle;
+            t.RaycastTarget = false;
+            skills[i] = t;
+        }
+
+        var genius = new Image?[2];
+        for (int i = 0; i < 2; i++)
+        {
+            Image g = UiFactory.Image(o, $"Genius{i + 1}", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(7f, 7f), new Vector2(52f + (8f * i), 8f)), Sky);
+            g.Sprite = disc;
+            g.RaycastTarget = false;
+            genius[i] = g;
+        }
+
+        Image lit = UiFactory.Image(o, "Highlight", RectPlacement.Stretch, Color.Clear);
+        lit.CornerRadius = UiTheme.ButtonRadius;
+        lit.BorderColor = UiTheme.AccentTop;
+        lit.BorderWidth = 2f;
+        lit.GlowSize = 8f;
+        lit.GlowColor = UiTheme.AccentGlow;
+        lit.RaycastTarget = false;
+        lit.SceneObject.SetActive(false);
+
+        return o.AddComponent<LevelButtonScript>(l =>
+        {
+            l.buttonComponent = b;
+            l.background = b.TargetGraphic as Image;
+            l.buttonText = number;
+            l.Diff = diff;
+            l.Skills = skills;
+            l.Genius = genius;
+            l.solvedMark = solved.SceneObject;
+            l.lockMark = locked.SceneObject;
+            l.hasSaveGame = saved.SceneObject;
+            l.highlight = lit;
+        });
+    }
+
+    // ---- the details ----------------------------------------------------------------------
+
+    private static PuzzleLoadConsole BuildDetails(SceneObject v, out Button back)
+    {
+        Label title = Title(v, "");
+        back = HeadButton(v, "Back", Icons.Back, 0);
+        float y = Pad + 44f + 4f;
+        Label Next(string name, float h, float size, Color color, bool bold = false)
+        {
+            Label l = Line(v, name, y, h, size, color, bold);
+            y += h + 6f;
+            return l;
+        }
+
+        Label id = Next("PuzzleId", 22f, UiTheme.SmallSize + 1f, UiTheme.TextMuted);
+        y += 6f;
+        Label bodies = Next("Triangles", 24f, UiTheme.BodySize - 1f, UiTheme.Text);
+        Label rots = Next("Rotators", 24f, UiTheme.BodySize - 1f, UiTheme.Text);
+        Label types = Next("RTypes", 24f, UiTheme.BodySize - 1f, UiTheme.Text);
+
+        // What the triangles carry: colour, face marks, direction marks, both.
+        var markers = new Image?[4];
+        string[] markerIcons = [Icons.Palette, Icons.Face, Icons.Direction, Icons.Face + " " + Icons.Direction];
+        string[] markerKeys = [TextKeys.Of("detailsColour"), TextKeys.Of("detailsFaces"), TextKeys.Of("detailsDirections"), TextKeys.Of("detailsBoth")];
+        float chip = (Inner - 18f) / 4f;
+        for (int i = 0; i < 4; i++)
+        {
+            Image c = UiFactory.Image(v, "Marker" + i, Place(i * (chip + 6f), y, chip, 48f), Color.FromBytes(255, 255, 255, 18));
+            c.CornerRadius = 8f;
+            c.RaycastTarget = false;
+            Label icon = UiFactory.Label(c.SceneObject, "Icon", RectPlacement.Spread(0f, 0.5f, 1f, 0.95f), markerIcons[i], 15f);
+            icon.RaycastTarget = false;
+            Label name = UiFactory.Label(c.SceneObject, "Name", RectPlacement.Spread(0.04f, 0.06f, 0.96f, 0.5f), "", 12f);
+            name.AutoShrink = true;
+            name.MinFontSize = 10f;
+            name.Wrap = false;
+            name.RaycastTarget = false;
+            SayText.On(name, markerKeys[i]);
+            markers[i] = c;
+        }
+
+        y += 48f + 14f;
+        var skills = new Image?[3];
+        Sprite triangle = UiSprites.Triangle(40, 35);
+        for (int i = 0; i < 3; i++)
+        {
+            Image back3 = UiFactory.Image(v, $"SkillBack{i + 1}", Place(i * 42f, y, 36f, 32f), Color.FromBytes(255, 255, 255, 24));
+            back3.Sprite = triangle;
+            back3.RaycastTarget = false;
+            Image t = UiFactory.Image(back3.SceneObject, "Skill", RectPlacement.Stretch, Gold);
+            t.Sprite = triangle;
+            t.RaycastTarget = false;
+            skills[i] = t;
+        }
+
+        var genius = new Image?[2];
+        Sprite disc = UiSprites.Disc(32);
+        for (int i = 0; i < 2; i++)
+        {
+            Image back2 = UiFactory.Image(v, $"GeniusBack{i + 1}", Place(140f + (36f * i), y + 2f, 28f, 28f), Color.FromBytes(255, 255, 255, 24));
+            back2.Sprite = disc;
+            back2.RaycastTarget = false;
+            Image g = UiFactory.Image(back2.SceneObject, "Genius", RectPlacement.Stretch, Sky);
+            g.Sprite = disc;
+            g.RaycastTarget = false;
+            Label star = UiFactory.Label(g.SceneObject, "Star", RectPlacement.Stretch, Icons.Star, 13f);
+            star.Color = Color.FromBytes(20, 40, 70);
+            star.RaycastTarget = false;
+            genius[i] = g;
+        }
+
+        y += 32f + 14f;
+        Label best = Next("SolvedMoves", 26f, UiTheme.BodySize, UiTheme.Text, bold: true);
+        Label nextStar = Next("NextStar", 20f, UiTheme.SmallSize, UiTheme.TextMuted);
+        y += 4f;
+        Label description = Line(v, "Description", y, 96f, UiTheme.SmallSize + 1f, UiTheme.Text);
+        description.Alignment = TextAlign.TopLeft;
+        description.AutoShrink = true;
+        y += 96f + 8f;
+        Label lockReason = Line(v, "LockReason", y, 44f, UiTheme.SmallSize + 1f, Gold);
+
+        const float bottom = Height - Pad - UiTheme.ButtonHeight;
+        Button backButton = UiFactory.Button(v, "BackToList", Place(0f, bottom, (Inner / 2f) - 4f, UiTheme.ButtonHeight), "");
+        SayText.OnButton(backButton, "detailsBack", Icons.Back);
+        backButton.OnClick.AddListener(back.Press);
+        Button take = UiFactory.Button(v, "TakeThis", Place((Inner / 2f) + 4f, bottom, (Inner / 2f) - 4f, UiTheme.ButtonHeight), "", accent: true);
+
+        return v.AddComponent<PuzzleLoadConsole>(c =>
+        {
+            c.ButtonNr = title;
+            c.PuzzleId = id;
+            c.NrOfTriangles = bodies;
+            c.NrOfRots = rots;
+            c.RTypes = types;
+            c.markers = markers;
+            c.Skills = skills;
+            c.Genius = genius;
+            c.SolvedMoves = best;
+            c.nextStar = nextStar;
+            c.description = description;
+            c.lockReason = lockReason;
+            c.confirmPuzzle = take;
+            c.confirmBtxt = take.SceneObject.FindChild("Text")!.GetComponent<Label>();
+        });
+    }
+
+    // ---- the statistics -------------------------------------------------------------------
+
+    private static Button BuildStats(SceneObject v, GameAssets assets)
+    {
+        Label title = Title(v, "statsTitle");
+        _ = title;
+        Button back = HeadButton(v, "Back", Icons.Back, 0);
+        float y = Pad + 44f + 4f;
+        Label name = Line(v, "Name", y, 26f, UiTheme.BodySize, UiTheme.Text, bold: true);
+        y += 26f + 8f;
+        Label Figure(string key)
+        {
+            Label caption = Line(v, "Caption", y, 24f, UiTheme.BodySize - 2f, UiTheme.TextMuted);
+            SayText.On(caption, key);
+            Label value = UiFactory.Label(v, "Value", Place(Inner * 0.6f, y, Inner * 0.4f, 24f), "", UiTheme.BodySize - 1f, bold: true, TextAlign.Right);
+            y += 24f + 4f;
+            return value;
+        }
+
+        Label level = Figure("statsUnlocked");
+        Label solved = Figure("statsSolved");
+        Label skill = Figure("statsSkill");
+        Label genius = Figure("statsGenius");
+        y += 10f;
+
+        // One row per level type; a row shows once the player has played that type.
+        float[] cols = [0f, Inner * 0.46f, Inner * 0.7f, Inner * 0.86f];
+        float[] widths = [Inner * 0.46f, Inner * 0.24f, Inner * 0.16f, Inner * 0.14f];
+        string[] heads = [TextKeys.Of("statsShape"), TextKeys.Of("statsSolvedShort"), TextKeys.Of("statsSkillShort"), TextKeys.Of("statsGeniusShort")];
+        for (int c = 0; c < 4; c++)
+        {
+            Label h = UiFactory.Label(v, "Head", Place(cols[c], y, widths[c], 20f), "", UiTheme.SmallSize - 1f, bold: true, c == 0 ? TextAlign.Left : TextAlign.Right);
+            h.Color = UiTheme.TextMuted;
+            SayText.On(h, heads[c]);
+        }
+
+        y += 22f;
+        LayoutRect rows = UiFactory.Element(v, "Rows", Place(0f, y, Inner, Height - y - Pad));
+        LayoutGroup group = rows.SceneObject.AddComponent<LayoutGroup>();
+        group.Direction = LayoutDirection.Vertical;
+        group.Spacing = 2f;
+        foreach (LevelTypes.Row type in LevelTypes.All)
+        {
+            LayoutRect row = UiFactory.Element(rows.SceneObject, type.type, RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(Inner, 22f)));
+            for (int c = 1; c < 4; c++)
+            {
+                Label cell = UiFactory.Label(row.SceneObject, "Cell", Place(cols[c], 0f, widths[c], 22f), "", UiTheme.SmallSize, align: TextAlign.Right);
+                cell.Wrap = false;
+            }
+
+            Label shape = UiFactory.Label(row.SceneObject, "Shape", Place(0f, 0f, widths[0], 22f), type.shownName, UiTheme.SmallSize, align: TextAlign.Left);
+            shape.Wrap = false;
+            row.SceneObject.SetActive(false);
+        }
+
+        v.AddComponent<PlayerStats>(st =>
+        {
+            st.playerName = assets.Get<ScriptableString>("playerName");
+            st.nameText = name;
+            st.levelTxt = level;
+            st.solvedNrTxt = solved;
+            st.skillTotalTxt = skill;
+            st.geniusTotalTxt = genius;
+            st.DetailsContainer = rows.SceneObject;
+        });
+        return back;
+    }
+
+    // ---- pieces -----------------------------------------------------------------------------
+
+    private static SceneObject View(SceneObject panel, string name)
+    {
+        LayoutRect r = UiFactory.Element(panel, name, RectPlacement.Stretch);
+        r.SceneObject.SetActive(false);
+        return r.SceneObject;
+    }
+
+    /// <summary>A rectangle from the panel's top left, inside its padding.</summary>
+    internal static RectPlacement Place(float x, float top, float w, float h) => new()
+    {
+        AnchorMin = new Vector2(0f, 1f),
+        AnchorMax = new Vector2(0f, 1f),
+        Pivot = new Vector2(0f, 1f),
+        AnchoredPosition = new Vector2(Pad + x, -Pad - top + Pad),
+        SizeDelta = new Vector2(w, h),
+    };
+
+    internal static Label Title(SceneObject v, string key)
+    {
+        Label l = UiFactory.Label(v, "Title", Place(0f, Pad, Inner - 150f, 44f), "", UiTheme.TitleSize, bold: true, TextAlign.Left);
+        l.AutoShrink = true;
+        l.Wrap = false;
+        if (key.Length > 0)
+        {
+            SayText.On(l, key);
+        }
+
+        return l;
+    }
+
+    /// <summary>A square button of the head row, counted from the right edge.</summary>
+    internal static Button HeadButton(SceneObject v, string name, string icon, int fromRight) =>
+        UiFactory.Button(v, name, Place(Inner - 44f - (fromRight * 52f), Pad, 44f, 44f), icon);
+
+    internal static Label Line(SceneObject v, string name, float top, float h, float size, Color color, bool bold = false)
+    {
+        Label l = UiFactory.Label(v, name, Place(0f, top, Inner, h), "", size, bold, TextAlign.Left);
+        l.Color = color;
+        l.AutoShrink = true;
+        return l;
+    }
+
+    private static Label Small(SceneObject o, string name, RectPlacement at, string text, float size, TextAlign align, Color color)
+    {
+        Label l = UiFactory.Label(o, name, at, text, size, bold: true, align);
+        l.Color = color;
+        l.Wrap = false;
+        l.RaycastTarget = false;
+        l.SceneObject.SetActive(false);
+        return l;
+    }
+
+    internal static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,60 @@
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+
+namespace Trigon.Shell;
+
+/// <summary>
+/// The offer beside the game menu when the next level is still locked: the shape with the
+/// most unsolved levels the player can take now, and a button that goes there.
+/// </summary>
+public sealed class EasyPlayChoicePanel : Component
+{
+    public SceneMenuControl? shapes;
+    public Label? text;
+    public Button? go;
+
+    private int best = -1;
+
+    protected internal override void Awake()
+    {
+        go?.OnClick.AddListener(() =>
+        {
+            SceneObject.SetActive(false);
+            shapes?.gotoEasiestUnsolvedPuzzles();
+        });
+    }
+
+    protected internal override void OnEnable()
+    {
+        best = -1;
+        if (shapes is null)
+        {
+            return;
+        }
+
+        List<int> open = shapes.getOpenUnsolvedList();
+        for (int i = 0; i < open.Count; i++)
+        {
+            if (open[i] > 0 && (best < 0 || open[i] > open[best]))
+            {
+                best = i;
+            }
+        }
+
+        string type = best >= 0 && best < (shapes.PolyGonTypes?.Nr.Count ?? 0) ? shapes.PolyGonTypes!.Nr[best] : "";
+        string name = LevelTypes.of(type)?.shownName ?? type;
+        int count = best >= 0 ? open[best] : 0;
+        if (text is not null)
+        {
+            SayText.On(text, l => best < 0 ? l.say("easyPlayNone") : l.say("easyPlayOffer", name, count));
+        }
+
+        if (go is not null)
+        {
+            go.Interactable = best >= 0;
+        }
+
+        Engine.Log.Write(best < 0 ? "easy play choice: nothing open" : $"easy play choice: {type} with {count} open");
+    }
+}
