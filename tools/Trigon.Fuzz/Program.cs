@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trigon.Library;
 
 namespace Trigon.Fuzz;
 
@@ -20,10 +21,11 @@ public static class Program
           kill [--kills N] [--seed S] [--editor]
                   kill a saving game N times and check what it left; with --editor,
                   the hex editor while it saves a level and marks its solutions
-          monkey [demo|board|play|shapes|editor|shape-editor] [--frames N] [--seed S]
+          monkey [demo|board|play|shapes|editor|shape-editor] [--frames N] [--seed S] [--shape TYPE]
                   random gestures, keys and buttons on the interaction demo, the hex
                   play scene, the shape play scenes, the hex editor and the shape editor,
-                  and random play on the hex board, N frames (steps) each
+                  and random play on the hex board, N frames (steps) each; the shape
+                  targets start on TYPE (Ico for play, DodekaBowl for the editor)
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
           editor-saver DIR INSTALLED FROM
@@ -147,11 +149,13 @@ public static class Program
         long frames = 100_000;
         int seed = Environment.TickCount;
         var targets = new List<string>();
+        string? shape = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--frames": frames = long.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--shape" when i + 1 < args.Length && LevelTypes.of(args[i + 1]) is { isShape: true }: shape = args[++i]; break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "demo" or "board" or "play" or "shapes" or "editor" or "shape-editor": targets.Add(args[i]); break;
                 default: return Fail($"unknown option {args[i]}");
@@ -179,7 +183,7 @@ public static class Program
             }
             else if (target == "shapes")
             {
-                using var shapes = new ShapePlayTarget("Ico");
+                using var shapes = new ShapePlayTarget(shape ?? "Ico");
                 report = Monkey.Run(shapes, "the shape play scenes", frames, seed);
             }
             else if (target == "editor")
@@ -190,7 +194,7 @@ public static class Program
             }
             else if (target == "shape-editor")
             {
-                using var editor = new ShapeEditorTarget("DodekaBowl");
+                using var editor = new ShapeEditorTarget(shape ?? "DodekaBowl");
                 report = Monkey.Run(editor, "the shape editor", frames, seed);
             }
             else

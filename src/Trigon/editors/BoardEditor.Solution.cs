@@ -112,6 +112,7 @@ public abstract partial class BoardEditor
 
         TagCurrentGame();
         storage?.saveSolution(true);
+        TargetChanged();
         slide(Say(EditorTexts.MarkedAsSolved), 4);
         refreshEditorButtons();
     }

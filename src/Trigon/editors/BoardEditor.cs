@@ -597,6 +597,11 @@ public abstract partial class BoardEditor : Component, IPaintingEditor, IPuzzleE
     {
     }
 
+    /// <summary>The level's target changed while the board stayed as it is.</summary>
+    protected virtual void TargetChanged()
+    {
+    }
+
     /// <summary>The buttons only one board's editor has say what they do.</summary>
     protected virtual void RefreshExtraButtons()
     {

@@ -159,6 +159,7 @@ public static class EditorTexts
     public static readonly string NothingToPaste = TextKeys.Of("editorNothingToPaste");
     public static readonly string PasteRefused = TextKeys.Of("editorPasteRefused");
     public static readonly string ShapeHint = TextKeys.Of("editorShapeHint");
+    public static readonly string ShapeColorTip = TextKeys.Of("editorShapeColorTip");
 
     /// <summary>The multi-state buttons' texts, by state.</summary>
     public static readonly string[] BoardSizeStates = [BoardBig, BoardSmall];

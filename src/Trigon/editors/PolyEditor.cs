@@ -60,6 +60,8 @@ public sealed class PolyEditor : BoardEditor
         preview?.paintSolution();
     }
 
+    protected override void TargetChanged() => preview?.paintSolution();
+
     protected override void BoardBecomesStart()
     {
         if (controller is not null)

@@ -30,6 +30,32 @@ public sealed class SolutionImgSetting : Component
         SwitchTo(0);
     }
 
+    // A change on the settings screen shows at once.
+    protected internal override void OnEnable()
+    {
+        if (ShowSolutionImg is not null)
+        {
+            ShowSolutionImg.Changed += Follow;
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (ShowSolutionImg is not null)
+        {
+            ShowSolutionImg.Changed -= Follow;
+        }
+    }
+
+    private bool followLater;
+
+    private void Follow()
+    {
+        // A change while the picture grows or shrinks is taken up when that ends.
+        followLater = Changing;
+        SwitchTo(0);
+    }
+
     /// <summary>0: as the setting says; above 0 show, below 0 hide.</summary>
     public void SwitchTo(int on)
     {
@@ -62,6 +88,11 @@ public sealed class SolutionImgSetting : Component
 
         SetFeeding(to == 1f);
         Changing = false;
+        if (followLater)
+        {
+            followLater = false;
+            SwitchTo(0);
+        }
     }
 
     private void SetScale(float s)

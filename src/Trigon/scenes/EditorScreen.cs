@@ -29,10 +29,12 @@ public static class EditorScreen
     /// <param name="SideButton">Makes the button left of "Description" (a board's own setting) on the row given; answers its label.</param>
     /// <param name="TitleButtons">Small buttons at the right end of the title row, if any.</param>
     /// <param name="HintKey">The hint above the board: how its pieces take a click.</param>
+    /// <param name="ColorTipKey">A colour swatch's tooltip: what a click paints with it.</param>
     public readonly record struct BoardParts(
         Func<LayoutRect, TooltipPanel, Label> SideButton,
         Action<LayoutRect, TooltipPanel>? TitleButtons,
-        string HintKey);
+        string HintKey,
+        string ColorTipKey);
 
     /// <summary>Builds the interface of an editor that <paramref name="makeEditor"/> puts on
     /// the editor's root object; the pieces in <paramref name="hoverPieces"/> light up under
@@ -182,7 +184,7 @@ public static class EditorScreen
             }
             else
             {
-                tips.Attach(sw.SceneObject, EditorTexts.ColorTip, EditorTexts.ColorNames[i]);
+                tips.Attach(sw.SceneObject, parts.ColorTipKey, EditorTexts.ColorNames[i]);
             }
             swatches.Add(sw);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trigon.Interaction;
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Puzzle.Hex;
 
@@ -142,6 +143,71 @@ public static class HexBoardBuilder
             Tray = tray,
             Plate = plate,
         };
+    }
+
+    /// <summary>
+    /// One edge marker (<see cref="SymLineColoring"/>) on each edge between two neighbouring
+    /// places, lying on the pieces: the thin line on the edge and a strip along it on either
+    /// side, which the symmetry-line setting shows in the neighbours' target colours.
+    /// </summary>
+    public static void AddEdgeMarkers(SceneObject parent, LevelContainer level, ColorSharing palette, ScriptableInt symetryLines)
+    {
+        var places = new List<(int Nr, Vector3 At)>();
+        for (int row = 0; row < 6; row++)
+        {
+            for (int element = 0; element < HexPermutationHandler.RowTriangles[row]; element++)
+            {
+                places.Add((HexPermutationHandler.linTre[row, element], HexCoordinateTranslator.pS[row, element]));
+            }
+        }
+
+        // Neighbours share an edge: their centres lie a third of a triangle's height apart twice.
+        float apart = 1f / MathF.Sqrt(3f);
+        float top = (HexModels.PieceThickness / 2f) + 0.004f;
+        for (int i = 0; i < places.Count; i++)
+        {
+            for (int j = i + 1; j < places.Count; j++)
+            {
+                Vector3 d = places[i].At - places[j].At;
+                d.Y = 0f;
+                if (MathF.Abs(d.Length() - apart) > 0.01f)
+                {
+                    continue;
+                }
+
+                Vector3 across = Vector3.Normalize(d);
+                Vector3 along = Vector3.Cross(Vector3.UnitY, across);
+                SceneObject marker = parent.Scene!.CreateObject($"Symline {parent.ChildCount}", parent);
+                Vector3 middle = (places[i].At + places[j].At) / 2f;
+                marker.Transform.LocalPosition = new Vector3(middle.X, top, middle.Z);
+                marker.Transform.LocalRotation = Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+                    across.X, across.Y, across.Z, 0f,
+                    along.X, along.Y, along.Z, 0f,
+                    0f, 1f, 0f, 0f,
+                    0f, 0f, 0f, 1f));
+                for (int k = 0; k < 3; k++)
+                {
+                    SceneObject part = parent.Scene!.CreateObject(k == 2 ? "Line" : "Side" + k, marker);
+                    part.Transform.LocalPosition = new Vector3(k == 2 ? 0f : k == 0 ? 0.07f : -0.07f, 0f, 0f);
+                    part.Transform.LocalScale = new Vector3(k == 2 ? 0.03f : 0.05f, 0.4f, 0.01f);
+                    part.AddComponent<MeshRenderer>(r =>
+                    {
+                        r.Mesh = ShapeModels.EdgeBar();
+                        r.Material = palette.materialOf(1);
+                        r.CastShadows = false;
+                    });
+                }
+
+                // Side 0 lies towards place i.
+                marker.AddComponent<SymLineColoring>(c =>
+                {
+                    c.level = level;
+                    c.colorShare = palette;
+                    c.symetryLines = symetryLines;
+                    c.myTriangleNrs = [places[i].Nr, places[j].Nr];
+                });
+            }
+        }
     }
 
     /// <summary>A triangle model, outside any scene, for the controller to copy: the piece

@@ -26,6 +26,7 @@ public static class HexEditorScreen
             new EditorScreen.BoardParts(
                 (row, tips) => made!.boardSizeButtonText = EditorScreen.SideButton(row, tips, "BoardSize", EditorTexts.TipBoardSize, () => made?.changeBoardSize(-1)),
                 null,
-                EditorTexts.EditorHint));
+                EditorTexts.EditorHint,
+                EditorTexts.ColorTip));
     }
 }

@@ -116,8 +116,42 @@ public static class HexPlayScene
             k.levelHasChanged = levelChanged;
         });
 
+        // The edge markers of the symmetry-line setting, one between each two neighbouring
+        // places, lying on the pieces.
+        SceneObject symLines = scene.CreateObject("SymLines", board.Frame);
+        symLines.AddComponent<SymLineSetting>(l =>
+        {
+            l.symetryLines = assets.Get<ScriptableInt>("symetryLines");
+            l.levelHasChanged = levelChanged;
+            l.placeInUse = n =>
+            {
+                (int row, int element) = HexPermutationHandler.splitLinearTre[n];
+                return controller.Triangle[row, element] is not { } t || t.ActiveSelf;
+            };
+        });
+        HexBoardBuilder.AddEdgeMarkers(symLines, level, palette, assets.Get<ScriptableInt>("symetryLines"));
+
         s.SceneControls.levelHasChanged = levelChanged;
         GameScreen.Build(scene, s, controller, palette, cameraController);
+
+        // The solution picture under the move counter.
+        Image solutionImg = UiFactory.Image(scene.Find("GameUI")!, "SolutionImg", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(180f, 120f), new Vector2(GameScreen.Margin, -GameScreen.Margin - 56f)), Color.White);
+        solutionImg.CornerRadius = 10f;
+        solutionImg.RaycastTarget = false;
+        controller.SolutionImg = solutionImg;
+        var showPicture = assets.Get<ScriptableBool>("ShowSolutionImg");
+        solutionImg.SceneObject.AddComponent<SolutionImgSetting>(p =>
+        {
+            p.ShowSolutionImg = showPicture;
+            p.SolutionImg = solutionImg;
+        });
+        solutionImg.SceneObject.AddComponent<HexSolutionPicture>(p =>
+        {
+            p.controller = controller;
+            p.picture = solutionImg;
+            p.ShowSolutionImg = showPicture;
+            p.levelHasChanged = levelChanged;
+        });
         HexEditorScreen.Build(scene, s, controller, level, board, cameraController);
     }
 }

@@ -32,7 +32,8 @@ public static class PolyEditorScreen
                     TitleButton(row, "CopyLevel", Icons.Copy, 1, EditorTexts.TipCopyLevel, tips).OnClick.AddListener(() => made?.copyLevel());
                     TitleButton(row, "PasteLevel", Icons.Paste, 0, EditorTexts.TipPasteLevel, tips).OnClick.AddListener(() => made?.pasteLevel());
                 },
-                EditorTexts.ShapeHint));
+                EditorTexts.ShapeHint,
+                EditorTexts.ShapeColorTip));
     }
 
     /// <summary>A small icon button at the right end of the title row, <paramref name="fromRight"/> places in.</summary>

@@ -66,6 +66,8 @@ public static class PolyPlayScene
         SceneObject lines = scene.CreateObject("Lines", gameObject);
 
         var symetryLines = assets.Get<ScriptableInt>("symetryLines");
+        // A change of the setting shows on the edges at once.
+        lines.AddComponent<SymLineSetting>(l => l.symetryLines = symetryLines);
         LevelCoordinateTranslator lct = gameObject.AddComponent<LevelCoordinateTranslator>(t =>
         {
             t.levelType = type;

@@ -252,6 +252,26 @@ public sealed class PolyEditorTests
     }
 
     [Fact]
+    public void Swapping_start_and_solution_turns_the_recorded_turn_round()
+    {
+        using var s = new ShapeWorld("StellaOcta");
+        s.NewFromBasic();
+        int played = s.Turnable()[0];
+        s.PaintRingOf(played);
+        s.MarkOneTurn(played);
+        int[] target = (int[])s.L.solvedColors.Clone();
+        int[] start = (int[])s.L.triangleColors.Clone();
+
+        s.E.swapStartAndSolution();
+
+        Assert.Equal(target, s.L.triangleColors);
+        Assert.Equal(start, s.L.solvedColors);
+        Assert.Equal(0, s.C.activeMoves.sMoves.moveCount);
+        s.C.fastForward();
+        Assert.True(PolySolvedTest.isGameSolved(s.L), "the turned-round turn does not lead from the new start to the new solution");
+    }
+
+    [Fact]
     public void A_level_without_a_turnable_rotator_opens_with_type_0()
     {
         using var s = new ShapeWorld("HexS");

@@ -14,7 +14,7 @@ namespace Trigon.Fuzz;
 /// The shape editor on a shape's play scene over a throw-away data directory: every button
 /// of its menu and bars, the questions it asks, the pieces and knobs of the shape, its keys,
 /// and drags on empty space that roll the shape. Whenever the editor has let go of the board
-/// it is opened again. After every frame: the shape's board holds (as in play), the edited
+/// it is opened again, and so is the scene when a button led elsewhere. After every frame: the shape's board holds (as in play), the edited
 /// level keeps the lengths and ranges of a level of its shape, every level file the editor
 /// wrote loads again, and a level of the player's that the editor never had is untouched.
 /// </summary>
@@ -56,8 +56,7 @@ public sealed class ShapeEditorTarget : MonkeyTarget
         Backend.Engine.ThrowComponentExceptions = true;
         GameScenes.Register(Backend.Engine);
         driver = new UiDriver(Backend);
-        SceneDirectory.Of(Backend.Engine).LoadScene(Backend.Engine, sceneName);
-        Backend.RunSeconds(2.5f);
+        ShapePlayTarget.OpenWhenGone(Backend, sceneName);
     }
 
     public override HeadlessBackend Backend { get; }
@@ -108,7 +107,8 @@ public sealed class ShapeEditorTarget : MonkeyTarget
         PolyGameController? c = Controller;
         if (e is null || c is null)
         {
-            return "the shape's play scene is gone";
+            ShapePlayTarget.OpenWhenGone(Backend, sceneName);
+            return null;
         }
 
         if (ShapePlayTarget.CheckBoard(c) is { } board)

@@ -52,10 +52,22 @@ public sealed class ShapePlayTarget : MonkeyTarget
 
     private PolyGameController? Controller => Backend.Engine.FindComponents<PolyGameController>().FirstOrDefault(c => !c.SceneObject.IsDestroyed);
 
-    private void Open()
+    private void Open() => Open(Backend, sceneName);
+
+    private static void Open(HeadlessBackend backend, string sceneName)
     {
-        SceneDirectory.Of(Backend.Engine).LoadScene(Backend.Engine, sceneName);
-        Backend.RunSeconds(2.5f);
+        SceneDirectory.Of(backend.Engine).LoadScene(backend.Engine, sceneName);
+        backend.RunSeconds(2.5f);
+    }
+
+    /// <summary>A button or a key may leave the shape's scene on the way elsewhere; once no
+    /// scene is loading and no shape is open, the player comes back to it.</summary>
+    public static void OpenWhenGone(HeadlessBackend backend, string sceneName)
+    {
+        if (!backend.Engine.Scenes.Any(s => s.FindComponents<SceneControls>().Any(sc => sc.isLoading)) && backend.Engine.FindComponents<PolyGameController>().All(x => x.SceneObject.IsDestroyed))
+        {
+            Open(backend, sceneName);
+        }
     }
 
     public override IReadOnlyList<Vector2> HotSpots()
@@ -94,12 +106,7 @@ public sealed class ShapePlayTarget : MonkeyTarget
         PolyGameController? c = Controller;
         if (c is null)
         {
-            // A shape button or Escape may leave the scene on the way elsewhere; the player comes back.
-            if (!Backend.Engine.Scenes.Any(s => s.FindComponents<SceneControls>().Any(sc => sc.isLoading)) && Backend.Engine.FindComponents<PolyGameController>().All(x => x.SceneObject.IsDestroyed))
-            {
-                Open();
-            }
-
+            OpenWhenGone(Backend, sceneName);
             return null;
         }
 

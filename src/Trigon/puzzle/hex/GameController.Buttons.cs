@@ -233,6 +233,56 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>Whether every triangle stands on its place: no turn, flight or show runs.</summary>
+    public bool boardAtRest()
+    {
+        Init();
+        if (IsShowingSolved)
+        {
+            return false;
+        }
+
+        for (int home = 0; home < HexPermutationHandler.nrOfBodies; home++)
+        {
+            if (TMoves[home] is { } moves && moves.SceneObject.ActiveInHierarchy)
+            {
+                (var position, var rotation) = targetOf(home);
+                if (!moves.TriangleIsSet(position, rotation))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A picture of the level solved, from the start view: the nearest solved
+    /// arrangement goes on the board for the picture only, and the board is put back before
+    /// the frame is drawn, so the player never sees it. Null without a renderer.</summary>
+    public Sprite? solvedPicture(int width, int height)
+    {
+        Init();
+        if (cameraController is null || IsShowingSolved)
+        {
+            return null;
+        }
+
+        var now = new HexSaveGameContainer { constant = true };
+        hexi.writeGameStateTo(now);
+        hexi.setToNearestSolved();
+        drawAllTriangles();
+        try
+        {
+            return cameraController.getScrShotTexture(width, height, true);
+        }
+        finally
+        {
+            hexi.setGameStateFrom(now);
+            drawAllTriangles();
+        }
+    }
+
     /// <summary>Kept for the scene's wiring; the solution picture stays until replaced.</summary>
     public void clearSolutionSprite()
     {
