@@ -805,22 +805,24 @@ public class StorageManager : Component, ILevelStorage
         }
 
         int? checksumBefore = newPuzzleSetsAside && fileExists(path) ? reader.readTag(path, out _)?.checksum : null;
+        bool newPuzzle = checksumBefore is int before && before != aLevel.tag.checksum;
+
+        // The old progress goes aside before the new puzzle is written: a game that ends
+        // between the two leaves the old level without its solve counted, never the new
+        // level beside a solution of the old one.
+        List<(string From, string To)> setAside = newPuzzle ? moveProgressAside(aLevel.tag) : [];
         if (!writeRecord(path, aLevel, out error))
         {
             log.Write(error);
+            moveBack(setAside);
             showSlide(L.say("fileError"), 5);
             return false;
         }
 
         reader.forget(path);
         log.Write(path);
-        if (checksumBefore is int before && before != aLevel.tag.checksum)
-        {
-            moveProgressAside(aLevel.tag);
-        }
-
         updateListingFor(aLevel.tag);
-        if (checksumBefore is int was && was != aLevel.tag.checksum)
+        if (newPuzzle)
         {
             myHelper.getGamePoints();
         }
@@ -846,8 +848,9 @@ public class StorageManager : Component, ILevelStorage
     /// beside it with ".old" added, never read), so an old solve earns nothing on the new
     /// puzzle.
     /// </summary>
-    private void moveProgressAside(SimpleLevelTag tag)
+    private List<(string From, string To)> moveProgressAside(SimpleLevelTag tag)
     {
+        var moved = new List<(string From, string To)>();
         foreach (int ending in (int[])[saveGameFile, solutionFile])
         {
             string path = associateFile(tag.baseFileName, ending);
@@ -857,11 +860,30 @@ public class StorageManager : Component, ILevelStorage
                 {
                     File.Move(path, path + ".old", overwrite: true);
                     filesThisPass?.Remove(Path.GetFullPath(path));
+                    moved.Add((path, path + ".old"));
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.Write($"{path}: not set aside: {e.Message}");
+            }
+        }
+
+        return moved;
+    }
+
+    /// <summary>The level was not written after all: its progress comes back.</summary>
+    private void moveBack(List<(string From, string To)> setAside)
+    {
+        foreach ((string from, string to) in setAside)
+        {
+            try
+            {
+                File.Move(to, from, overwrite: false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"{to}: not put back: {e.Message}");
             }
         }
     }
