@@ -804,8 +804,7 @@ public class StorageManager : Component, ILevelStorage
             return false;
         }
 
-        int? checksumBefore = newPuzzleSetsAside && fileExists(path) ? reader.readTag(path, out _)?.checksum : null;
-        bool newPuzzle = checksumBefore is int before && before != aLevel.tag.checksum;
+        bool newPuzzle = newPuzzleSetsAside && fileExists(path) && !storedIsSamePuzzle(path, aLevel);
 
         // The old progress goes aside before the new puzzle is written: a game that ends
         // between the two leaves the old level without its solve counted, never the new
@@ -870,6 +869,19 @@ public class StorageManager : Component, ILevelStorage
         }
 
         return moved;
+    }
+
+    /// <summary>
+    /// Whether the level stored at <paramref name="path"/> is the same puzzle as
+    /// <paramref name="aLevel"/>: the same start, target and rotators, so its saved game and
+    /// solution still fit. Two puzzles can share a checksum (a new solution may change only
+    /// rotations), so the stored level itself is compared; one that does not load is no
+    /// puzzle its progress could belong to.
+    /// </summary>
+    private static bool storedIsSamePuzzle(string path, LevelContainer aLevel)
+    {
+        var stored = (LevelContainer)Activator.CreateInstance(aLevel.GetType())!;
+        return LevelFiles.TryLoadLevelInto(path, stored, out _) && stored.isSamePuzzle(aLevel);
     }
 
     /// <summary>The level was not written after all: its progress comes back.</summary>
