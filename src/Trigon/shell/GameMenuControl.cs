@@ -35,6 +35,9 @@ public sealed class GameMenuControl : Component, IGameMenu
     public IPlayBoard? board;
     public SCOGameEventInt? levelChangePlusInitated;
 
+    /// <summary>The games a restart or a shuffle replaced; none kept when unset.</summary>
+    public GameUndo? undo;
+
     /// <summary>The on-screen buttons ("GameButtons"), shown and hidden with the menu toggle.</summary>
     public SceneObject? gameButtons;
 
@@ -73,6 +76,7 @@ public sealed class GameMenuControl : Component, IGameMenu
         SceneObject? controller = finder?.getGObyNameORTag("GameController") ?? Scene?.Find("GameController");
         board ??= controller?.GetComponents<Component>().OfType<IPlayBoard>().FirstOrDefault();
         gameButtons ??= finder?.getGObyNameORTag("GameButtons") ?? Scene?.Find("GameButtons");
+        undo ??= GetComponent<GameUndo>();
     }
 
     protected internal override void Awake() => Init();
@@ -156,13 +160,40 @@ public sealed class GameMenuControl : Component, IGameMenu
 
     // ---- the buttons ---------------------------------------------------------------------
 
-    public void restartUIButton() => Run(b => b.RestartGame());
+    public void restartUIButton() => Run(b => Replacing(b.RestartGame));
 
-    public void shuffleUIButton() => Run(b => b.ShuffleButton());
+    public void shuffleUIButton() => Run(b => Replacing(b.ShuffleButton));
 
-    public void backwardUIButton() => Run(b => b.BackButton());
+    /// <summary>One turn back; at move zero the game a restart or a shuffle replaced comes back.</summary>
+    public void backwardUIButton() => Run(b =>
+    {
+        if (b.History.moveCount > 0 || Editing || !(undo?.Undo() ?? false))
+        {
+            b.BackButton();
+        }
+    });
 
-    public void forwardUIButton() => Run(b => b.FwdButton());
+    /// <summary>One turn forward; at the end of the history the game that an undo put away comes back.</summary>
+    public void forwardUIButton() => Run(b =>
+    {
+        if (!b.History.atEnd() || Editing || !(undo?.Redo() ?? false))
+        {
+            b.FwdButton();
+        }
+    });
+
+    /// <summary>Runs something that replaces the game on the board, keeping the game from before.</summary>
+    public void Replacing(Action replace)
+    {
+        if (undo is null || Editing)
+        {
+            replace();
+        }
+        else
+        {
+            undo.Replacing(replace);
+        }
+    }
 
     public void fastBackwardUIButton() => Run(b => b.fastBackward());
 
@@ -299,6 +330,9 @@ public sealed class GameMenuControl : Component, IGameMenu
             ShowningSolved.Value = on;
         }
     }
+
+    /// <summary>An editor has the board: its restarts are its own business.</summary>
+    private bool Editing => (levelEditMode?.Value ?? false) || (playEditMode?.Value ?? false);
 
     private bool IsLive(string name) => IsButton(name) && (buttonLive?.Invoke(name) ?? true);
 

@@ -64,7 +64,7 @@ public sealed class HexPlayTarget : MonkeyTarget
 
     public override HeadlessBackend Backend { get; }
 
-    public override Key[] Keys => [Key.R, Key.S, Key.Space, Key.Z, Key.Y, Key.Escape, Key.Tab, Key.Enter, Key.KeypadEnter, Key.Left, Key.Right, Key.Up, Key.Down, Key.F, Key.F1];
+    public override Key[] Keys => [Key.R, Key.S, Key.Space, Key.Z, Key.Y, Key.Escape, Key.Tab, Key.Enter, Key.KeypadEnter, Key.Left, Key.Right, Key.Up, Key.Down, Key.F, Key.F1, Key.P];
 
     public override string Summary => $"{turns} frames with a turn, {shown.Count} of the {ButtonNames.Length} buttons within reach" + (reopened == 0 ? "" : $", the scene opened again {reopened} times")
         + (tutorial < 0 ? "" : $", {tutorialsSeen} tutorial chapters seen");
