@@ -785,8 +785,9 @@ public class StorageManager : Component, ILevelStorage
     /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue
     /// entry up to date. False, with the player told, when it was not written.</summary>
     /// <remarks>With <paramref name="newPuzzleSetsAside"/> (the editor saving a level it
-    /// changed), a level whose checksum is no longer the one in its file has become another
-    /// puzzle: its saved game and solution are set aside before the catalogue looks at them.</remarks>
+    /// changed), a level that is no longer the puzzle in its file (another start, target or
+    /// rotators) has become another puzzle: its saved game and solution are set aside before
+    /// the catalogue looks at them.</remarks>
     public bool saveLevel(LevelContainer aLevel, bool maintenance, bool newPuzzleSetsAside = false)
     {
         aLevel.checkBasicSolution();
