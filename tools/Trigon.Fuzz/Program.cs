@@ -18,15 +18,20 @@ public static class Program
                   run every kept failure again
           seed DIR
                   write the seed corpus of every door into DIR/DOOR
-          kill [--kills N] [--seed S]
-                  kill a saving game N times and check what it left
-          monkey [demo|board|play|tutorial|shapes|shape-editor] [--frames N] [--seed S] [--shape TYPE]
+          kill [--kills N] [--seed S] [--editor] [--shape TYPE]
+                  kill a saving game N times and check what it left; with --editor,
+                  the hex editor while it saves a level and marks its solutions, with
+                  --shape TYPE the shape editor on that shape
+          monkey [demo|board|play|tutorial|shapes|editor|shape-editor] [--frames N] [--seed S] [--shape TYPE]
                   random gestures, keys and buttons on the interaction demo, the hex
-                  play scene, the shape play scenes and the shape editor, and random
-                  play on the hex board, N frames (steps) each; the shape targets start
-                  on TYPE (Ico for play, DodekaBowl for the editor)
+                  play scene, the shape play scenes, the hex editor and the shape editor,
+                  and random play on the hex board, N frames (steps) each; the shape
+                  targets start on TYPE (Ico for play, DodekaBowl for the editor)
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
+          editor-saver DIR INSTALLED FROM [TYPE]
+                  (the editor's kill test's child) edit and save a level in DIR until
+                  killed, on the hex board or the shape TYPE
         """;
 
     public static int Main(string[] args)
@@ -47,6 +52,7 @@ public static class Program
                 "kill" => Kill(args[1..]),
                 "monkey" => RunMonkey(args[1..]),
                 "saver" when args.Length == 3 => Saver.Run(args[1], long.Parse(args[2], CultureInfo.InvariantCulture)),
+                "editor-saver" when args.Length is 4 or 5 => EditorSaver.Run(args[1], args[2], long.Parse(args[3], CultureInfo.InvariantCulture), args.Length == 5 ? args[4] : "Hex"),
                 _ => Fail($"unknown command {args[0]}"),
             };
         }
@@ -122,17 +128,21 @@ public static class Program
     private static int Kill(string[] args)
     {
         int kills = 1000, seed = Environment.TickCount;
+        bool editor = false;
+        string type = "Hex";
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--kills": kills = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--editor": editor = true; break;
+                case "--shape" when i + 1 < args.Length && LevelTypes.of(args[i + 1]) is { isShape: true }: type = args[++i]; editor = true; break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
-        KillReport report = KillTest.Run(kills, seed);
+        KillReport report = editor ? EditorKillTest.Run(kills, seed, type: type) : KillTest.Run(kills, seed);
         Console.WriteLine(report + $" (seed {seed})");
         report.Failures.ForEach(Console.WriteLine);
         return report.Failures.Count == 0 ? 0 : 1;
@@ -151,14 +161,14 @@ public static class Program
                 case "--frames": frames = long.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--shape" when i + 1 < args.Length && LevelTypes.of(args[i + 1]) is { isShape: true }: shape = args[++i]; break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "demo" or "board" or "play" or "tutorial" or "shapes" or "shape-editor": targets.Add(args[i]); break;
+                case "demo" or "board" or "play" or "tutorial" or "shapes" or "editor" or "shape-editor": targets.Add(args[i]); break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
         if (targets.Count == 0)
         {
-            targets = ["demo", "board", "play", "tutorial", "shapes", "shape-editor"];
+            targets = ["demo", "board", "play", "tutorial", "shapes", "editor", "shape-editor"];
         }
 
         bool failed = false;
@@ -198,6 +208,12 @@ public static class Program
             {
                 using var shapes = new ShapePlayTarget(shape ?? "Ico");
                 report = Monkey.Run(shapes, "the shape play scenes", frames, seed);
+            }
+            else if (target == "editor")
+            {
+                using var editor = new EditorTarget();
+                report = Monkey.Run(editor, "the hex editor", frames, seed);
+                report.Failure ??= editor.CheckPlayersFiles();
             }
             else if (target == "shape-editor")
             {

@@ -785,8 +785,9 @@ public class StorageManager : Component, ILevelStorage
     /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue
     /// entry up to date. False, with the player told, when it was not written.</summary>
     /// <remarks>With <paramref name="newPuzzleSetsAside"/> (the editor saving a level it
-    /// changed), a level whose checksum is no longer the one in its file has become another
-    /// puzzle: its saved game and solution are set aside before the catalogue looks at them.</remarks>
+    /// changed), a level that is no longer the puzzle in its file (another start, target or
+    /// rotators) has become another puzzle: its saved game and solution are set aside before
+    /// the catalogue looks at them.</remarks>
     public bool saveLevel(LevelContainer aLevel, bool maintenance, bool newPuzzleSetsAside = false)
     {
         aLevel.checkBasicSolution();
@@ -804,23 +805,24 @@ public class StorageManager : Component, ILevelStorage
             return false;
         }
 
-        int? checksumBefore = newPuzzleSetsAside && fileExists(path) ? reader.readTag(path, out _)?.checksum : null;
+        bool newPuzzle = newPuzzleSetsAside && fileExists(path) && !storedIsSamePuzzle(path, aLevel);
+
+        // The old progress goes aside before the new puzzle is written: a game that ends
+        // between the two leaves the old level without its solve counted, never the new
+        // level beside a solution of the old one.
+        List<(string From, string To)> setAside = newPuzzle ? moveProgressAside(aLevel.tag) : [];
         if (!writeRecord(path, aLevel, out error))
         {
             log.Write(error);
+            moveBack(setAside);
             showSlide(L.say("fileError"), 5);
             return false;
         }
 
         reader.forget(path);
         log.Write(path);
-        if (checksumBefore is int before && before != aLevel.tag.checksum)
-        {
-            moveProgressAside(aLevel.tag);
-        }
-
         updateListingFor(aLevel.tag);
-        if (checksumBefore is int was && was != aLevel.tag.checksum)
+        if (newPuzzle)
         {
             myHelper.getGamePoints();
         }
@@ -846,8 +848,9 @@ public class StorageManager : Component, ILevelStorage
     /// beside it with ".old" added, never read), so an old solve earns nothing on the new
     /// puzzle.
     /// </summary>
-    private void moveProgressAside(SimpleLevelTag tag)
+    private List<(string From, string To)> moveProgressAside(SimpleLevelTag tag)
     {
+        var moved = new List<(string From, string To)>();
         foreach (int ending in (int[])[saveGameFile, solutionFile])
         {
             string path = associateFile(tag.baseFileName, ending);
@@ -857,11 +860,43 @@ public class StorageManager : Component, ILevelStorage
                 {
                     File.Move(path, path + ".old", overwrite: true);
                     filesThisPass?.Remove(Path.GetFullPath(path));
+                    moved.Add((path, path + ".old"));
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.Write($"{path}: not set aside: {e.Message}");
+            }
+        }
+
+        return moved;
+    }
+
+    /// <summary>
+    /// Whether the level stored at <paramref name="path"/> is the same puzzle as
+    /// <paramref name="aLevel"/>: the same start, target and rotators, so its saved game and
+    /// solution still fit. Two puzzles can share a checksum (a new solution may change only
+    /// rotations), so the stored level itself is compared; one that does not load is no
+    /// puzzle its progress could belong to.
+    /// </summary>
+    private static bool storedIsSamePuzzle(string path, LevelContainer aLevel)
+    {
+        var stored = (LevelContainer)Activator.CreateInstance(aLevel.GetType())!;
+        return LevelFiles.TryLoadLevelInto(path, stored, out _) && stored.isSamePuzzle(aLevel);
+    }
+
+    /// <summary>The level was not written after all: its progress comes back.</summary>
+    private void moveBack(List<(string From, string To)> setAside)
+    {
+        foreach ((string from, string to) in setAside)
+        {
+            try
+            {
+                File.Move(to, from, overwrite: false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"{to}: not put back: {e.Message}");
             }
         }
     }

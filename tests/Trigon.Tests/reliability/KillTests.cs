@@ -2,7 +2,7 @@ using Trigon.Fuzz;
 
 namespace Trigon.Tests.Reliability;
 
-/// <summary>A saving game killed at fifty random moments; the long run is the harness's own command.</summary>
+/// <summary>A saving game and a saving editor killed at random moments; the long runs are the harness's own command.</summary>
 public class KillTests
 {
     [Fact]
@@ -12,5 +12,17 @@ public class KillTests
 
         Assert.True(report.Failures.Count == 0, string.Join("\n", report.Failures));
         Assert.Equal(50, report.Kills);
+    }
+
+    [Theory]
+    [InlineData("Hex")]
+    [InlineData("DodekaBowl")]
+    public void An_editor_killed_while_it_saves_and_marks_a_level_leaves_it_whole_and_no_solution_of_the_old_puzzle_beside_it(string type)
+    {
+        KillReport report = EditorKillTest.Run(kills: 25, seed: 20250612, type: type);
+
+        Assert.True(report.Failures.Count == 0, string.Join("\n", report.Failures));
+        Assert.Equal(25, report.Kills);
+        Assert.True(report.Writes > 25, report.ToString());
     }
 }

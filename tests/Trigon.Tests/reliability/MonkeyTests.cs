@@ -78,6 +78,18 @@ public class MonkeyTests
     }
 
     [Fact]
+    public void The_hex_editor_survives_ten_thousand_frames_of_random_input_and_leaves_the_players_other_files_alone()
+    {
+        using var editor = new EditorTarget();
+
+        MonkeyReport report = Monkey.Run(editor, "the hex editor", frames: 10_000, seed: 20250612);
+
+        Assert.True(report.Failure is null, report.ToString());
+        Assert.Equal(10_000, report.Frames);
+        Assert.Null(editor.CheckPlayersFiles());
+    }
+
+    [Fact]
     public void The_shape_editor_survives_ten_thousand_frames_of_random_input()
     {
         using var editor = new ShapeEditorTarget("DodekaBowl");

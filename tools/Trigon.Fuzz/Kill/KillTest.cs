@@ -76,7 +76,10 @@ public static class KillTest
     }
 
     /// <summary>The command line that starts the saver: this program, run the way it was run.</summary>
-    public static ProcessStartInfo SaverStart(string root, long from)
+    public static ProcessStartInfo SaverStart(string root, long from) => ChildStart("saver", root, from.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The command line that runs this program with <paramref name="args"/>, the way it was run.</summary>
+    internal static ProcessStartInfo ChildStart(params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "trigon-fuzz.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -85,7 +88,7 @@ public static class KillTest
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { "exec", program, "saver", root, from.ToString(CultureInfo.InvariantCulture) })
+        foreach (string arg in (string[])["exec", program, .. args])
         {
             start.ArgumentList.Add(arg);
         }
@@ -99,8 +102,20 @@ public static class KillTest
     private static long[] runAndKill(string root, long from, double delayMs, KillReport report)
     {
         var told = Enumerable.Repeat(-1L, SavedFiles.Slots).ToArray();
+        foreach (string line in RunAndKill(SaverStart(root, from), delayMs))
+        {
+            record(line, told, report);
+        }
+
+        return told;
+    }
+
+    /// <summary>Starts a child, waits for its first line (its first write), kills it
+    /// <paramref name="delayMs"/> later, and returns every line it wrote.</summary>
+    internal static List<string> RunAndKill(ProcessStartInfo start, double delayMs)
+    {
         var lines = new BlockingCollection<string>();
-        using var child = Process.Start(SaverStart(root, from))!;
+        using var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
         var reader = Task.Run(() =>
@@ -120,17 +135,11 @@ public static class KillTest
             throw new InvalidOperationException("the saver wrote nothing within a minute");
         }
 
-        record(first, told, report);
         Thread.Sleep(TimeSpan.FromMilliseconds(delayMs));
         child.Kill();
         child.WaitForExit();
         reader.Wait();
-        foreach (string line in lines.GetConsumingEnumerable())
-        {
-            record(line, told, report);
-        }
-
-        return told;
+        return [first, .. lines.GetConsumingEnumerable()];
     }
 
     private static void record(string line, long[] told, KillReport report)
@@ -204,7 +213,7 @@ public static class KillTest
         }
     }
 
-    private static void copyTree(string from, string to)
+    internal static void copyTree(string from, string to)
     {
         foreach (string dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
         {
@@ -218,7 +227,7 @@ public static class KillTest
         }
     }
 
-    private static bool solutionOfAnotherLevel(string broken)
+    internal static bool solutionOfAnotherLevel(string broken)
     {
         string solution = broken[..^Trigon.Library.PersistableObject.BrokenSuffix.Length];
         string level = Path.ChangeExtension(solution, ".lvl");
