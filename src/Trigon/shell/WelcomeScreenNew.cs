@@ -85,9 +85,12 @@ public sealed class WelcomeScreenNew : Component
             lastScene.saveMyself(VariablesDir, Engine.Log);
             Engine.Log.Write("goto Tutorial. " + sceneToLoad);
             SetLabel("learnBasicHandling");
-            if (playgroundBtn is not null)
+
+            // The second button lets a new player skip the primer and go straight to play.
+            newPlayer = true;
+            if (playgroundBtn?.SceneObject.FindChild("Text")?.GetComponent<Label>() is { } second)
             {
-                playgroundBtn.Interactable = false;
+                SayText.On(second, l => Icons.Play + "  " + l.say("enterGame"));
             }
         }
 
@@ -274,7 +277,33 @@ public sealed class WelcomeScreenNew : Component
     }
 
     /// <summary>The second button: the first tutorial (only while tutorials exist).</summary>
-    public void learnTheBasics() => openTutorial(gameTutorials?.nameOf(0) ?? "");
+    public void learnTheBasics()
+    {
+        if (newPlayer)
+        {
+            skipPrimer();
+            return;
+        }
+
+        openTutorial(gameTutorials?.nameOf(0) ?? "");
+    }
+
+    /// <summary>A new player skips the primer on purpose: it counts as seen, and the scene
+    /// waiting behind the title opens for plain play.</summary>
+    public void skipPrimer()
+    {
+        if (entering || basicsTutorialDone is null)
+        {
+            return;
+        }
+
+        basicsTutorialDone.Value = true;
+        basicsTutorialDone.saveMyself(VariablesDir, Engine.Log);
+        SetModes(0, -1);
+        enterLoadedScene();
+    }
+
+    private bool newPlayer;
 
     /// <summary>Opens the scene of the tutorial named <paramref name="name"/> in its start mode.</summary>
     public void openTutorial(string name)

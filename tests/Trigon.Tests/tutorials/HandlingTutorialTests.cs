@@ -172,6 +172,23 @@ public sealed class HandlingTutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_new_player_can_skip_the_primer_with_the_second_button()
+    {
+        using HeadlessBackend run = NewRun();
+        GameScenes.Start(run.Engine);
+        run.RunSeconds(2.5f);
+        WelcomeScreenNew welcome = run.Engine.GetScene(WelcomeScene.SceneName)!.FindComponents<WelcomeScreenNew>().Single();
+        Assert.True(welcome.playgroundBtn!.Interactable);
+        Assert.EndsWith("Enter the game", welcome.playgroundBtn.SceneObject.FindChild("Text")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        welcome.playgroundBtn.Press();
+        run.RunSeconds(3f);
+        Scene play = run.Engine.GetScene(HexPlayScene.SceneName)!;
+        Assert.False(Tutorial(play).inTutorial);
+        Assert.True(GameAssets.Of(run.Engine).Get<ScriptableBool>("basicsTutorialDone").Value);
+        Assert.Equal("Base", play.FindComponents<GameController>().Single().level.tag.category);
+    }
+
+    [Fact]
     public void A_quit_in_the_middle_of_a_tutorial_keeps_the_game_and_the_settings_of_before()
     {
         string game;
