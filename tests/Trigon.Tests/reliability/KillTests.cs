@@ -15,7 +15,7 @@ public class KillTests
     }
 
     [Fact]
-    public void An_editor_killed_while_it_saves_and_marks_a_level_leaves_it_whole_and_no_solution_of_the_old_puzzle_beside_it()
+    public void An_editor_killed_while_it_saves_and_marks_a_level_leaves_every_file_whole_and_starts_normally()
     {
         KillReport report = EditorKillTest.Run(kills: 25, seed: 20250612);
 

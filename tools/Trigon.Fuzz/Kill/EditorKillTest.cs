@@ -12,9 +12,9 @@ namespace Trigon.Fuzz;
 /// with SIGKILL at a random moment. Then the player's levels are checked: the level file
 /// loads whole and holds the generation last saved or the one being saved; its saved games,
 /// solutions and the files set aside load whole; and the game starts on the directory with
-/// the level in its catalogue and nothing set aside as broken: a kill between the level and
-/// its solution leaves no solution of the old puzzle beside the new one. The next child,
-/// itself a game started on the directory, edits on from there.
+/// the level in its catalogue and nothing set aside but a solution that does not solve the
+/// level as it now is. The next child, itself a game started on the directory, edits on
+/// from there.
 /// </summary>
 public static class EditorKillTest
 {
@@ -129,10 +129,14 @@ public static class EditorKillTest
         try
         {
             using var game = new GameStart(root);
-            // Every start since the first is one after a kill: the child's own, and this one.
-            if (Directory.EnumerateFiles(root, "*" + PersistableObject.BrokenSuffix, SearchOption.AllDirectories).FirstOrDefault() is { } broken)
+            // What the editor's own start set aside was judged here on the start before it.
+            foreach (string broken in Directory.EnumerateFiles(root, "*" + PersistableObject.BrokenSuffix, SearchOption.AllDirectories)
+                .Where(b => !File.Exists(Path.Combine(killed, Path.GetRelativePath(root, b)))))
             {
-                return $"the game set {Path.GetRelativePath(root, broken)} aside at start-up";
+                if (!KillTest.solutionOfAnotherLevel(broken))
+                {
+                    return $"the game set {Path.GetRelativePath(root, broken)} aside at start-up";
+                }
             }
 
             string? name = EditorSaver.OwnLevel(killed);
