@@ -38,6 +38,8 @@ internal static class CommandLine
           --demo NAME           open a demo scene instead of the game
           --no-sound            play no sound (the music still goes from track to track)
           --settings            open the settings screen at start
+          --skip-primer         count the first tutorial as seen: a new player's first start
+                                goes to the game instead of the tutorial
           --level NAME          open the shipped level with the base file name NAME
                                 (for example Hex_000101_202506011200000000101)
           --scene NAME          open one of the game's scenes (a play scene such as PlayTetra,
@@ -148,6 +150,9 @@ internal static class CommandLine
                     }
                 case "--settings":
                     options.OpenSettings = true;
+                    break;
+                case "--skip-primer":
+                    options.SkipPrimer = true;
                     break;
                 case "--scene":
                     {

@@ -46,6 +46,9 @@ internal sealed class LaunchOptions
     /// <summary>Open the settings screen over the first scene.</summary>
     public bool OpenSettings { get; set; }
 
+    /// <summary>Count the primer as seen: the welcome screen goes to the game, not the tutorial.</summary>
+    public bool SkipPrimer { get; set; }
+
     /// <summary>Seconds of uncapped frames to count; the figure goes to stdout. Not in the usage text.</summary>
     public double? BenchmarkFpsSeconds { get; set; }
 

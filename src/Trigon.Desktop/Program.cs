@@ -171,9 +171,9 @@ public static class Program
         engine.SetService<IOffscreenRenderer>(backend.Snapshots);
         engine.SetService<IScreenCapture>(backend.Captures);
         engine.SetService<IFileManager>(new XdgOpen());
-        if (options.OpenSettings)
+        if (options.OpenSettings || options.SkipPrimer)
         {
-            engine.SetService(new LaunchRequest { OpenSettings = true });
+            engine.SetService(new LaunchRequest { OpenSettings = options.OpenSettings, SkipPrimer = options.SkipPrimer });
         }
 
         if (options.Demo is { } demo)

@@ -58,10 +58,17 @@ public sealed class DesktopFixture : IDisposable
         return new GameRun(session.ExitCode, session.StandardOutput, session.StandardError, session.DataDir);
     }
 
-    /// <summary>Starts the game in a window and returns at once; see <see cref="GameSession.WaitUntilReady"/>.</summary>
-    public GameSession Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    /// <summary>Starts the game in a window and returns at once; see <see cref="GameSession.WaitUntilReady"/>.
+    /// The game starts past the primer unless <paramref name="newPlayer"/> asks for the first
+    /// start of a new player.</summary>
+    public GameSession Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool newPlayer = false)
     {
         var list = args.ToList();
+        if (!newPlayer)
+        {
+            list.Insert(0, "--skip-primer");
+        }
+
         string? dataDir = null;
         int at = list.IndexOf("--data-dir");
         if (at >= 0 && at + 1 < list.Count)

@@ -21,11 +21,12 @@ public static class Program
           kill [--kills N] [--seed S] [--editor]
                   kill a saving game N times and check what it left; with --editor,
                   the hex editor while it saves a level and marks its solutions
-          monkey [demo|board|play|shapes|editor|shape-editor] [--frames N] [--seed S] [--shape TYPE]
+          monkey [demo|board|play|tutorial|shapes|editor|shape-editor] [--frames N] [--seed S] [--shape TYPE]
                   random gestures, keys and buttons on the interaction demo, the hex
-                  play scene, the shape play scenes, the hex editor and the shape editor,
-                  and random play on the hex board, N frames (steps) each; the shape
-                  targets start on TYPE (Ico for play, DodekaBowl for the editor)
+                  play scene, the handling tutorials, the shape play scenes, the hex
+                  editor and the shape editor, and random play on the hex board, N
+                  frames (steps) each; the shape targets start on TYPE (Ico for play,
+                  DodekaBowl for the editor)
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
           editor-saver DIR INSTALLED FROM
@@ -157,14 +158,14 @@ public static class Program
                 case "--frames": frames = long.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--shape" when i + 1 < args.Length && LevelTypes.of(args[i + 1]) is { isShape: true }: shape = args[++i]; break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "demo" or "board" or "play" or "shapes" or "editor" or "shape-editor": targets.Add(args[i]); break;
+                case "demo" or "board" or "play" or "tutorial" or "shapes" or "editor" or "shape-editor": targets.Add(args[i]); break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
         if (targets.Count == 0)
         {
-            targets = ["demo", "board", "play", "shapes", "editor", "shape-editor"];
+            targets = ["demo", "board", "play", "tutorial", "shapes", "editor", "shape-editor"];
         }
 
         bool failed = false;
@@ -180,6 +181,18 @@ public static class Program
             {
                 using var play = new HexPlayTarget();
                 report = Monkey.Run(play, "the hex play scene", frames, seed);
+            }
+            else if (target == "tutorial")
+            {
+                using (var lessons = new HexPlayTarget(tutorial: 1))
+                {
+                    report = Monkey.Run(lessons, "the handling tutorial", frames, seed);
+                }
+
+                Console.WriteLine(report + $" (seed {seed})");
+                failed |= report.Failure is not null;
+                using var series = new HexPlayTarget(series: "seriesRotators");
+                report = Monkey.Run(series, "the puzzle tutorial", frames, seed);
             }
             else if (target == "shapes")
             {

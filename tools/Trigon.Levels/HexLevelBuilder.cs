@@ -19,7 +19,7 @@ internal static class HexLevelBuilder
     // moves are the least a player can need.
     private const int searchedLength = 4;
 
-    public static (HexLevelContainer level, HexSaveGameContainer solution) build(HexLevelPlan plan)
+    public static (HexLevelContainer level, HexSaveGameContainer solution) build(HexLevelPlan plan, string category = "Base")
     {
         var level = new HexLevelContainer { boardSize = plan.Board };
         var (active, types) = HexTurns.rotators(plan.Rotators);
@@ -94,7 +94,7 @@ internal static class HexLevelBuilder
         tag.number = plan.Number;
         tag.createdDateTime = "20250601120000" + plan.Number.ToString("D7", CultureInfo.InvariantCulture);
         tag.isGameBase = true;
-        tag.category = "Base";
+        tag.category = category;
         tag.allowEdit = false;
         tag.difficultyRating = plan.Difficulty;
         tag.creatorMoves = turns.Count;

@@ -10,6 +10,7 @@ public static class Program
         ("build-poly", "build-poly DIR     write the shipped shape levels into the level tree DIR", BuildPolyCommand.Run),
         ("draft-poly", "draft-poly         propose creator's turns for the shape plans still written ~N", DraftPolyCommand.Run),
         ("try-hex", "try-hex N TURNS…  say whether other turns would make a sound solution of planned hex level N", TryHexCommand.Run),
+        ("build-tutorials", "build-tutorials DIR  write the tutorials' chapters and puzzles into the game data DIR", BuildTutorialsCommand.Run),
         ("validate", "validate DIR       check every level file of the level tree DIR", ValidateCommand.Run),
         ("paths", "paths FILE         list which places and turns each kind of triangle of a shape level can reach", PathsCommand.Run),
         ("split-hex", "split-hex SOURCE OUTDIR   convert the hex levels of a file or level tree into flat-board shape levels", SplitHexCommand.Run),

@@ -13,6 +13,9 @@ public sealed class tapAnimator : Component
     public List<SceneObject> RotationImages = [];
     public Transform? target;
 
+    /// <summary>An interface element to point at instead of a 3D target (a game button).</summary>
+    public LayoutRect? uiTarget;
+
     private readonly Dictionary<int, bool> parameters = [];
 
     /// <summary>The running hint animation, -1 when none.</summary>
@@ -20,8 +23,15 @@ public sealed class tapAnimator : Component
 
     public bool Parameter(int animNr) => parameters.GetValueOrDefault(animNr);
 
+    public void startAnimate(int animNr, int hintPic, LayoutRect newTarget)
+    {
+        startAnimate(animNr, hintPic, (Transform?)null);
+        uiTarget = newTarget;
+    }
+
     public void startAnimate(int animNr, int hintPic, Transform? newTarget)
     {
+        uiTarget = null;
         if (animNr == -1)
         {
             stopAnimate();
@@ -70,6 +80,14 @@ public sealed class tapAnimator : Component
 
     protected internal override void LateUpdate()
     {
+        if (Running >= 0 && uiTarget is { IsDestroyed: false } ui)
+        {
+            UiRect r = ui.ScreenRect;
+            Vector2 above = new(r.Min.X + (r.Size.X / 2f), r.Min.Y);
+            (GetComponent<LayoutRect>() ?? SceneObject.AddComponent<LayoutRect>()).ScreenPosition = above;
+            return;
+        }
+
         if (Running < 0 || target is null || target.SceneObject.IsDestroyed || Scene?.MainCamera is not { } camera)
         {
             return;

@@ -110,7 +110,9 @@ public class GameConst : Component
             playEditMode.Value = false;
         }
 
-        touchScreenOn = true;
+        // The game is played with a mouse: a right click is the second finger, and the
+        // tutorials show their mouse chapters.
+        touchScreenOn = false;
 
         scriptablesPath = Path.Combine(dirs.PersistentDataPath, ScriptablesDirName + buildNr.ToString(CultureInfo.InvariantCulture));
         staticScriptablesPath = scriptablesPath;

@@ -42,6 +42,7 @@ public static class GameVariableTable
         a.DeclareInt("startMode", 0, int.MinValue, int.MaxValue);
         a.DeclareInt("goToTutorialNr", -1, int.MinValue, int.MaxValue);
         a.DeclareBool("basicsTutorialDone", false);
+        a.Declare<Tutorials.ScriptableTutorialList>("tutorialList", v => v.fillWithGameTutorials(a.Get<ScriptableInt>("startMode"), a.Get<ScriptableInt>("goToTutorialNr")));
         a.Declare<ScriptableStringList>("PolyGonTypes", v => v.Nr = [.. LevelTypes.All.Select(r => r.type)]);
         a.Declare<ScriptableStringList>("PolyGonScenes", v => v.Nr = [.. LevelTypes.All.Select(r => r.sceneName)]);
 

@@ -18,6 +18,13 @@ public interface IPlayBoard
     /// <summary>The current game's turns and cursor.</summary>
     MoveHistory History { get; }
 
+    /// <summary>The game on the board as it is stored: its move zero, its turns and cursor.</summary>
+    SaveGameContainer Game { get; }
+
+    /// <summary>Puts the board at once where <see cref="Game"/> says (its move zero, then its
+    /// turns up to the cursor) after the record was replaced, and keeps the game on disk.</summary>
+    void ReplayGame();
+
     /// <summary>True while the solved arrangement is on show instead of the player's board.</summary>
     bool IsShowingSolved { get; }
 
@@ -42,6 +49,10 @@ public interface IPlayBoard
 
     /// <summary>One turn forward in the history, animated.</summary>
     void FwdButton();
+
+    /// <summary>To turn <paramref name="move"/> of the history (clamped into it) at once, the
+    /// pieces put in their places without animation; the history stays.</summary>
+    void GoToMove(int move);
 
     /// <summary>To the start of the history at once.</summary>
     void fastBackward();

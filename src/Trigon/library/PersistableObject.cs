@@ -76,6 +76,19 @@ public abstract class PersistableObject : DataObject
     /// <summary>Reads from the scriptables directory the running game fixed at start-up.</summary>
     public bool loadMyself() => loadMyself(homeDirectory, homeLog);
 
+    private string? heldForm;
+
+    /// <summary>Keeps the stored form as it is now: until <see cref="ReleaseStoredForm"/>,
+    /// every save writes this form, whatever the object holds meanwhile. A tutorial lends
+    /// the player's settings and game to its own chapters this way, so a quit in the middle
+    /// of it stores what the player had.</summary>
+    public void HoldStoredForm() => heldForm ??= myJson();
+
+    /// <summary>Saves write the object's own values again.</summary>
+    public void ReleaseStoredForm() => heldForm = null;
+
+    public bool IsStoredFormHeld => heldForm is not null;
+
     /// <summary>Writes the file whole (temporary file, then rename). Nothing is written when
     /// the object is constant or the directory does not exist: after a reset to factory
     /// settings the directory is gone, and the saves on the way out must not bring it back.
@@ -95,7 +108,7 @@ public abstract class PersistableObject : DataObject
         string path = PsoPath(directory);
         try
         {
-            byte[] bytes = PsoFile.Encode(myJson());
+            byte[] bytes = PsoFile.Encode(heldForm ?? myJson());
             if (!Holds(path, bytes))
             {
                 AtomicFile.WriteAllBytes(path, bytes);

@@ -42,7 +42,14 @@ public static class GameScreen
         // the menu and the top row all fit in it.
         s.MainCanvas.ReferenceWidth = CompactWidth;
         LayoutRect ui = UiFactory.Element(canvas, "GameUI", RectPlacement.Stretch);
-        GameMenuControl menu = ui.SceneObject.AddComponent<GameMenuControl>();
+        GameUndo undo = ui.SceneObject.AddComponent<GameUndo>(u =>
+        {
+            u.board = board;
+            u.shareable = assets.Get<ScriptableBool>("shareable");
+            u.competitionMode = assets.Get<ScriptableBool>("competitionMode");
+            u.levelHasChanged = assets.Get<SCOGameEvent>("levelHasChanged");
+        });
+        GameMenuControl menu = ui.SceneObject.AddComponent<GameMenuControl>(m => m.undo = undo);
         ui.SceneObject.AddComponent<GameShortcuts>(k => k.menu = menu);
 
         // The move counter, always in view.
@@ -60,8 +67,11 @@ public static class GameScreen
             g.back = back;
             g.forward = forward;
             g.solutionGlow = glow;
+            g.undo = undo;
+            g.menu = menu;
         });
 
+        BuildTimeline(scene.Find("GameButtons")!, board, menu, s);
         Image mainMenu = BuildMenu(ui.SceneObject, scene, s, menu, assets, level);
         menu.GamePlayMenu = mainMenu.SceneObject;
         camera.Obstacles.Add(mainMenu.Rect);
@@ -94,7 +104,7 @@ public static class GameScreen
     // ---- the keys ---------------------------------------------------------------------
 
     /// <summary>Rows in the panel of keys: one per line of its texts.</summary>
-    public const int KeysRows = 10;
+    public const int KeysRows = 11;
 
     private static KeysHelp BuildKeysHelp(SceneObject canvas)
     {
@@ -236,6 +246,53 @@ public static class GameScreen
         return (back, forward, glow);
     }
 
+    /// <summary>Height of the replay's row above the bar (canvas units).</summary>
+    public const float TimelineHeight = 32f;
+
+    /// <summary>The replay over the history, a slim row along the top of the bar: play or
+    /// pause, the speed, the slider over the moves, and the best solution to watch.</summary>
+    private static void BuildTimeline(SceneObject bar, IPlayBoard board, GameMenuControl menu, SceneSkeleton.Parts s)
+    {
+        Image row = UiFactory.Panel(bar, "Timeline", new RectPlacement
+        {
+            AnchorMin = new Vector2(0f, 1f),
+            AnchorMax = new Vector2(1f, 1f),
+            Pivot = new Vector2(0.5f, 0f),
+            AnchoredPosition = new Vector2(0f, 8f),
+            SizeDelta = new Vector2(0f, TimelineHeight),
+        });
+        SceneObject r = row.SceneObject;
+        const float button = 40f, height = 26f;
+        Button play = UiFactory.Button(r, "ReplayPlay", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(button, height), new Vector2(4f, 0f)), Icons.Play);
+        Label playIcon = play.SceneObject.GetComponentsInChildren<Label>().First();
+        Button speed = UiFactory.Button(r, "ReplaySpeed", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(button + 8f, height), new Vector2(8f + button, 0f)), "1×");
+        Label speedText = speed.SceneObject.GetComponentsInChildren<Label>().First();
+        speedText.FontSize = UiTheme.SmallSize;
+        Button best = UiFactory.Button(r, "ReplayBest", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(button, height), new Vector2(-4f, 0f)), Icons.Trophy);
+        Slider slider = UiFactory.Slider(r, "ReplaySlider", new RectPlacement
+        {
+            AnchorMin = new Vector2(0f, 0.5f),
+            AnchorMax = new Vector2(1f, 0.5f),
+            Pivot = new Vector2(0.5f, 0.5f),
+            AnchoredPosition = new Vector2((((3f * button) + 28f) / 2f) - button - 12f, 0f),
+            SizeDelta = new Vector2(-((3f * button) + 60f), 8f),
+        });
+        slider.WholeNumbers = true;
+        r.AddComponent<ReplayTimeline>(t =>
+        {
+            t.board = board;
+            t.menu = menu;
+            t.slider = slider;
+            t.playButton = play;
+            t.playIcon = playIcon;
+            t.speedButton = speed;
+            t.speedText = speedText;
+            t.bestButton = best;
+            t.loadBestSolution = () => s.Controls.GetComponent<StorageManager>()?.loadSolution();
+            t.competitionMode = s.Assets.Get<ScriptableBool>("competitionMode");
+        });
+    }
+
     /// <summary>A click on a bar button goes to the menu as a tap on that button: a second
     /// quick click as a double tap, a right click too, and a sideways drag across a step
     /// button as drag steps.</summary>
@@ -306,7 +363,7 @@ public static class GameScreen
         var change = assets.Get<SCOGameEventInt>("levelChangePlusInitiated");
         TwoButtons(Row(48f), Icons.Previous, TextKeys.Of("menuPrevious"), () => change.Raise(-1), Icons.Next, TextKeys.Of("menuNext"), () => change.Raise(1), "PreviousPuzzle", "NextPuzzle", secondIconAfter: true);
         TwoButtons(Row(48f), Icons.Save, TextKeys.Of("menuSaveGame"), () => Storage()?.saveGame(), Icons.Load, TextKeys.Of("menuLoadGame"), () => ShareCodeButtons.LoadGame(s), "SaveGame", "LoadGame");
-        TwoButtons(Row(48f), Icons.Trophy, TextKeys.Of("menuBestSolution"), () => { Storage()?.loadSolution(); menu.switchMenu(true, false); }, Icons.FastBackward, TextKeys.Of("menuToMoveZero"), () => menu.fastBackwardUIButton(), "BestSolution", "ToZero");
+        TwoButtons(Row(48f), Icons.Trophy, TextKeys.Of("menuBestSolution"), () => { menu.Replacing(() => Storage()?.loadSolution()); menu.switchMenu(true, false); }, Icons.FastBackward, TextKeys.Of("menuToMoveZero"), () => menu.fastBackwardUIButton(), "BestSolution", "ToZero");
 
         ShareCodeButtons.Build(Row(48f), s);
 

@@ -20,9 +20,9 @@ public static class HexPlayScene
 
     /// <summary>Where the camera looks from at the start: above the board and a little in
     /// front of it, so the near edges of the pieces show their thickness.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 17.6f, 3.7f);
+    public static readonly Vector3 CameraOffset = new(0f, 18.13f, 4.1f);
 
-    public static readonly Vector3 LookAt = new(0f, 0f, 0.25f);
+    public static readonly Vector3 LookAt = new(0f, 0f, 0.55f);
 
     public static void Build(Scene scene)
     {
@@ -152,6 +152,7 @@ public static class HexPlayScene
             p.ShowSolutionImg = showPicture;
             p.levelHasChanged = levelChanged;
         });
+        TutorialScreen.Build(scene, s, cameraController);
         HexEditorScreen.Build(scene, s, controller, level, board, cameraController);
     }
 }

@@ -102,7 +102,11 @@ public static class SceneSkeleton
         lightObject.AddComponent<LightControls>();
 
         SceneObject controls = scene.CreateObject("Controls");
-        SceneControls sceneControls = controls.AddComponent<SceneControls>(c => c.mySceneName = scene.Name);
+        SceneControls sceneControls = controls.AddComponent<SceneControls>(c =>
+        {
+            c.mySceneName = scene.Name;
+            c.gameTutorials = assets.Get<Tutorials.ScriptableTutorialList>("tutorialList");
+        });
 
         UiFactory.EventSystem(scene);
         Canvas mainCanvas = UiFactory.Canvas(scene, MessagingSystem.ObjectName, sortOrder: 10);

@@ -53,6 +53,19 @@ public static class WelcomeScene
         settings.OnClick.AddListener(() => SettingsScreen.Of(scene)?.Open());
         Button levels = UiFactory.Button(canvas, "Levels", LeftColumn(-276f), "");
         SayText.On(levels.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Puzzle + "  " + l.say("menuLevels"));
+        Button puzzles = UiFactory.Button(canvas, "TutorialPuzzles", LeftColumn(-348f), "");
+        SayText.On(puzzles.SceneObject.FindChild("Text")!.GetComponent<Label>()!, l => Icons.Learn + "  " + l.say("tutorialPuzzles"));
+        var series = s.Assets.Get<Tutorials.ScriptableTutorialList>("tutorialList").PuzzleSeries.ToList();
+        Image choice = UiFactory.Panel(canvas, "SeriesChoice", new RectPlacement
+        {
+            AnchorMin = new Vector2(0.085f, 0.5f),
+            AnchorMax = new Vector2(0.085f, 0.5f),
+            Pivot = new Vector2(0f, 0f),
+            AnchoredPosition = new Vector2(300f, -376f),
+            SizeDelta = new Vector2(296f, 16f + (64f * series.Count)),
+        });
+        choice.SceneObject.SetActive(false);
+        puzzles.OnClick.AddListener(() => choice.SceneObject.SetActive(!choice.SceneObject.ActiveSelf));
         SceneObject welcome = scene.CreateObject("WelcomeScreen");
         welcome.AddComponent<WelcomeScreenNew>(w =>
         {
@@ -63,7 +76,16 @@ public static class WelcomeScene
             w.fadeUImage = s.Carpet;
             w.loadingIndicator = s.Loading;
             w.stdPlayScene = GameVariables.StdPlayScene;
+            w.gameTutorials = s.Assets.Get<Tutorials.ScriptableTutorialList>("tutorialList");
         });
+        WelcomeScreenNew screen = welcome.GetComponent<WelcomeScreenNew>()!;
+        for (int i = 0; i < series.Count; i++)
+        {
+            string name = series[i];
+            Button b = UiFactory.Button(choice.SceneObject, "Series" + i, RectPlacement.Fixed(new Vector2(0.5f, 1f), new Vector2(264f, 52f), new Vector2(0f, -16f - (64f * i))), "");
+            SayText.On(b.SceneObject.FindChild("Text")!.GetComponent<Label>()!, name);
+            b.OnClick.AddListener(() => screen.openTutorial(name));
+        }
     }
 
     /// <summary>A button of the left column: 280 × 56 at the title's left edge.</summary>

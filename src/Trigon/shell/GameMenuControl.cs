@@ -35,8 +35,19 @@ public sealed class GameMenuControl : Component, IGameMenu
     public IPlayBoard? board;
     public SCOGameEventInt? levelChangePlusInitated;
 
+    /// <summary>The games a restart or a shuffle replaced; none kept when unset.</summary>
+    public GameUndo? undo;
+
     /// <summary>The on-screen buttons ("GameButtons"), shown and hidden with the menu toggle.</summary>
     public SceneObject? gameButtons;
+
+    /// <summary>While set, a game button it refuses does nothing, whether clicked or reached by
+    /// its key: a tutorial chapter leaves only the buttons it teaches live.</summary>
+    public Func<string, bool>? buttonLive;
+
+    /// <summary>Raised after a live game button was used: its name, and 1 for a single tap, 2
+    /// for a double tap.</summary>
+    public event Action<string, int>? ButtonUsed;
 
     private bool initialized;
 
@@ -65,6 +76,7 @@ public sealed class GameMenuControl : Component, IGameMenu
         SceneObject? controller = finder?.getGObyNameORTag("GameController") ?? Scene?.Find("GameController");
         board ??= controller?.GetComponents<Component>().OfType<IPlayBoard>().FirstOrDefault();
         gameButtons ??= finder?.getGObyNameORTag("GameButtons") ?? Scene?.Find("GameButtons");
+        undo ??= GetComponent<GameUndo>();
     }
 
     protected internal override void Awake() => Init();
@@ -148,13 +160,40 @@ public sealed class GameMenuControl : Component, IGameMenu
 
     // ---- the buttons ---------------------------------------------------------------------
 
-    public void restartUIButton() => Run(b => b.RestartGame());
+    public void restartUIButton() => Run(b => Replacing(b.RestartGame));
 
-    public void shuffleUIButton() => Run(b => b.ShuffleButton());
+    public void shuffleUIButton() => Run(b => Replacing(b.ShuffleButton));
 
-    public void backwardUIButton() => Run(b => b.BackButton());
+    /// <summary>One turn back; at move zero the game a restart or a shuffle replaced comes back.</summary>
+    public void backwardUIButton() => Run(b =>
+    {
+        if (b.History.moveCount > 0 || Editing || !(undo?.Undo() ?? false))
+        {
+            b.BackButton();
+        }
+    });
 
-    public void forwardUIButton() => Run(b => b.FwdButton());
+    /// <summary>One turn forward; at the end of the history the game that an undo put away comes back.</summary>
+    public void forwardUIButton() => Run(b =>
+    {
+        if (!b.History.atEnd() || Editing || !(undo?.Redo() ?? false))
+        {
+            b.FwdButton();
+        }
+    });
+
+    /// <summary>Runs something that replaces the game on the board, keeping the game from before.</summary>
+    public void Replacing(Action replace)
+    {
+        if (undo is null || Editing)
+        {
+            replace();
+        }
+        else
+        {
+            undo.Replacing(replace);
+        }
+    }
 
     public void fastBackwardUIButton() => Run(b => b.fastBackward());
 
@@ -193,7 +232,7 @@ public sealed class GameMenuControl : Component, IGameMenu
     /// <summary>A single tap on the button named <paramref name="name"/>.</summary>
     public void singleTap(string name)
     {
-        if (!IsButton(name))
+        if (!IsLive(name))
         {
             return;
         }
@@ -224,12 +263,14 @@ public sealed class GameMenuControl : Component, IGameMenu
                 forwardUIButton();
                 break;
         }
+
+        ButtonUsed?.Invoke(name, 1);
     }
 
     /// <summary>A double tap on the button named <paramref name="name"/>.</summary>
     public void doubleTap(string name)
     {
-        if (!IsButton(name))
+        if (!IsLive(name))
         {
             return;
         }
@@ -257,11 +298,13 @@ public sealed class GameMenuControl : Component, IGameMenu
                 levelChangePlusInitated?.Raise(-1);
                 break;
         }
+
+        ButtonUsed?.Invoke(name, 2);
     }
 
     public void rightDrag(string name)
     {
-        if ((levelEditMode?.Value ?? false) || name is not (ButtonBackward or ButtonForward))
+        if ((levelEditMode?.Value ?? false) || name is not (ButtonBackward or ButtonForward) || !IsLive(name))
         {
             return;
         }
@@ -271,7 +314,7 @@ public sealed class GameMenuControl : Component, IGameMenu
 
     public void leftDrag(string name)
     {
-        if ((levelEditMode?.Value ?? false) || name is not (ButtonBackward or ButtonForward))
+        if ((levelEditMode?.Value ?? false) || name is not (ButtonBackward or ButtonForward) || !IsLive(name))
         {
             return;
         }
@@ -287,6 +330,11 @@ public sealed class GameMenuControl : Component, IGameMenu
             ShowningSolved.Value = on;
         }
     }
+
+    /// <summary>An editor has the board: its restarts are its own business.</summary>
+    private bool Editing => (levelEditMode?.Value ?? false) || (playEditMode?.Value ?? false);
+
+    private bool IsLive(string name) => IsButton(name) && (buttonLive?.Invoke(name) ?? true);
 
     private static bool IsButton(string name) =>
         name is ButtonSolved or ButtonMenu or ButtonShuffle or ButtonRestart or ButtonBackward or ButtonForward;

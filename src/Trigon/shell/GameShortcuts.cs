@@ -6,8 +6,8 @@ namespace Trigon.Shell;
 /// <summary>
 /// Keyboard shortcuts of a play scene, on top of the buttons that do the same: Ctrl+Z one
 /// turn back, Ctrl+Y one turn forward, R restart, S shuffle, Space the solution, Escape the
-/// menu. Keys are left alone while a text field has the keyboard. The cursor keys of play by
-/// keyboard are <see cref="KeyboardPlay"/>'s.
+/// menu, P plays or pauses the replay. Keys are left alone while a text field has the
+/// keyboard. The cursor keys of play by keyboard are <see cref="KeyboardPlay"/>'s.
 /// </summary>
 public sealed class GameShortcuts : Component
 {
@@ -50,6 +50,10 @@ public sealed class GameShortcuts : Component
         else if (k.WasPressed(Key.Escape))
         {
             menu.singleTap(GameMenuControl.ButtonMenu);
+        }
+        else if (k.WasPressed(Key.P))
+        {
+            Scene?.FindComponents<ReplayTimeline>().FirstOrDefault()?.TogglePlay();
         }
     }
 

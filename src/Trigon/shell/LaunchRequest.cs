@@ -16,4 +16,7 @@ public sealed class LaunchRequest
 
     /// <summary>Open the settings screen once the first scene is up. Taken once.</summary>
     public bool OpenSettings { get; set; }
+
+    /// <summary>The primer counts as seen: the welcome screen sends a new player to the game.</summary>
+    public bool SkipPrimer { get; set; }
 }

@@ -122,6 +122,9 @@ public sealed class SceneControls : Component, ISceneOpener
     /// <summary>The start mode that opens a play scene with its level browser up.</summary>
     public const int LevelBrowserMode = 3;
 
+    /// <summary>The start mode that opens a play scene in a handling tutorial.</summary>
+    public const int HandlingTutorialMode = 4;
+
     public void openSceneInMode(bool fadeIn)
     {
         int mode = startMode?.Value ?? 0;
@@ -129,7 +132,12 @@ public sealed class SceneControls : Component, ISceneOpener
         SceneObjectFinder? finder = GameConst.Of(Scene)?.SceneObject.GetComponent<SceneObjectFinder>();
         if (mode == 1)
         {
-            TutorialStarter(finder, 1)?.startTutorial(tutorial);
+            TutorialStarter(finder, PuzzleTutorialName)?.startTutorial(tutorial);
+        }
+
+        if (mode == HandlingTutorialMode)
+        {
+            TutorialStarter(finder, HandlingTutorialName)?.startTutorial(tutorial);
         }
 
         if (mode == 2)
@@ -141,7 +149,7 @@ public sealed class SceneControls : Component, ISceneOpener
 
         if (mode == -1)
         {
-            TutorialStarter(finder, 0)?.startTutorial(tutorial);
+            TutorialStarter(finder, PictureTutorialName)?.startTutorial(tutorial);
         }
 
         if (mode == LevelBrowserMode)
@@ -157,16 +165,20 @@ public sealed class SceneControls : Component, ISceneOpener
         SetModes(0, -1);
     }
 
-    private ITutorialStarter? TutorialStarter(SceneObjectFinder? finder, int child)
+    /// <summary>The tutorial players under a scene's "Tutorials", by start mode: -1 the
+    /// picture tutorials, 1 the puzzle tutorial, 4 the handling tutorials.</summary>
+    public const string PictureTutorialName = "PictureTutorials", PuzzleTutorialName = "PuzzleTutorial", HandlingTutorialName = "HandlingTutorial";
+
+    private ITutorialStarter? TutorialStarter(SceneObjectFinder? finder, string child)
     {
         SceneObject? tutorials = finder?.getGObyNameORTag("Tutorials") ?? Scene?.Find("Tutorials");
-        if (tutorials is null || child >= tutorials.ChildCount)
+        if (tutorials?.FindChild(child) is not { } player)
         {
-            Engine.Log.Write("This scene has no tutorials to start");
+            Engine.Log.Write($"This scene has no {child} to start");
             return null;
         }
 
-        return tutorials.GetChild(child).GetComponents<Component>().OfType<ITutorialStarter>().FirstOrDefault();
+        return player.GetComponents<Component>().OfType<ITutorialStarter>().FirstOrDefault();
     }
 
     private void SetModes(int mode, int tutorial)

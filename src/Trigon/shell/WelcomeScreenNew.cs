@@ -57,9 +57,15 @@ public sealed class WelcomeScreenNew : Component
         fadeUImage?.SceneObject.SetActive(true);
         fadeUImage?.setFadeTo(1f);
         bool tutorialAvailable = gameTutorials is { Count: > 0 };
+        basicsTutorialDone?.loadMyself(VariablesDir, Engine.Log);
+        if (Engine.TryGetService<LaunchRequest>() is { SkipPrimer: true } && basicsTutorialDone is { Value: false })
+        {
+            basicsTutorialDone.Value = true;
+            basicsTutorialDone.saveMyself(VariablesDir, Engine.Log);
+        }
+
         if ((basicsTutorialDone?.Value ?? false) || !tutorialAvailable)
         {
-            // Until the tutorials exist, a new player goes straight to the playground too.
             lastScene!.loadMyself(VariablesDir, Engine.Log);
             currentScene!.loadMyself(VariablesDir, Engine.Log);
             Engine.Log.Write("lastScene.loaded " + lastScene.Value);
@@ -267,15 +273,26 @@ public sealed class WelcomeScreenNew : Component
     }
 
     /// <summary>The second button: the first tutorial (only while tutorials exist).</summary>
-    public void learnTheBasics()
+    public void learnTheBasics() => openTutorial(gameTutorials?.nameOf(0) ?? "");
+
+    /// <summary>Opens the scene of the tutorial named <paramref name="name"/> in its start mode.</summary>
+    public void openTutorial(string name)
     {
-        if (gameTutorials is not { Count: > 0 } tutorials)
+        if (gameTutorials is not { Count: > 0 } tutorials || entering)
         {
             return;
         }
 
-        string scene = tutorials.prepareSceneVars(0);
-        if (scene.Length > 0 && !entering)
+        string scene = tutorials.prepareSceneVars(name);
+        if (scene.Length > 0 && scene == loadedSceneName)
+        {
+            // The scene waiting behind the title is the tutorial's: it opens in the start
+            // mode just set, as it has not started yet.
+            enterLoadedScene();
+            return;
+        }
+
+        if (scene.Length > 0)
         {
             entering = true;
             StartRoutine(Switch(scene));

@@ -142,6 +142,29 @@ public sealed class PolyEditorTests
     }
 
     [Fact]
+    public void Use_THIS_makes_the_shuffled_board_the_start_of_a_new_randomized_level()
+    {
+        using var s = new ShapeWorld("Ico");
+        s.C.ShuffleButton();
+        s.W.Backend.RunFrames(2);
+        Assert.Contains(Enumerable.Range(0, s.L.BoardPlaces), t => s.L.pos[t] != t);
+        int[] shown = [.. Enumerable.Range(0, s.L.BoardPlaces).Select(p => s.L.triangleColors[s.L.tIndex[p]])];
+        Assert.NotEqual(s.L.triangleColors, shown);
+        string shipped = s.L.tag.baseFileName;
+
+        s.E.startEditor();
+        s.W.Backend.RunFrames(1);
+        s.W.Answer("yes");
+
+        Assert.True(s.E.InBaseEditor);
+        Assert.NotEqual(shipped, s.L.tag.baseFileName);
+        Assert.Equal(shown, s.L.triangleColors);
+        Assert.Equal(Enumerable.Range(0, s.L.BoardPlaces), s.L.pos);
+        Assert.True(s.L.tag.randomized);
+        Assert.True(PolySolvedTest.isGameSolved(s.L));
+    }
+
+    [Fact]
     public void No_colour_where_nothing_can_be_painted_keeps_the_change_flag()
     {
         using var s = new ShapeWorld("Octa");

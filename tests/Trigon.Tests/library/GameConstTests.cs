@@ -62,7 +62,7 @@ public class GameConstTests
         Assert.False(tutorial.Value);
         Assert.False(edit.Value);
         Assert.Equal("Ana", name.Value);
-        Assert.True(world.Constants.touchScreenOn);
+        Assert.False(world.Constants.touchScreenOn);
     }
 
     [Fact]

@@ -30,6 +30,30 @@ public class MonkeyTests
         Assert.True(play.Turns > 0, report.ToString());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_handling_tutorials_survive_ten_thousand_frames_of_random_input(int tutorial)
+    {
+        using var lessons = new HexPlayTarget(tutorial: tutorial);
+
+        MonkeyReport report = Monkey.Run(lessons, "the handling tutorial " + tutorial, frames: 10_000, seed: 20250612);
+
+        Assert.True(report.Failure is null, report.ToString());
+        Assert.Equal(10_000, report.Frames);
+    }
+
+    [Fact]
+    public void The_puzzle_tutorial_survives_ten_thousand_frames_of_random_input()
+    {
+        using var series = new HexPlayTarget(series: "seriesRotators");
+
+        MonkeyReport report = Monkey.Run(series, "the puzzle tutorial", frames: 10_000, seed: 20250612);
+
+        Assert.True(report.Failure is null, report.ToString());
+        Assert.Equal(10_000, report.Frames);
+    }
+
     [Fact]
     public void The_shape_play_scenes_survive_ten_thousand_frames_of_random_input()
     {

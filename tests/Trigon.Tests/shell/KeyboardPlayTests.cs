@@ -71,14 +71,14 @@ public sealed class KeyboardPlayTests
         IReadOnlyList<SceneObject> knobs = w.Board.Knobs;
         Assert.Null(w.Keys.CursorKnob);
         var order = new List<string>();
-        for (int i = 0; i < knobs.Count + 6; i++)
+        for (int i = 0; i < knobs.Count + 8; i++)
         {
             w.Press(Key.Tab);
             order.Add(w.Keys.CursorKnob?.Name ?? w.Keys.CursorButton?.SceneObject.Name ?? "none");
         }
 
-        // Back and forward are greyed out at move zero and left out.
-        Assert.Equal([.. knobs.Select(k => k.Name), "ButtonRestart", "ButtonShuffle", "ButtonSolved", "ButtonMenu", "R00", "R01"], order);
+        // Play, back and forward are greyed out at move zero and left out.
+        Assert.Equal([.. knobs.Select(k => k.Name), "ReplaySpeed", "ReplayBest", "ButtonRestart", "ButtonShuffle", "ButtonSolved", "ButtonMenu", "R00", "R01"], order);
         w.Press(Key.LeftShift, Key.Tab);
         Assert.Equal("R00", w.Keys.CursorKnob?.Name);
         w.Press(Key.LeftShift, Key.Tab);

@@ -147,6 +147,7 @@ public sealed partial class LanguageTests : IDisposable
     public void Switching_the_language_changes_the_texts_of_an_open_screen_at_once()
     {
         using var run = new HeadlessBackend(1280, 800, new DataDirectories(Path.Combine(scratch, "user"), DataDirectories.DefaultInstalledDataPath), seed: 3);
+        run.Engine.SetService(new LaunchRequest { SkipPrimer = true });
         GameScenes.Start(run.Engine);
         run.RunSeconds(1f);
         Label enter = run.Engine.GetScene(WelcomeScene.SceneName)!.Find("EnterGame")!.FindChild("Text")!.GetComponent<Label>()!;

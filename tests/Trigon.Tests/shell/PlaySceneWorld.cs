@@ -18,7 +18,9 @@ internal sealed class PlaySceneWorld : IDisposable
     public readonly IPlayBoard Board;
     public readonly KeyboardPlay Keys;
 
-    public PlaySceneWorld(string sceneName, string? level = null)
+    /// <summary>The scene with a shipped level (by name), the one its storage picks, or with
+    /// <paramref name="coded"/> the board's built-in level.</summary>
+    public PlaySceneWorld(string sceneName, string? level = null, bool coded = false)
     {
         Run = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 5);
         Run.Engine.ThrowComponentExceptions = true;
@@ -30,6 +32,12 @@ internal sealed class PlaySceneWorld : IDisposable
         GameScenes.Register(Run.Engine);
         Scene = SceneDirectory.Of(Run.Engine).LoadScene(Run.Engine, sceneName)!;
         Run.RunSeconds(3.5f);
+        if (coded)
+        {
+            Run.Engine.FindComponents<LevelBaseComponent>().Single().useCodedLevel();
+            Run.RunSeconds(1.5f);
+        }
+
         Board = Scene.Find("GameController")!.GetComponents<Component>().OfType<IPlayBoard>().Single();
         Keys = Scene.FindComponents<KeyboardPlay>().Single();
     }

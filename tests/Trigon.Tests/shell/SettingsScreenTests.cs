@@ -27,6 +27,7 @@ public sealed class SettingsScreenTests : IDisposable
     private HeadlessBackend NewRun()
     {
         var run = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 3);
+        run.Engine.SetService(new LaunchRequest { SkipPrimer = true });
         GameScenes.Start(run.Engine);
         run.RunSeconds(2.5f);
         return run;

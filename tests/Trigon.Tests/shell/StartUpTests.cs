@@ -16,9 +16,13 @@ public sealed class StartUpTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "trigon-start-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>A run of a player who has seen the primer (the first start of a new player is
+    /// pinned by the tutorial tests).</summary>
     private HeadlessBackend NewRun()
     {
-        return new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 3);
+        var run = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 3);
+        run.Engine.SetService(new LaunchRequest { SkipPrimer = true });
+        return run;
     }
 
     private static void Enter(HeadlessBackend run)
@@ -81,8 +85,8 @@ public sealed class StartUpTests : IDisposable
         run.RunFrames(2);
         WelcomeScreenNew screen = run.Engine.GetScene(WelcomeScene.SceneName)!.FindComponents<WelcomeScreenNew>().Single();
         Assert.Equal(GameVariables.StdPlayScene, screen.SceneToLoad);
-        // Until there are tutorials, a new player goes to the playground and the second button waits.
-        Assert.False(screen.playgroundBtn!.Interactable);
+        // A player past the primer goes to the playground and can take the primer again.
+        Assert.True(screen.playgroundBtn!.Interactable);
         Assert.Contains("Enter the game", screen.buttonText!.Text);
     }
 
@@ -201,6 +205,7 @@ public sealed class StartUpTests : IDisposable
     [InlineData(1920, 1080)]
     public void Every_button_of_the_play_screen_can_be_brought_into_the_window_and_no_text_is_under_9_pixels(int width, int height)
     {
+        // A new player's first start: the primer's panel is on the play screen too.
         using var run = new HeadlessBackend(width, height, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 3);
         Enter(run);
         Scene play = run.Engine.GetScene(HexPlayScene.SceneName)!;

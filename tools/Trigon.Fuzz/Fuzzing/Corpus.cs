@@ -8,7 +8,7 @@ namespace Trigon.Fuzz;
 /// </summary>
 public static class Corpus
 {
-    public static readonly Door[] Doors = [new LevelFileDoor(), new SaveGameDoor(), new PsoDoor(), new ClipboardDoor(), new LevelTreeDoor(), new ShareCodeDoor(), new LevelArgumentDoor(), new MusicFileDoor()];
+    public static readonly Door[] Doors = [new LevelFileDoor(), new SaveGameDoor(), new PsoDoor(), new ClipboardDoor(), new LevelTreeDoor(), new ShareCodeDoor(), new LevelArgumentDoor(), new MusicFileDoor(), new TutorialFileDoor(), new PuzzleSeriesDoor()];
 
     /// <summary>The folder beside the program that holds corpus/ and regressions/.</summary>
     public static string Home => AppContext.BaseDirectory;
@@ -28,6 +28,15 @@ public static class Corpus
             if (Directory.Exists(shipped))
             {
                 seeds.AddRange(Directory.EnumerateFiles(shipped, "*.lvl", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(File.ReadAllBytes));
+            }
+        }
+
+        if (door is TutorialFileDoor or PuzzleSeriesDoor)
+        {
+            string shipped = Path.Combine(Home, "data", door is TutorialFileDoor ? Tutorials.HandlingTutorialFile.RelativePath : Tutorials.PuzzleTutorialFile.RelativePath);
+            if (File.Exists(shipped))
+            {
+                seeds.Add(File.ReadAllBytes(shipped));
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trigon.Interaction;
+using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
 using Trigon.Puzzle.Hex;
@@ -29,6 +30,7 @@ public sealed class HexPlayTarget : MonkeyTarget
         GameMenuControl.ButtonForward, GameMenuControl.ButtonSolved, GameMenuControl.ButtonMenu,
         "Close", "PreviousPuzzle", "NextPuzzle", "SaveGame", "LoadGame", "BestSolution", "ToZero",
         "Share", "ToMenu", "TitleScreen", .. GameVariables.PolyGonTypes.Select(t => "Shape" + t),
+        "NextChapter", "PrevChapter", "Skip", "TutorialUnfold",
     ];
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "trigon-monkey-" + Guid.NewGuid().ToString("N"));
@@ -39,8 +41,19 @@ public sealed class HexPlayTarget : MonkeyTarget
     private long turns;
     private int reopened;
 
-    public HexPlayTarget(int seed = 5)
+    // The tutorial the scene opens with, -1 none (or the puzzle series named); and the
+    // player's settings it must give back.
+    private readonly int tutorial;
+    private readonly string? series;
+    private (bool, int, float, bool, int) settings;
+    private int tutorialsSeen;
+
+    /// <summary>With <paramref name="tutorial"/> 0 or 1 the scene opens in that handling
+    /// tutorial (the primer, the handling tutorial) every time, as a new player meets it.</summary>
+    public HexPlayTarget(int seed = 5, int tutorial = -1, string? series = null)
     {
+        this.tutorial = series is null ? tutorial : 0;
+        this.series = series;
         Backend = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: seed);
         Backend.Engine.ThrowComponentExceptions = true;
         Backend.Engine.SetService(new LaunchRequest { OpenLevel = FirstLevel });
@@ -51,9 +64,10 @@ public sealed class HexPlayTarget : MonkeyTarget
 
     public override HeadlessBackend Backend { get; }
 
-    public override Key[] Keys => [Key.R, Key.S, Key.Space, Key.Z, Key.Y, Key.Escape, Key.Tab, Key.Enter, Key.KeypadEnter, Key.Left, Key.Right, Key.Up, Key.Down, Key.F, Key.F1];
+    public override Key[] Keys => [Key.R, Key.S, Key.Space, Key.Z, Key.Y, Key.Escape, Key.Tab, Key.Enter, Key.KeypadEnter, Key.Left, Key.Right, Key.Up, Key.Down, Key.F, Key.F1, Key.P];
 
-    public override string Summary => $"{turns} frames with a turn, {shown.Count} of the {ButtonNames.Length} buttons within reach" + (reopened == 0 ? "" : $", the scene opened again {reopened} times");
+    public override string Summary => $"{turns} frames with a turn, {shown.Count} of the {ButtonNames.Length} buttons within reach" + (reopened == 0 ? "" : $", the scene opened again {reopened} times")
+        + (tutorial < 0 ? "" : $", {tutorialsSeen} tutorial chapters seen");
 
     /// <summary>The turns seen so far: frames after which the board stood otherwise.</summary>
     public long Turns => turns;
@@ -63,8 +77,57 @@ public sealed class HexPlayTarget : MonkeyTarget
 
     private void Open()
     {
+        GameAssets assets = GameAssets.Of(Backend.Engine);
+        if (tutorial >= 0)
+        {
+            settings = Settings(assets);
+            var list = assets.Get<Tutorials.ScriptableTutorialList>("tutorialList");
+            if (series is null)
+            {
+                list.prepareSceneVars(tutorial);
+            }
+            else
+            {
+                list.prepareSceneVars(series);
+            }
+        }
+
         SceneDirectory.Of(Backend.Engine).LoadScene(Backend.Engine, HexPlayScene.SceneName);
         Backend.RunSeconds(3.5f);
+    }
+
+    private static (bool, int, float, bool, int) Settings(GameAssets a) =>
+        (a.Get<ScriptableBool>("useDoubleClick").Value, a.Get<ScriptableInt>("doubleClickTime").Value, a.Get<ScriptableFloat>("doubleTouchSwitch").Value,
+         a.Get<ScriptableBool>("staticBoard").Value, a.Get<ScriptableInt>("animationSpeed").Value);
+
+    /// <summary>A tutorial that runs stays in its chapters; one that ended gave the settings back.</summary>
+    private string? CheckTutorial()
+    {
+        Scene? play = Backend.Engine.GetScene(HexPlayScene.SceneName);
+        if (series is not null && play?.FindComponents<Tutorials.PuzzleTutorial>(includeInactive: true).FirstOrDefault() is { inTutorial: true, storage: { } storage } p)
+        {
+            tutorialsSeen = Math.Max(tutorialsSeen, p.puzzleNr);
+            return p.puzzleNr < 1 || p.puzzleNr > storage.Count + 1 ? $"the series stands at puzzle {p.puzzleNr} of {storage.Count}" : null;
+        }
+
+        if (tutorial < 0 || series is not null || play?.FindComponents<Tutorials.HandlingTutorial>(includeInactive: true).FirstOrDefault() is not { } t)
+        {
+            return null;
+        }
+
+        if (t.inTutorial)
+        {
+            tutorialsSeen = Math.Max(tutorialsSeen, t.ActiveChapterNr + 1);
+            return t.ActiveChapterNr < 0 || t.ActiveChapterNr >= t.TutorialChapterList.Count ? $"the tutorial stands at chapter {t.ActiveChapterNr} of {t.TutorialChapterList.Count}" : null;
+        }
+
+        GameAssets assets = GameAssets.Of(Backend.Engine);
+        if (!t.started && !assets.Get<ScriptableBool>("tutorialMode").Value && Settings(assets) != settings && t.tutorialNr < 0)
+        {
+            return $"the tutorial ended and left the settings at {Settings(assets)}, not {settings}";
+        }
+
+        return null;
     }
 
     public override IReadOnlyList<Vector2> HotSpots()
@@ -115,6 +178,11 @@ public sealed class HexPlayTarget : MonkeyTarget
             }
 
             return null;
+        }
+
+        if (CheckTutorial() is { } lesson)
+        {
+            return lesson;
         }
 
         HexPermutationHandler engine = controller.hexi;

@@ -44,7 +44,7 @@ public sealed class ShapePlayTarget : MonkeyTarget
 
     public override HeadlessBackend Backend { get; }
 
-    public override Key[] Keys => [Key.R, Key.S, Key.Space, Key.Z, Key.Y, Key.Escape, Key.Tab, Key.Enter, Key.KeypadEnter, Key.Left, Key.Right, Key.Up, Key.Down, Key.F, Key.F1];
+    public override Key[] Keys => [Key.R, Key.S, Key.Space, Key.Z, Key.Y, Key.Escape, Key.Tab, Key.Enter, Key.KeypadEnter, Key.Left, Key.Right, Key.Up, Key.Down, Key.F, Key.F1, Key.P];
 
     public override string Summary => $"{turns} frames with a turn, on {visited.Count} shapes ({string.Join(", ", visited.Order())})";
 

@@ -110,6 +110,15 @@ public sealed partial class GameController
         solutionLoaded = saveGameFileType == 2 || isGameSolved(level);
     }
 
+    public SaveGameContainer Game => moveZero;
+
+    public void ReplayGame()
+    {
+        backToSaveGame(1);
+        moveZero.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+        moveDisplayUpdate();
+    }
+
     public bool isGameSolved(HexLevelContainer aLevel) => hexi.isBoardSolved(aLevel, -1, -1);
 
     // ---- drawing -------------------------------------------------------------------------

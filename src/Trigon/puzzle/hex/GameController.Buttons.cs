@@ -113,6 +113,19 @@ public sealed partial class GameController
         moveAllTriangles();
     }
 
+    public void GoToMove(int move)
+    {
+        Init();
+        endShowSolved();
+        foreach (int[] turn in moveZero.moves.turnsTo(move))
+        {
+            turnRotator(turn, true, false);
+        }
+
+        drawAllTriangles();
+        moveDisplayUpdate();
+    }
+
     /// <summary>Undoes the whole history at once; the triangles then move into place.</summary>
     public void fastBackward()
     {

@@ -109,6 +109,26 @@ public abstract class MoveHistory
         moveList = inverse;
     }
 
+    /// <summary>
+    /// The turns that take the board from the cursor to turn <paramref name="move"/> (clamped
+    /// into the list), forward as stored or back as their inverses; the cursor moves on as
+    /// each is handed out, so the caller applies them in order.
+    /// </summary>
+    public IEnumerable<int[]> turnsTo(int move)
+    {
+        tidy();
+        move = Math.Clamp(move, 0, turnCount);
+        while (moveCount < move)
+        {
+            yield return oneMoveFwd();
+        }
+
+        while (moveCount > move)
+        {
+            yield return oneMoveBack();
+        }
+    }
+
     /// <summary>Empties the list; the cursor goes to 0.</summary>
     public void clearMoves()
     {

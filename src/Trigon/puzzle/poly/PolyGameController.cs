@@ -385,6 +385,15 @@ public sealed class PolyGameController : Component, IPlayBoard
         solutionLoaded = saveGameFileType == 2 || board.isSolved();
     }
 
+    public SaveGameContainer Game => activeMoves;
+
+    public void ReplayGame()
+    {
+        backToSaveGame(1);
+        activeMoves.saveMyself(GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
+        moveDisplayUpdate();
+    }
+
     /// <summary>Replays the history from move zero (which the board must hold) up to turn
     /// <paramref name="moveNr"/>, then the pieces move into place.</summary>
     public void gotoMoveNr(int moveNr)
@@ -775,6 +784,19 @@ public sealed class PolyGameController : Component, IPlayBoard
         }
 
         moveAllTriangles();
+    }
+
+    public void GoToMove(int move)
+    {
+        Init();
+        endPreview();
+        foreach (int[] turn in activeMoves.sMoves.turnsTo(move))
+        {
+            turnRotator(turn, true, false);
+        }
+
+        drawAllTriangles();
+        moveDisplayUpdate();
     }
 
     /// <summary>Undoes the whole history at once; the pieces then move into place.</summary>

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Trigon.Interaction;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+using Trigon.Tutorials;
+
+namespace Trigon.Scenes;
+
+/// <summary>
+/// The tutorials of a play scene: the object "Tutorials" with the tutorial players under
+/// it, the panel that shows a chapter's title and explanation with the chapter buttons (on
+/// the left, below the move counter), and the hint pictures that point at what to use.
+/// </summary>
+public static class TutorialScreen
+{
+    public const float PanelWidth = 376f, PanelHeight = 312f;
+
+    /// <summary>The panel's top: below the move counter and the solution picture under it.</summary>
+    public const float PanelTop = GameScreen.Margin + 56f + 120f + 16f;
+
+    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera)
+    {
+        SceneObject canvas = s.MainCanvas.SceneObject;
+        SceneObject tutorials = scene.CreateObject("Tutorials");
+
+        Image panel = UiFactory.Panel(canvas, "TutorialPanel", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(PanelWidth, PanelHeight), new Vector2(GameScreen.Margin, -PanelTop)));
+        SceneObject p = panel.SceneObject;
+        Label header = PanelLine.Add(p, "Header", 20f, 36f, UiTheme.TitleSize, true, UiTheme.Text, 24f);
+        header.Alignment = TextAlign.Left;
+        header.Wrap = false;
+        header.SizeDelta(-72f);
+        Button skip = UiFactory.Button(p, "Skip", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-14f, -18f)), Icons.Close);
+        Label info = PanelLine.Add(p, "InfoText", 68f, PanelHeight - 68f - 92f, UiTheme.BodySize, false, UiTheme.Text, 24f);
+        info.Alignment = TextAlign.Left;
+        info.Wrap = true;
+        Button prev = UiFactory.Button(p, "PrevChapter", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(156f, 52f), new Vector2(24f, 24f)), "");
+        Button next = UiFactory.Button(p, "NextChapter", RectPlacement.Fixed(new Vector2(1f, 0f), new Vector2(156f, 52f), new Vector2(-24f, 24f)), "", accent: true);
+        Label prevText = prev.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
+        Label nextText = next.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
+        camera.Obstacles.Add(panel.Rect);
+        camera.isLeft.Add(true);
+
+        // Folded away, the panel leaves a small button that brings it back.
+        Button unfold = UiFactory.Button(canvas, "TutorialUnfold", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(52f, 52f), new Vector2(GameScreen.Margin, -PanelTop)), Icons.Info);
+        unfold.SceneObject.SetActive(false);
+        MenuFolding folding = p.AddComponent<MenuFolding>(f =>
+        {
+            f.foldAways = [p];
+            f.UnFoldButton = unfold.SceneObject;
+            f.playWindowChange = s.Assets.Get<SCOGameEvent>("playWindowChange");
+        });
+        unfold.OnClick.AddListener(() => folding.foldingMenu(false));
+        tapAnimator hints = BuildHints(canvas);
+
+        SceneObject handling = scene.CreateObject(Shell.SceneControls.HandlingTutorialName, tutorials);
+        HandlingTutorial tutorial = handling.AddComponent<HandlingTutorialHex>(t =>
+        {
+            t.header = header;
+            t.infoText = info;
+            t.nextChapterButton = next;
+            t.nextButtonTxt = nextText;
+            t.prevChapterButton = prev;
+            t.prevButtonTxt = prevText;
+            t.skipButton = skip;
+            t.menuFolding = folding;
+            t.panel = p;
+            t.hints = hints;
+        });
+        SceneObject series = scene.CreateObject(Shell.SceneControls.PuzzleTutorialName, tutorials);
+        PuzzleTutorial puzzles = series.AddComponent<PuzzleTutorial>(t =>
+        {
+            t.header = header;
+            t.infoText = info;
+            t.nextPuzzleButton = next;
+            t.nextButtonTxt = nextText;
+            t.prevChapterButton = prev;
+            t.prevButtonTxt = prevText;
+            t.menuFolding = folding;
+            t.panel = p;
+        });
+
+        // One panel for whichever tutorial runs.
+        next.OnClick.AddListener(() =>
+        {
+            if (puzzles.inTutorial)
+            {
+                puzzles.puzzlePlus(true);
+            }
+            else
+            {
+                tutorial.chapterPlus(true);
+            }
+        });
+        skip.OnClick.AddListener(() =>
+        {
+            if (puzzles.inTutorial)
+            {
+                puzzles.closeTutorial();
+            }
+            else
+            {
+                tutorial.skipTutorial();
+            }
+        });
+        handling.SetActive(false);
+        series.SetActive(false);
+        p.SetActive(false);
+    }
+
+    /// <summary>The hint pictures: each an icon with its caption, pulsing over its target.</summary>
+    private static tapAnimator BuildHints(SceneObject canvas)
+    {
+        LayoutRect taps = UiFactory.Element(canvas, "Taps", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(180f, 112f)));
+        taps.Pivot = new Vector2(0.5f, 0f);
+        var pictures = new List<SceneObject>();
+        foreach ((string icon, string caption) in HintPictures.All)
+        {
+            LayoutRect picture = UiFactory.Element(taps.SceneObject, "Hint" + pictures.Count, RectPlacement.Stretch);
+            Label arrow = UiFactory.Label(picture.SceneObject, "Arrow", RectPlacement.Spread(0f, 0f, 1f, 0.3f), Icons.ArrowDown, 26f);
+            arrow.Color = UiTheme.AccentTop;
+            Image badge = UiFactory.Image(picture.SceneObject, "Badge", RectPlacement.Fixed(new Vector2(0.5f, 0.3f), new Vector2(170f, 72f), new Vector2(0f, 36f)), UiTheme.PanelFill);
+            badge.CornerRadius = UiTheme.PanelRadius;
+            badge.BorderColor = UiTheme.Accent;
+            badge.BorderWidth = 2f;
+            badge.RaycastTarget = false;
+            Label symbol = UiFactory.Label(badge.SceneObject, "Icon", RectPlacement.Spread(0.04f, 0f, 0.32f, 1f), icon, 30f);
+            symbol.RaycastTarget = false;
+            Label text = UiFactory.Label(badge.SceneObject, "Caption", RectPlacement.Spread(0.32f, 0f, 0.96f, 1f), "", UiTheme.SmallSize + 1f, bold: true, TextAlign.Left);
+            text.AutoShrink = true;
+            text.RaycastTarget = false;
+            arrow.RaycastTarget = false;
+            SayText.On(text, caption);
+            picture.SceneObject.SetActive(false);
+            pictures.Add(picture.SceneObject);
+        }
+
+        tapAnimator animator = taps.SceneObject.AddComponent<tapAnimator>(a => a.RotationImages = pictures);
+        return animator;
+    }
+
+    /// <summary>Narrows a line from its right end, where the close button sits.</summary>
+    private static void SizeDelta(this Label label, float width)
+    {
+        LayoutRect r = label.SceneObject.GetComponent<LayoutRect>()!;
+        r.SizeDelta = new Vector2(r.SizeDelta.X + width, r.SizeDelta.Y);
+        r.AnchoredPosition = new Vector2(r.AnchoredPosition.X + (width / 2f), r.AnchoredPosition.Y);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using Trigon.Library;
+using Trigon.Puzzle.Hex;
+
+namespace Trigon.Tutorials;
+
+/// <summary>
+/// The series of the puzzle tutorial as the game ships them, "tutorials/puzzles.json" in the
+/// installed data. Like the chapters of the handling tutorials, the file is read whole and
+/// checked before any of it is used: every series named once, every text a key, every
+/// puzzle a sound level of the series' type and no level twice in a series.
+/// </summary>
+public sealed class PuzzleTutorialFile
+{
+    public const string RelativePath = "tutorials/puzzles.json";
+    public const long MaxBytes = 8 * 1024 * 1024;
+    public const int MaxPuzzles = 64;
+
+    public List<PuzzleSeries> series = [];
+
+    public static bool TryLoad(string installedData, [NotNullWhen(true)] out PuzzleTutorialFile? file, [NotNullWhen(false)] out string? error)
+    {
+        file = null;
+        string path = Path.Combine(installedData, RelativePath);
+        if (!RegularFile.TryReadAll(path, MaxBytes, out byte[] bytes, out string readError))
+        {
+            error = readError;
+            return false;
+        }
+
+        if (!TryParse(Encoding.UTF8.GetString(bytes), out file, out error))
+        {
+            error = $"{path}: {error}";
+            return false;
+        }
+
+        return true;
+    }
+
+    public static bool TryParse(string text, [NotNullWhen(true)] out PuzzleTutorialFile? file, [NotNullWhen(false)] out string? error)
+    {
+        file = null;
+        PuzzleTutorialFile read;
+        try
+        {
+            read = JsonForm.FromJson<PuzzleTutorialFile>(text.TrimStart('\uFEFF'));
+        }
+        catch (FormatException e)
+        {
+            error = e.Message;
+            return false;
+        }
+
+        error = Check(read, out _);
+        if (error is not null)
+        {
+            return false;
+        }
+
+        file = read;
+        return true;
+    }
+
+    /// <summary>The first fault of the file, or null; <paramref name="levels"/> the levels read.</summary>
+    public static string? Check(PuzzleTutorialFile file, out List<List<LevelContainer>> levels)
+    {
+        levels = [];
+        if (file.series.Count is 0 or > 16)
+        {
+            return $"{file.series.Count} series (1 to 16 expected)";
+        }
+
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int s = 0; s < file.series.Count; s++)
+        {
+            PuzzleSeries series = file.series[s];
+            if (!IsKey(series.name) || !names.Add(series.name) || !IsKey(series.title))
+            {
+                return $"series {s}: its name must be a key of its own and its title a text key";
+            }
+
+            if (LevelTypes.of(series.levelType) is null)
+            {
+                return $"series {s}: unknown level type '{series.levelType}'";
+            }
+
+            if (series.puzzles.Count is 0 or > MaxPuzzles)
+            {
+                return $"series {s}: {series.puzzles.Count} puzzles (1 to {MaxPuzzles} expected)";
+            }
+
+            var read = new List<LevelContainer>();
+            var ids = new HashSet<string>(StringComparer.Ordinal);
+            for (int p = 0; p < series.puzzles.Count; p++)
+            {
+                if (!IsKey(series.puzzles[p].text))
+                {
+                    return $"series {s} puzzle {p + 1}: its text must be a text key";
+                }
+
+                if (LevelRecordTypes.newLevel(series.levelType) is not { } level)
+                {
+                    return $"series {s}: no record for its type";
+                }
+
+                if (!LevelFiles.TryReadLevelInto(series.puzzles[p].level, level, out string? fault))
+                {
+                    return $"series {s} puzzle {p + 1}: {fault}";
+                }
+
+                if (level.tag.type != series.levelType || !ids.Add(SimplStorage.Identity(level)))
+                {
+                    return $"series {s} puzzle {p + 1}: not a {series.levelType} level of its own";
+                }
+
+                read.Add(level);
+            }
+
+            levels.Add(read);
+        }
+
+        return null;
+    }
+
+    private static bool IsKey(string key) => key.Length is > 0 and <= 64 && key.All(ch => char.IsAsciiLetterOrDigit(ch) || ch == '_');
+
+    public IEnumerable<string> TextKeysNamed() => series.SelectMany(s => s.puzzles.Select(p => p.text).Append(s.title)).Distinct();
+}

@@ -1,0 +1,88 @@
+using Trigon.Library;
+using Trigon.Shell;
+
+namespace Trigon.Tutorials;
+
+/// <summary>
+/// The game's tutorials by name: for each, the scene it plays in, its number there and the
+/// start mode that scene opens in. The welcome screen, the menus and the scene controls
+/// start a tutorial through it: it sets <see cref="startmode"/> and <see cref="gotoTutorialNr"/>
+/// (the shared "startMode" and "goToTutorialNr") and names the scene to open.
+/// </summary>
+public sealed class ScriptableTutorialList : PersistableObject, IGameTutorials
+{
+    /// <summary>Start modes as the scene controls read them.</summary>
+    public const int PlayMode = 0, PictureMode = -1, PuzzleMode = 1, WelcomeMode = 2, HandlingMode = SceneControls.HandlingTutorialMode;
+
+    public List<string> tutorialName = [];
+    public List<string> scenenNameSet = [];
+    public List<int> tutorialNrSet = [];
+    public List<int> startmodeSet = [];
+
+    [System.Text.Json.Serialization.JsonIgnore]
+    public ScriptableInt? startmode;
+
+    [System.Text.Json.Serialization.JsonIgnore]
+    public ScriptableInt? gotoTutorialNr;
+
+    /// <summary>The game's own tutorials, the primer first: the one a new player meets.
+    /// The list is game data and never stored.</summary>
+    public void fillWithGameTutorials(ScriptableInt startMode, ScriptableInt goToTutorialNr)
+    {
+        constant = true;
+        startmode = startMode;
+        gotoTutorialNr = goToTutorialNr;
+        Add("Primer", "PlayHex", 0, HandlingMode);
+        Add("Handling", "PlayHex", 1, HandlingMode);
+        Add("seriesRotators", "PlayHex", 0, PuzzleMode);
+        Add("seriesMarkers", "PlayHex", 1, PuzzleMode);
+    }
+
+    public void Add(string name, string scene, int nr, int mode)
+    {
+        tutorialName.Add(name);
+        scenenNameSet.Add(scene);
+        tutorialNrSet.Add(nr);
+        startmodeSet.Add(mode);
+    }
+
+    /// <summary>The puzzle series among the tutorials, by name (which is also the text key of their title).</summary>
+    public IEnumerable<string> PuzzleSeries => Enumerable.Range(0, Count).Where(i => startmodeSet[i] == PuzzleMode).Select(i => tutorialName[i]);
+
+    public int Count => Math.Min(Math.Min(tutorialName.Count, scenenNameSet.Count), Math.Min(tutorialNrSet.Count, startmodeSet.Count));
+
+    public string nameOf(int tutorialNr) => tutorialNr >= 0 && tutorialNr < Count ? tutorialName[tutorialNr] : "";
+
+    public string prepareSceneVars(int tutorialNr)
+    {
+        if (tutorialNr < 0 || tutorialNr >= Count)
+        {
+            setModes(PlayMode, -1);
+            return "";
+        }
+
+        setModes(startmodeSet[tutorialNr], tutorialNrSet[tutorialNr]);
+        return scenenNameSet[tutorialNr];
+    }
+
+    public string prepareSceneVars(string tutName) => prepareSceneVars(IndexOf(tutName));
+
+    /// <summary>Sets the two values for tutorial <paramref name="i"/> without naming a scene.</summary>
+    public void setTutorialVars(int i)
+    {
+        if (i >= 0 && i < Count)
+        {
+            setModes(startmodeSet[i], tutorialNrSet[i]);
+        }
+    }
+
+    public void setTutorialVars(string tutName) => setTutorialVars(IndexOf(tutName));
+
+    private int IndexOf(string name) => tutorialName.IndexOf(name) is var i && i < Count ? i : -1;
+
+    private void setModes(int mode, int nr)
+    {
+        startmode?.Set(mode);
+        gotoTutorialNr?.Set(nr);
+    }
+}

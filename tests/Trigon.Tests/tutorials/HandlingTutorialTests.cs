@@ -1,0 +1,213 @@
+using System.Numerics;
+using Trigon.Library;
+using Trigon.Platform;
+using Trigon.Platform.Ui;
+using Trigon.Puzzle.Hex;
+using Trigon.Scenes;
+using Trigon.Shell;
+using Trigon.Tests.Interaction;
+using Trigon.Tutorials;
+
+namespace Trigon.Tests.Tutorials;
+
+/// <summary>The primer and the handling tutorial, headless, played with the mouse the way a
+/// new player meets them: from the welcome screen, chapter by chapter.</summary>
+[Collection(GestureCollection.Name)]
+public sealed class HandlingTutorialTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "trigon-tutorial-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir))
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private HeadlessBackend NewRun()
+    {
+        var run = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 5);
+        run.Input.MouseAsTouches = true;
+        return run;
+    }
+
+    /// <summary>Starts the game as a player does and presses the welcome button.</summary>
+    private static Scene Enter(HeadlessBackend run)
+    {
+        GameScenes.Start(run.Engine);
+        run.RunSeconds(2.5f);
+        WelcomeScreenNew screen = run.Engine.GetScene(WelcomeScene.SceneName)!.FindComponents<WelcomeScreenNew>().Single();
+        screen.enterLoadedScene();
+        run.RunSeconds(3f);
+        return run.Engine.GetScene(HexPlayScene.SceneName)!;
+    }
+
+    private static HandlingTutorial Tutorial(Scene play) => play.FindComponents<HandlingTutorial>(includeInactive: true).Single();
+
+    private static Vector2 Knob(Scene play, int rotator)
+    {
+        SceneObject knob = play.FindAll("Rotators").First(o => o.GetComponent<LayoutRect>() is null).GetChild(rotator);
+        Vector3 p = play.MainCamera!.WorldToScreenPoint(knob.Transform.TransformPoint(new Vector3(0f, 0f, HexModels.KnobHeight)));
+        return new Vector2(p.X, p.Y);
+    }
+
+    // A point of empty space: left of the board, below the tutorial's panel.
+    private static readonly Vector2 Empty = new(200f, 600f);
+
+    private static void Settle(HeadlessBackend run, float seconds = 1f) => run.RunSeconds(seconds);
+
+    [Fact]
+    public void A_new_player_meets_the_primer_first_goes_on_to_the_handling_tutorial_and_then_plays()
+    {
+        using (HeadlessBackend run = NewRun())
+        {
+            var ui = new UiDriver(run);
+            Scene play = Enter(run);
+            HandlingTutorial t = Tutorial(play);
+            GameAssets assets = GameAssets.Of(run.Engine);
+            Assert.Equal((0, 0), (t.tutorialNr, t.ActiveChapterNr));
+            Assert.True(assets.Get<ScriptableBool>("tutorialMode").Value);
+            Assert.True(play.Find("TutorialPanel")!.ActiveInHierarchy);
+
+            // 0: a click on a knob turns its ring.
+            ui.Click(Knob(play, 9));
+            Settle(run, 3f);
+            Assert.Equal(1, t.ActiveChapterNr);
+
+            // 1: a right click turns it back.
+            ui.Click(Knob(play, 9), PointerButton.Secondary);
+            Settle(run, 3f);
+            Assert.Equal(2, t.ActiveChapterNr);
+
+            // 2: one turn back of the middle knob solves the puzzle; the next chapter waits for Next.
+            ui.Click(Knob(play, 9), PointerButton.Secondary);
+            Settle(run, 2f);
+            Assert.Equal(2, t.ActiveChapterNr);
+            Assert.True(play.Find("NextChapter")!.GetComponent<Button>()!.Interactable);
+            ui.Click("NextChapter");
+            Settle(run);
+            Assert.Equal(3, t.ActiveChapterNr);
+
+            // 3: a drag on empty space tilts the board.
+            ui.Drag(Empty, Empty + new Vector2(60f, 40f));
+            Settle(run, 3f);
+            Assert.Equal(4, t.ActiveChapterNr);
+
+            // 4: the wheel takes the view back out to the whole board.
+            for (int i = 0; i < 12 && t.ActiveChapterNr == 4; i++)
+            {
+                ui.Wheel(Empty, -1f);
+                Settle(run, 0.2f);
+            }
+
+            Settle(run, 3f);
+            Assert.Equal(5, t.ActiveChapterNr);
+
+            // 5: a double click on empty space resets the view.
+            ui.Click(Empty);
+            ui.Click(Empty);
+            Settle(run, 3f);
+            Assert.Equal(6, t.ActiveChapterNr);
+
+            // The primer's end: it counts as done, and Go On continues with the handling tutorial.
+            Assert.True(assets.Get<ScriptableBool>("basicsTutorialDone").Value);
+            ui.Click("PrevChapter");
+            Settle(run);
+            Assert.Equal((1, HandlingTutorialFile.HandOverChapter), (t.tutorialNr, t.ActiveChapterNr));
+
+            // Restart, Shuffle, Back, Forward and Solution, each by its button or its key.
+            ui.Click(GameMenuControl.ButtonRestart);
+            Settle(run, 3f);
+            ui.Press(Key.S);
+            Settle(run, 3f);
+            ui.Click(Knob(play, 9));
+            Settle(run, 0.5f);
+            ui.Click(GameMenuControl.ButtonBackward);
+            Settle(run, 3f);
+            Assert.Equal(9, t.ActiveChapterNr);
+            ui.Click(GameMenuControl.ButtonBackward);
+            ui.Click(GameMenuControl.ButtonForward);
+            Settle(run, 3f);
+            ui.Press(Key.Space);
+            Settle(run, 3f);
+            Assert.Equal(11, t.ActiveChapterNr);
+
+            // Solving is the task; until then the next button cannot be used.
+            ui.Click("NextChapter");
+            Settle(run);
+            Assert.Equal(11, t.ActiveChapterNr);
+            ui.Click(Knob(play, 8), PointerButton.Secondary);
+            Settle(run, 0.5f);
+            ui.Click(Knob(play, 9));
+            Settle(run, 1.5f);
+            ui.Click("NextChapter");
+            Settle(run);
+
+            // The last chapter: the menu button ends the tutorial with the game menu open.
+            Assert.Equal(12, t.ActiveChapterNr);
+            ui.Click(GameMenuControl.ButtonMenu);
+            Settle(run, 2f);
+            Assert.False(t.inTutorial);
+            Assert.False(assets.Get<ScriptableBool>("tutorialMode").Value);
+            Assert.True(play.Find("MainMenu")!.ActiveSelf);
+            Assert.False(play.Find("TutorialPanel")!.ActiveInHierarchy);
+            // The level the game had loaded before the primer is back on the board.
+            Assert.Equal("Base", t.board!.Level.tag.category);
+            Assert.Equal(t.board.Level.tag.baseFileName, t.lvlBase!.moveZero.levelTag.baseFileName);
+            run.Engine.CloseScene(play);
+        }
+
+        // The next start goes to the game, and "Learn the basics" starts the primer again.
+        using HeadlessBackend again = NewRun();
+        GameScenes.Start(again.Engine);
+        again.RunSeconds(2.5f);
+        WelcomeScreenNew welcome = again.Engine.GetScene(WelcomeScene.SceneName)!.FindComponents<WelcomeScreenNew>().Single();
+        Assert.Equal(HexPlayScene.SceneName, welcome.SceneToLoad);
+        Assert.Equal(0, GameAssets.Of(again.Engine).Get<ScriptableInt>("startMode").Value);
+        welcome.learnTheBasics();
+        again.RunSeconds(3f);
+        HandlingTutorial primer = Tutorial(again.Engine.GetScene(HexPlayScene.SceneName)!);
+        Assert.Equal((0, 0), (primer.tutorialNr, primer.ActiveChapterNr));
+    }
+
+    [Fact]
+    public void A_quit_in_the_middle_of_a_tutorial_keeps_the_game_and_the_settings_of_before()
+    {
+        string game;
+        using (HeadlessBackend run = NewRun())
+        {
+            run.Engine.SetService(new LaunchRequest { SkipPrimer = true });
+            Scene play = Enter(run);
+            GameAssets assets = GameAssets.Of(run.Engine);
+            GameController controller = play.FindComponents<GameController>().Single();
+            controller.turnRotator(controller.Rotator[2, 2].transform!, 1);
+            run.RunSeconds(1f);
+            assets.Get<ScriptableInt>("animationSpeed").Set(20);
+            game = JsonForm.ToJson(controller.moveZero);
+
+            HandlingTutorial t = Tutorial(play);
+            t.startTutorial(1);
+            run.RunSeconds(1f);
+            Assert.True(t.inTutorial);
+            Assert.Equal(10, assets.Get<ScriptableInt>("animationSpeed").Value);
+            Assert.True(assets.Get<ScriptableBool>("useDoubleClick").Value);
+            Assert.Equal(0.33f, assets.Get<ScriptableFloat>("doubleTouchSwitch").Value, 3);
+
+            // The player quits with the tutorial's puzzle on the board.
+            run.Engine.CloseScene(play);
+            run.RunFrames(2);
+        }
+
+        using HeadlessBackend again = NewRun();
+        again.Engine.SetService(new LaunchRequest { SkipPrimer = true });
+        Scene back = Enter(again);
+        GameAssets a = GameAssets.Of(again.Engine);
+        Assert.Equal(20, a.Get<ScriptableInt>("animationSpeed").Value);
+        Assert.False(a.Get<ScriptableBool>("useDoubleClick").Value);
+        Assert.Equal(0.2f, a.Get<ScriptableFloat>("doubleTouchSwitch").Value, 3);
+        GameController resumed = back.FindComponents<GameController>().Single();
+        Assert.Equal(game, JsonForm.ToJson(resumed.moveZero));
+        Assert.Equal("Moves : 1", resumed.moveZero.moves.movesText());
+    }
+}
