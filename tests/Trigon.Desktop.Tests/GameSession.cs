@@ -245,6 +245,13 @@ public sealed class GameSession : IDisposable
     public void Resize(int width, int height) =>
         Tool("xdotool", "windowsize", "--sync", RequireWindow(), Num(width), Num(height));
 
+    /// <summary>Puts the window's top-left corner at (x, y) of the screen.</summary>
+    public void MoveWindow(int x, int y) =>
+        Tool("xdotool", "windowmove", "--sync", RequireWindow(), Num(x), Num(y));
+
+    /// <summary>Whether this window has the keyboard.</summary>
+    public bool HasFocus => Tool("xdotool", "getwindowfocus").Trim() == RequireWindow();
+
     /// <summary>Waits <paramref name="milliseconds"/> so the game can draw what the input did.</summary>
     public static void Settle(int milliseconds = 300) => Thread.Sleep(milliseconds);
 

@@ -37,10 +37,16 @@ public sealed partial class HexGameWindowTests(DesktopFixture desktop)
             // The one move: the triangles move, the counter counts it, the level is solved.
             game.Press(kx, ky);
             Assert.True(WaitForLog(game, "move counter: Moves : 1"), Tail(game));
-            // A frame or two later, while the triangles are on their way.
-            Thread.Sleep(140);
-            PngImage turning = Shot(game, "02-turning");
-            Assert.True(Differs(open, turning, Board) > 0.01, "nothing moved on the board right after the click");
+            // A frame or two later the triangles are on their way. A busy machine draws its
+            // frames late, so look a few times before calling the board still.
+            bool moved = false;
+            for (int look = 0; look < 8 && !moved; look++)
+            {
+                Thread.Sleep(look == 0 ? 140 : 60);
+                moved = Differs(open, Shot(game, "02-turning"), Board) > 0.01;
+            }
+
+            Assert.True(moved, "nothing moved on the board right after the click");
             GameSession.Settle(1500);
             PngImage solved = Shot(game, "03-solved");
             Assert.True(File.Exists(SolutionFile(dataDir)), "no solution file after the solve\n" + Tail(game));

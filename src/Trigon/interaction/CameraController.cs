@@ -251,9 +251,14 @@ public sealed class CameraController : Component
         return (middle.X - window.X) * MathF.Sqrt((y * y) + (z * z));
     }
 
+    /// <summary>Where the pictures of the board are taken from: the start position.</summary>
+    public Vector3 PicturePosition => started ? startCamPosition : Transform.Position;
+
     /// <summary>A picture of the board from the start position (and, with
-    /// <paramref name="startPos"/>, the start orientation); null without a renderer.</summary>
-    public Sprite? getScrShotTexture(int resWidth, int resHeight, bool startPos)
+    /// <paramref name="startPos"/>, the start orientation), seen through
+    /// <paramref name="fieldOfView"/> degrees where given (a picture that frames the board
+    /// whatever the window's shape); null without a renderer.</summary>
+    public Sprite? getScrShotTexture(int resWidth, int resHeight, bool startPos, float? fieldOfView = null)
     {
         if (Scene is not { } scene || Cam is not { } cam || Engine.TryGetService<IOffscreenRenderer>() is not { } renderer)
         {
@@ -263,10 +268,10 @@ public sealed class CameraController : Component
         SceneObject holder = scene.CreateObject("ScreenshotCamera");
         try
         {
-            holder.Transform.Position = started ? startCamPosition : Transform.Position;
+            holder.Transform.Position = PicturePosition;
             holder.Transform.Rotation = startPos && started ? startCamRotation : Transform.Rotation;
             Camera copy = holder.AddComponent<Camera>();
-            copy.FieldOfView = cam.FieldOfView;
+            copy.FieldOfView = fieldOfView ?? cam.FieldOfView;
             copy.Orthographic = cam.Orthographic;
             copy.OrthographicSize = cam.OrthographicSize;
             copy.Near = cam.Near;

@@ -19,6 +19,10 @@ public sealed class SolutionImgSetting : Component
     public Camera? SolutionCam;
     public SceneObject? SolvedPoly;
 
+    /// <summary>Whether the picture has room beside the board; null: always. Where it has
+    /// none (a small window) it stays hidden whatever the setting says.</summary>
+    public Func<bool>? hasRoom;
+
     public bool Changing { get; private set; }
 
     private float Scale => SolutionImg?.Transform.LocalScale.X ?? 0f;
@@ -47,19 +51,27 @@ public sealed class SolutionImgSetting : Component
         }
     }
 
-    private bool followLater;
+    private Routine? growing;
+
+    /// <summary>The room beside the board changed (the window did): show or hide as it allows.</summary>
+    public void RoomChanged() => Follow();
 
     private void Follow()
     {
-        // A change while the picture grows or shrinks is taken up when that ends.
-        followLater = Changing;
+        // A change while the picture grows or shrinks turns it round from where it is.
+        if (Changing)
+        {
+            growing?.Stop();
+            Changing = false;
+        }
+
         SwitchTo(0);
     }
 
     /// <summary>0: as the setting says; above 0 show, below 0 hide.</summary>
     public void SwitchTo(int on)
     {
-        bool want = on == 0 ? ShowSolutionImg?.Value ?? false : on > 0;
+        bool want = (on == 0 ? ShowSolutionImg?.Value ?? false : on > 0) && (hasRoom?.Invoke() ?? true);
         float wantScale = want ? 1f : 0f;
         if (Changing || SolutionImg is null || Scale == wantScale)
         {
@@ -68,7 +80,7 @@ public sealed class SolutionImgSetting : Component
 
         SetFeeding(true);
         Changing = true;
-        StartRoutine(Grow(wantScale));
+        growing = StartRoutine(Grow(wantScale));
     }
 
     public void SolutionImgSet()
@@ -88,11 +100,6 @@ public sealed class SolutionImgSetting : Component
 
         SetFeeding(to == 1f);
         Changing = false;
-        if (followLater)
-        {
-            followLater = false;
-            SwitchTo(0);
-        }
     }
 
     private void SetScale(float s)

@@ -67,7 +67,7 @@ public class StorageHelpers
         if (error is not null)
         {
             s.Engine.Log.Write("clipboard: " + error);
-            s.showSlide("Loading error :( ", 15);
+            s.showSlide(new StorageNotices(LanguageLocalize.Of(s.Engine)).SaveGameRefused(error), 15);
             return;
         }
 

@@ -85,9 +85,8 @@ public sealed class StorageNotices(LanguageLocalize lang)
             return "permission denied";
         }
 
-        // The runtime's messages end in " : 'PATH'"; the path is named already.
-        int quoted = error.LastIndexOf(" : '", StringComparison.Ordinal);
-        string reason = quoted >= 0 ? error[..quoted] : error;
+        // The runtime's messages end in " : 'PATH'" (also inside brackets); the path is named already.
+        string reason = System.Text.RegularExpressions.Regex.Replace(error, " : '[^']*'", "");
         int colon = reason.LastIndexOf(": ", StringComparison.Ordinal);
         reason = colon >= 0 ? reason[(colon + 2)..] : reason;
         return reason.Trim().TrimEnd('.').ToLowerInvariant();

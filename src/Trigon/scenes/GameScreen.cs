@@ -268,7 +268,7 @@ public static class GameScreen
         Button speed = UiFactory.Button(r, "ReplaySpeed", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(button + 8f, height), new Vector2(8f + button, 0f)), "1×");
         Label speedText = speed.SceneObject.GetComponentsInChildren<Label>().First();
         speedText.FontSize = UiTheme.SmallSize;
-        Button best = UiFactory.Button(r, "ReplayBest", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(button, height), new Vector2(-4f, 0f)), Icons.Trophy);
+        Button best = UiFactory.Button(r, "ReplayBest", RectPlacement.Fixed(new Vector2(1f, 0.5f), new Vector2(button, height), new Vector2(-4f, 0f)), Icons.Eye);
         Slider slider = UiFactory.Slider(r, "ReplaySlider", new RectPlacement
         {
             AnchorMin = new Vector2(0f, 0.5f),
@@ -278,6 +278,11 @@ public static class GameScreen
             SizeDelta = new Vector2(-((3f * button) + 60f), 8f),
         });
         slider.WholeNumbers = true;
+        TooltipPanel tips = TooltipPanel.Build(s.MainCanvas.SceneObject);
+        tips.Attach(play.SceneObject, "replayPlayTip");
+        tips.Attach(speed.SceneObject, "replaySpeedTip");
+        tips.Attach(best.SceneObject, "replayBestTip");
+        tips.Attach(slider.SceneObject, "replaySliderTip");
         r.AddComponent<ReplayTimeline>(t =>
         {
             t.board = board;

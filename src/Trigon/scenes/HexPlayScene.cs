@@ -140,17 +140,22 @@ public static class HexPlayScene
         solutionImg.RaycastTarget = false;
         controller.SolutionImg = solutionImg;
         var showPicture = assets.Get<ScriptableBool>("ShowSolutionImg");
-        solutionImg.SceneObject.AddComponent<SolutionImgSetting>(p =>
-        {
-            p.ShowSolutionImg = showPicture;
-            p.SolutionImg = solutionImg;
-        });
-        solutionImg.SceneObject.AddComponent<HexSolutionPicture>(p =>
+        HexSolutionPicture maker = solutionImg.SceneObject.AddComponent<HexSolutionPicture>(p =>
         {
             p.controller = controller;
             p.picture = solutionImg;
             p.ShowSolutionImg = showPicture;
             p.levelHasChanged = levelChanged;
+            p.board = board.Board;
+            p.boardRadius = HexModels.BoardRadius + 0.3f;
+            // The board with its border fills the picture's height.
+            p.pictureRadius = HexModels.BoardRadius + 1.6f;
+        });
+        solutionImg.SceneObject.AddComponent<SolutionImgSetting>(p =>
+        {
+            p.ShowSolutionImg = showPicture;
+            p.SolutionImg = solutionImg;
+            p.hasRoom = maker.HasRoom;
         });
         TutorialScreen.Build(scene, s, cameraController);
         HexEditorScreen.Build(scene, s, controller, level, board, cameraController);

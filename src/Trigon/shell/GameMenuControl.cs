@@ -331,8 +331,8 @@ public sealed class GameMenuControl : Component, IGameMenu
         }
     }
 
-    /// <summary>An editor has the board: its restarts are its own business.</summary>
-    private bool Editing => (levelEditMode?.Value ?? false) || (playEditMode?.Value ?? false);
+    /// <summary>An editor or a tutorial has the board: its restarts are its own business.</summary>
+    private bool Editing => (levelEditMode?.Value ?? false) || (playEditMode?.Value ?? false) || (tutorialMode?.Value ?? false);
 
     private bool IsLive(string name) => IsButton(name) && (buttonLive?.Invoke(name) ?? true);
 

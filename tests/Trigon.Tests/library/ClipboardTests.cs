@@ -85,7 +85,10 @@ public class ClipboardTests
 
         w.Storage.TryLoadMovesFromClipboard();
 
-        Assert.Equal(("Loading error :( ", 15), w.LastSlide);
+        // The message says why: the plain reason of the check, not a bare "error".
+        Assert.StartsWith("The saved game could not be loaded: ", w.LastSlide.text);
+        Assert.True(w.LastSlide.text.Length > "The saved game could not be loaded: ".Length + 3, w.LastSlide.text);
+        Assert.Equal(15, w.LastSlide.seconds);
         Assert.Equal(before, w.MoveZero.myJson());
         Assert.Equal(0, replays);
     }

@@ -84,6 +84,16 @@ public sealed class BoardSettingsTests
         setting.Set(false);
         w.Run.RunSeconds(2.5f);
         Assert.Equal(0f, picture.Transform.LocalScale.X);
+
+        // In a window too small to show it beside the board it stays away, whatever the
+        // setting says, and comes back when the window is large again.
+        setting.Set(true);
+        w.Run.Engine.Screen.SetSize(400, 400);
+        w.Run.RunSeconds(3f);
+        Assert.Equal(0f, picture.Transform.LocalScale.X);
+        w.Run.Engine.Screen.SetSize(1280, 800);
+        w.Run.RunSeconds(3f);
+        Assert.Equal(1f, picture.Transform.LocalScale.X);
     }
 
     private static string Places(GameController c) =>

@@ -193,6 +193,9 @@ public sealed partial class LanguageTests : IDisposable
         reasons.Add(StorageNotices.Reason("No space left on device : '/home/me/.local/share/trigon/x.sol'"));
         reasons.Add(StorageNotices.Reason("Access to the path '/data/x.sol' is denied."));
         reasons.Add(StorageNotices.Reason(null));
+        // A save game's write names its file first and the system's words in brackets.
+        reasons.Add(StorageNotices.Reason("Hex_1.sav: could not be written (No space left on device : '/data/levels/Hex/Hex_1.sav')"));
+        Assert.Equal("could not be written (no space left on device)", reasons[^1]);
         reasons.Add("its tag names the level Hex_1, and a level file must be named after its level (Hex_1.lvl)");
         reasons.Add("its level cannot be read: it is a directory, not a file");
 

@@ -10,10 +10,13 @@ namespace Trigon.Fuzz;
 /// clipboard gives a string, not bytes, so the input becomes any sequence of UTF-16 code
 /// units (lone surrogates and control characters included) when its first byte is odd, and
 /// UTF-8 text otherwise. Only a save game of the active level, whole and sound, may replace
-/// the game in progress; anything else gets the game's "Loading error" and changes nothing.
+/// the game in progress; anything else gets the game's refusal, which names the reason in
+/// one plain line, and changes nothing.
 /// </summary>
 public sealed class ClipboardDoor : Door
 {
+    private const string RefusedPrefix = "The saved game could not be loaded: ";
+
     private readonly HeadlessClipboard clipboard = new();
     private GameStart? game;
     private string? gameRoot;
@@ -43,9 +46,13 @@ public sealed class ClipboardDoor : Door
 
         if (started.Slide.newText.Length > 0)
         {
-            if (started.Slide.newText != "Loading error :( ")
+            // The refusal says why, as one plain line: no control character, no half of a
+            // surrogate pair from the input gets onto the screen.
+            string said = started.Slide.newText;
+            if (!said.StartsWith(RefusedPrefix, StringComparison.Ordinal) || said.Length == RefusedPrefix.Length
+                || said.Any(char.IsControl) || HasLoneSurrogate(said))
             {
-                throw new PropertyViolation($"a refused clipboard text was answered with \"{started.Slide.newText}\"");
+                throw new PropertyViolation($"a refused clipboard text was answered with \"{said}\"");
             }
 
             if (JsonForm.ToJson(active) != before)
@@ -125,5 +132,22 @@ public sealed class ClipboardDoor : Door
         }
 
         return chars;
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

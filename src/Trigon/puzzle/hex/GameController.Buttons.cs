@@ -273,7 +273,7 @@ public sealed partial class GameController
     /// <summary>A picture of the level solved, from the start view: the nearest solved
     /// arrangement goes on the board for the picture only, and the board is put back before
     /// the frame is drawn, so the player never sees it. Null without a renderer.</summary>
-    public Sprite? solvedPicture(int width, int height)
+    public Sprite? solvedPicture(int width, int height, float? fieldOfView = null)
     {
         Init();
         if (cameraController is null || IsShowingSolved)
@@ -287,7 +287,7 @@ public sealed partial class GameController
         drawAllTriangles();
         try
         {
-            return cameraController.getScrShotTexture(width, height, true);
+            return cameraController.getScrShotTexture(width, height, true, fieldOfView);
         }
         finally
         {

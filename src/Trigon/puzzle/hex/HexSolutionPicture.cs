@@ -20,6 +20,15 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
     public ScriptableBool? ShowSolutionImg;
     public SCOGameEvent? levelHasChanged;
 
+    /// <summary>The board's centre object and radius, to keep the picture off the board.</summary>
+    public SceneObject? board;
+    public float boardRadius;
+
+    /// <summary>How far from the board's centre the picture reaches (the border included).</summary>
+    public float pictureRadius;
+
+    private bool? roomBefore;
+
     /// <summary>The picture is of an earlier level (or none was made yet).</summary>
     public bool Stale { get; private set; } = true;
 
@@ -46,15 +55,60 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
 
     public void OnEventRaised() => Stale = true;
 
+    /// <summary>Whether the picture, at full size, stays clear of the board on screen.</summary>
+    public bool HasRoom()
+    {
+        if (picture is null || board is null || Scene?.MainCamera is not { } camera)
+        {
+            return true;
+        }
+
+        System.Numerics.Vector3 c = board.Transform.Position;
+        float r = boardRadius * board.Transform.LossyScale.X;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (System.Numerics.Vector3 d in new[] { System.Numerics.Vector3.UnitX, -System.Numerics.Vector3.UnitX, System.Numerics.Vector3.UnitZ, -System.Numerics.Vector3.UnitZ })
+        {
+            System.Numerics.Vector3 p = camera.WorldToScreenPoint(c + (d * r));
+            (left, right, top, bottom) = (MathF.Min(left, p.X), MathF.Max(right, p.X), MathF.Min(top, p.Y), MathF.Max(bottom, p.Y));
+        }
+
+        // The picture's place at full size, whatever its scale is now (it grows from its
+        // top-left corner, which stays put).
+        UiRect at = picture.Rect.ScreenRect;
+        float pixels = picture.Rect.Canvas?.ScaleFactor ?? 1f;
+        float w = picture.Rect.SizeDelta.X * pixels, h = picture.Rect.SizeDelta.Y * pixels;
+        return at.X + w <= left || at.Y + h <= top || at.X >= right || at.Y >= bottom;
+    }
+
+    /// <summary>The view angle that frames the board in the picture from where it is taken
+    /// (a narrow window's camera stands further back); null: the camera's own.</summary>
+    private float? FieldOfView()
+    {
+        if (board is null || pictureRadius <= 0f || controller?.cameraController is not { } cameraController)
+        {
+            return null;
+        }
+
+        float distance = System.Numerics.Vector3.Distance(cameraController.PicturePosition, board.Transform.Position);
+        return distance <= pictureRadius ? null : 2f * MathF.Atan(pictureRadius * board.Transform.LossyScale.X / distance) * (180f / MathF.PI);
+    }
+
     protected internal override void Update()
     {
+        bool room = HasRoom();
+        if (room != roomBefore)
+        {
+            roomBefore = room;
+            GetComponent<SolutionImgSetting>()?.RoomChanged();
+        }
+
         if (!Stale || ShowSolutionImg?.Value != true || controller is null || picture is null || !controller.boardAtRest())
         {
             return;
         }
 
         Stale = false;
-        if (controller.solvedPicture(PictureWidth, PictureHeight) is { } made)
+        if (controller.solvedPicture(PictureWidth, PictureHeight, FieldOfView()) is { } made)
         {
             picture.Sprite = made;
             picture.PreserveAspect = true;
