@@ -29,6 +29,10 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
 
     private bool? roomBefore;
 
+    // Four points of the board's rim, in the board's plane, that bound it on screen.
+    private static readonly System.Numerics.Vector3[] Rim =
+        [System.Numerics.Vector3.UnitX, -System.Numerics.Vector3.UnitX, System.Numerics.Vector3.UnitZ, -System.Numerics.Vector3.UnitZ];
+
     /// <summary>The picture is of an earlier level (or none was made yet).</summary>
     public bool Stale { get; private set; } = true;
 
@@ -66,7 +70,7 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
         System.Numerics.Vector3 c = board.Transform.Position;
         float r = boardRadius * board.Transform.LossyScale.X;
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        foreach (System.Numerics.Vector3 d in new[] { System.Numerics.Vector3.UnitX, -System.Numerics.Vector3.UnitX, System.Numerics.Vector3.UnitZ, -System.Numerics.Vector3.UnitZ })
+        foreach (System.Numerics.Vector3 d in Rim)
         {
             System.Numerics.Vector3 p = camera.WorldToScreenPoint(c + (d * r));
             (left, right, top, bottom) = (MathF.Min(left, p.X), MathF.Max(right, p.X), MathF.Min(top, p.Y), MathF.Max(bottom, p.Y));
@@ -74,7 +78,7 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
 
         // The picture's place at full size, whatever its scale is now (it grows from its
         // top-left corner, which stays put).
-        UiRect at = picture.Rect.ScreenRect;
+        System.Numerics.Vector2 at = picture.Rect.ScreenPosition;
         float pixels = picture.Rect.Canvas?.ScaleFactor ?? 1f;
         float w = picture.Rect.SizeDelta.X * pixels, h = picture.Rect.SizeDelta.Y * pixels;
         return at.X + w <= left || at.Y + h <= top || at.X >= right || at.Y >= bottom;
