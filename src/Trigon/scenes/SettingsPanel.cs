@@ -96,6 +96,7 @@ public static class SettingsPanel
         Label nameText = nameButton.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
         nameText.Wrap = false;
         nameText.AutoShrink = true;
+        nameText.ClipToRect = true;
         nameButton.OnClick.AddListener(() => GameSettingsOf(screen)?.setUserNameConsole());
         screen.shown.Add(name);
         screen.refreshers.Add(() => nameText.Text = Icons.User + "  " + name.Value);
