@@ -23,6 +23,7 @@ public sealed class LevelButtonScript : Component
     public SceneObject? solvedMark;
     public SceneObject? lockMark;
     public SceneObject? hasSaveGame;
+    public SceneObject? ownMark;
     public Image? highlight;
 
     /// <summary>The level's tags, shared with the catalogue.</summary>
@@ -33,10 +34,11 @@ public sealed class LevelButtonScript : Component
     /// <summary>The identity of the level shown: its base file name.</summary>
     public string levelId => myLocalTag?.id ?? "";
 
-    public void Setup(LocalLevelTag locTag, SimpleLevelTag tag)
+    public void Setup(LocalLevelTag locTag, SimpleLevelTag tag, bool own = false)
     {
         myLocalTag = locTag;
         myLevelTag = tag;
+        ownMark?.SetActive(own);
         updateInfo();
     }
 

@@ -240,7 +240,7 @@ public sealed class LevelFilter : Component, ILevelBrowser
                 buttonGOdict[t.id] = b;
             }
 
-            b.Setup(t, level);
+            b.Setup(t, level, isOwn(level));
             b.setHighlighted(i == highlighted);
             int row = i / columns, col = i % columns;
             LayoutRect r = b.SceneObject.GetComponent<LayoutRect>()!;
@@ -352,7 +352,8 @@ public sealed class LevelFilter : Component, ILevelBrowser
             if (b.myLocalTag is { } t && b.SceneObject.GetComponent<LayoutRect>() is { Canvas: { } canvas } rect)
             {
                 Vector2 at = canvas.CanvasToScreen(rect.Rect.Center);
-                Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"level button {t.buttonNr} ({t.id}) at {MathF.Round(at.X)},{MathF.Round(at.Y)}"));
+                string marks = (t.hasBeensolved ? " solved" : "") + (t.buttonLocked != 0 ? " locked" : "") + (b.ownMark?.ActiveSelf ?? false ? " own" : "");
+                Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"level button {t.buttonNr} ({t.id}) at {MathF.Round(at.X)},{MathF.Round(at.Y)}{marks}"));
             }
         }
     }

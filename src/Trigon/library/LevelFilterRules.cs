@@ -72,7 +72,7 @@ public static class LevelFilterRules
     /// </summary>
     public static int apply(ScriptableLevelList list, LevelFilterValues? values, Func<SimpleLevelTag, bool> isOwn, int unlockedDifficulty)
     {
-        list.renumByOrder();
+        list.renumIfNeeded();
         bool open = values is null || values.isOpen;
         foreach (LocalLevelTag t in list.localTags)
         {

@@ -32,6 +32,9 @@ public sealed class PuzzleLoadConsole : Component
 
     public RandomSource? random;
 
+    /// <summary>Whether a level is one of the player's own.</summary>
+    public Func<SimpleLevelTag, bool> isOwn = _ => false;
+
     private SimpleLevelTag? shownLevel;
     private LocalLevelTag? shownProgress;
     private LevelContainer? shownRecord;
@@ -77,7 +80,7 @@ public sealed class PuzzleLoadConsole : Component
 
         LanguageLocalize say = LanguageLocalize.Of(Engine);
         set(ButtonNr, say.say("detailsTitle", n(t.buttonNr)));
-        set(PuzzleId, say.say("detailsNumber", n(l.number), n(l.difficultyRating)));
+        set(PuzzleId, say.say("detailsNumber", n(l.number), n(l.difficultyRating)) + (isOwn(l) ? "  ·  " + Icons.User + " " + say.say("detailsOwn") : ""));
         (int bodies, int rotators) = boardSizes(l, shownRecord);
         set(NrOfTriangles, say.say("detailsTriangles", n(l.nrOfBodies), n(bodies)));
         set(NrOfRots, say.say("detailsRotators", n(l.nrOfRotators), n(rotators)));
@@ -114,9 +117,15 @@ public sealed class PuzzleLoadConsole : Component
         string? why = LevelFilterRules.lockReasonKey(t);
         set(lockReason, why is null ? "" : Icons.Locked + "  " + say.say(why));
         set(confirmBtxt, t.buttonLocked != 0 ? Icons.Locked + "  " + say.say("detailsLocked") : Icons.Play + "  " + say.say("detailsTake").Trim());
+        // A locked level's button is no accent: it only says why.
         if (confirmPuzzle?.TargetGraphic is Image img)
         {
-            img.Color = img.Color.WithAlpha(t.buttonLocked != 0 ? 0.6f : 1f);
+            UiTheme.StyleButton(img, accent: t.buttonLocked == 0);
+            if (t.buttonLocked != 0)
+            {
+                img.Color = img.Color.WithAlpha(0.6f);
+                img.BottomColor = img.BottomColor?.WithAlpha(0.6f);
+            }
         }
     }
 

@@ -230,6 +230,63 @@ public class ScriptableLevelList : PersistableObject
     }
 
     /// <summary>
+    /// Numbers the catalogue as <see cref="renumByOrder"/> does, without sorting when it is in
+    /// display order already (every progress tag with its own level, none left over): the
+    /// browser numbers at every filtering, and a sort of ten thousand levels each time would
+    /// take most of a frame.
+    /// </summary>
+    public void renumIfNeeded()
+    {
+        if (!inDisplayOrder())
+        {
+            renumByOrder();
+            return;
+        }
+
+        for (int i = 0; i < localTags.Count; i++)
+            localTags[i].buttonNr = i + 1;
+        ButtonIDNr = localTags.Count;
+    }
+
+    private bool inDisplayOrder()
+    {
+        if (allTags.Count != localTags.Count)
+            return false;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        Dictionary<SimpleLevelTag, int>? added = null;
+        SimpleLevelTag? before = null;
+        foreach (var local in localTags)
+        {
+            var level = levelTagByName(local.id);
+            if (level == null || !seen.Add(local.id))
+                return false;
+            if (before != null)
+            {
+                int c = before.difficultyRating.CompareTo(level.difficultyRating);
+                if (c == 0)
+                    c = before.creatorMoves.CompareTo(level.creatorMoves);
+                if (c == 0)
+                    c = before.checksum.CompareTo(level.checksum);
+                // Equal keys keep the order in which the levels were added, as the sort does.
+                if (c == 0)
+                {
+                    if (added == null)
+                    {
+                        added = new Dictionary<SimpleLevelTag, int>(ReferenceEqualityComparer.Instance);
+                        for (int i = 0; i < allTags.Count; i++)
+                            added.TryAdd(allTags[i], i);
+                    }
+                    c = added[before].CompareTo(added[level]);
+                }
+                if (c > 0)
+                    return false;
+            }
+            before = level;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// The lock state of every level after numbering: a level whose difficulty is unlocked is
     /// reachable (−1), and open (0) when it lies at most five places beyond the last solved
     /// level in display order. Returns that reach.

@@ -69,6 +69,7 @@ public static class LevelBrowserBuilder
 
         // ---- the details ----------------------------------------------------------------
         PuzzleLoadConsole details = BuildDetails(detailsView, out Button detailsBack);
+        details.isOwn = filter.isOwn;
 
         // ---- the filter -----------------------------------------------------------------
         Button filterBack = LevelFilterPanelBuilder.Build(filterView, assets, filter);
@@ -117,6 +118,7 @@ public static class LevelBrowserBuilder
         Label solved = Small(o, "Solved", RectPlacement.Spread(0.55f, 0.72f, 0.92f, 0.96f), Icons.Check, 12f, TextAlign.Right, Green);
         Label locked = Small(o, "Locked", RectPlacement.Spread(0.55f, 0.72f, 0.92f, 0.96f), Icons.Locked, 11f, TextAlign.Right, UiTheme.Text);
         Label saved = Small(o, "Saved", RectPlacement.Spread(0.06f, 0.04f, 0.3f, 0.28f), Icons.Save, 10f, TextAlign.Left, Sky);
+        Label own = Small(o, "Own", RectPlacement.Spread(0.36f, 0.72f, 0.64f, 0.96f), Icons.User, 10f, TextAlign.Center, Gold);
 
         Sprite triangle = UiSprites.Triangle(18, 16);
         Sprite disc = UiSprites.Disc(12);
@@ -158,6 +160,7 @@ public static class LevelBrowserBuilder
             l.solvedMark = solved.SceneObject;
             l.lockMark = locked.SceneObject;
             l.hasSaveGame = saved.SceneObject;
+            l.ownMark = own.SceneObject;
             l.highlight = lit;
         });
     }
@@ -314,11 +317,11 @@ public static class LevelBrowserBuilder
             LayoutRect row = UiFactory.Element(rows.SceneObject, type.type, RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(Inner, 22f)));
             for (int c = 1; c < 4; c++)
             {
-                Label cell = UiFactory.Label(row.SceneObject, "Cell", Place(cols[c], 0f, widths[c], 22f), "", UiTheme.SmallSize, align: TextAlign.Right);
+                Label cell = UiFactory.Label(row.SceneObject, "Cell", InRow(cols[c], widths[c]), "", UiTheme.SmallSize, align: TextAlign.Right);
                 cell.Wrap = false;
             }
 
-            Label shape = UiFactory.Label(row.SceneObject, "Shape", Place(0f, 0f, widths[0], 22f), type.shownName, UiTheme.SmallSize, align: TextAlign.Left);
+            Label shape = UiFactory.Label(row.SceneObject, "Shape", InRow(0f, widths[0]), type.shownName, UiTheme.SmallSize, align: TextAlign.Left);
             shape.Wrap = false;
             row.SceneObject.SetActive(false);
         }
@@ -353,6 +356,16 @@ public static class LevelBrowserBuilder
         Pivot = new Vector2(0f, 1f),
         AnchoredPosition = new Vector2(Pad + x, -Pad - top + Pad),
         SizeDelta = new Vector2(w, h),
+    };
+
+    /// <summary>A cell of a statistics row, from the row's left edge.</summary>
+    private static RectPlacement InRow(float x, float w) => new()
+    {
+        AnchorMin = new Vector2(0f, 0f),
+        AnchorMax = new Vector2(0f, 1f),
+        Pivot = new Vector2(0f, 0.5f),
+        AnchoredPosition = new Vector2(x, 0f),
+        SizeDelta = new Vector2(w, 0f),
     };
 
     internal static Label Title(SceneObject v, string key)

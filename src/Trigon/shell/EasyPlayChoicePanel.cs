@@ -16,12 +16,26 @@ public sealed class EasyPlayChoicePanel : Component
 
     private int best = -1;
 
+    private bool here;
+
     protected internal override void Awake()
     {
         go?.OnClick.AddListener(() =>
         {
             SceneObject.SetActive(false);
-            shapes?.gotoEasiestUnsolvedPuzzles();
+            if (here && LevelBrowser.Of(Scene) is { } browser)
+            {
+                // The open puzzles are in this very scene: the browser shows just those.
+                LevelFilterValues filter = GameAssets.Of(Engine).Get<LevelFilterValues>("levelFilterValues");
+                filter.clearAll();
+                filter.difficulty = LevelFilterValues.ReachableDifficulty;
+                filter.solved = 2;
+                browser.Open();
+            }
+            else
+            {
+                shapes?.gotoEasiestUnsolvedPuzzles();
+            }
         });
     }
 
@@ -45,6 +59,12 @@ public sealed class EasyPlayChoicePanel : Component
         string type = best >= 0 && best < (shapes.PolyGonTypes?.Nr.Count ?? 0) ? shapes.PolyGonTypes!.Nr[best] : "";
         string name = LevelTypes.of(type)?.shownName ?? type;
         int count = best >= 0 ? open[best] : 0;
+        here = best >= 0 && best < (shapes.PolyGonScenes?.Nr.Count ?? 0) && shapes.PolyGonScenes!.Nr[best] == Scene?.Name;
+        if (go?.SceneObject.FindChild("Text")?.GetComponent<Label>() is { } goText)
+        {
+            SayText.On(goText, l => here ? l.say("easyPlayShow") + "  " + Icons.Next : l.say("easyPlayGo") + "  " + Icons.Next);
+        }
+
         if (text is not null)
         {
             SayText.On(text, l => best < 0 ? l.say("easyPlayNone") : l.say("easyPlayOffer", name, count));

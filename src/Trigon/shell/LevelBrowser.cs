@@ -116,7 +116,6 @@ public sealed class LevelBrowser : Component, IDialogButtons
 
         playWindowChange?.Raise();
         Engine.Log.Write($"level browser opened: {filter.shown.Count} of {filter.levelList.localTags.Count} levels");
-        StartRoutine(LogButtonsSoon());
     }
 
     public void Close()
@@ -135,10 +134,7 @@ public sealed class LevelBrowser : Component, IDialogButtons
         detailsView?.SetActive(v == View.Details);
         filterView?.SetActive(v == View.Filter);
         statsView?.SetActive(v == View.Stats);
-        if (v == View.List)
-        {
-            StartRoutine(LogButtonsSoon());
-        }
+        StartRoutine(LogButtonsSoon());
     }
 
     public void toggle(View v) => show(view == v ? View.List : v);
@@ -228,10 +224,24 @@ public sealed class LevelBrowser : Component, IDialogButtons
         }
     }
 
+    // For tools that drive the game from outside: where the levels and the controls of the
+    // view are once it has been laid out ("level button 3 (...) at 1045,211").
     private System.Collections.IEnumerator LogButtonsSoon()
     {
         yield return null;
         yield return null;
-        filter.logButtons();
+        if (view == View.List)
+        {
+            filter.logButtons();
+        }
+
+        foreach (Button b in SceneObject.GetComponentsInChildren<Button>())
+        {
+            if (b.GetComponent<LevelButtonScript>() is null && b.Rect is { Canvas: { } canvas } rect)
+            {
+                System.Numerics.Vector2 at = canvas.CanvasToScreen(rect.Rect.Center);
+                Engine.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"browser control {b.SceneObject.Name} at {MathF.Round(at.X)},{MathF.Round(at.Y)}"));
+            }
+        }
     }
 }

@@ -213,10 +213,11 @@ public sealed class WelcomeScreenNew : Component
         closeMe();
     }
 
-    /// <summary>The levels button: the same way in, with the play scene's level browser open.</summary>
+    /// <summary>The levels button: the same way in, with the play scene's level browser open
+    /// (a new player who asks for the levels gets them; the primer waits for the next start).</summary>
     public void enterLevelBrowser()
     {
-        if (entering || (startMode?.Value ?? 0) != 0)
+        if (entering)
         {
             return;
         }

@@ -197,6 +197,37 @@ public class ScriptableLevelListTests
         Assert.Equal([0, 0, 0, 0, 0, -1, 1, 1], list.localTags.Select(t => t.buttonLocked));
     }
 
+    // Numbering without a sort must give exactly what the sort gives, whatever the lists hold.
+    public static TheoryData<string, Action<ScriptableLevelList>> NumberingCases => new()
+    {
+        { "in order already", _ => { } },
+        { "two levels swapped", l => (l.localTags[0], l.localTags[3]) = (l.localTags[3], l.localTags[0]) },
+        { "equal keys out of their order of addition", l => (l.localTags[1], l.localTags[2]) = (l.localTags[2], l.localTags[1]) },
+        { "a progress tag without its level", l => l.localTags.Add(new LocalLevelTag { id = "gone" }) },
+        { "a level's difficulty changed in place", l => l.levelTagByName("A")!.difficultyRating = 9 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumberingCases))]
+    public void Numbering_without_a_sort_gives_what_the_sort_gives(string what, Action<ScriptableLevelList> change)
+    {
+        ScriptableLevelList make()
+        {
+            // B and C have equal keys: their order of addition decides.
+            var list = catalogue(level("A", 1, 5), level("B", 2, 5, 7), level("C", 2, 5, 7), level("D", 3, 1));
+            list.renumByOrder();
+            change(list);
+            return list;
+        }
+
+        ScriptableLevelList sorted = make(), numbered = make();
+        sorted.renumByOrder();
+        numbered.renumIfNeeded();
+
+        Assert.True(sorted.localTags.Select(t => (t.id, t.buttonNr)).SequenceEqual(numbered.localTags.Select(t => (t.id, t.buttonNr))), what);
+        Assert.Equal(sorted.ButtonIDNr, numbered.ButtonIDNr);
+    }
+
     [Fact]
     public void Clearing_zeroes_everything()
     {

@@ -222,6 +222,24 @@ public class StorageManagerTests
         Assert.Equal(1, choice.shown);
     }
 
+    [Fact]
+    public void Stepping_on_keeps_to_the_five_levels_past_the_last_solved_as_the_browser_does()
+    {
+        List<HexLevelContainer> levels = [];
+        using var w = new StorageWorld(w => levels = writeLevels(w, 7));
+        w.Storage.loadLevel(levels[4].tag, true);
+
+        w.Storage.loadNextPuzzle(true);
+
+        Assert.Equal(levels[4].tag.baseFileName, w.Level.tag.baseFileName);
+        Assert.Equal(("You can only advance 5 puzzles from the last solved", 5), w.LastSlide);
+
+        // A solve further on moves the reach along.
+        w.Catalogue.localTagById(levels[1].tag.baseFileName)!.hasBeensolved = true;
+        w.Storage.loadNextPuzzle(true);
+        Assert.Equal(levels[5].tag.baseFileName, w.Level.tag.baseFileName);
+    }
+
     [Theory]
     [InlineData(40, false)]
     [InlineData(38, false)]
