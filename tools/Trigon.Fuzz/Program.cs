@@ -18,9 +18,10 @@ public static class Program
                   run every kept failure again
           seed DIR
                   write the seed corpus of every door into DIR/DOOR
-          kill [--kills N] [--seed S] [--editor]
+          kill [--kills N] [--seed S] [--editor] [--shape TYPE]
                   kill a saving game N times and check what it left; with --editor,
-                  the hex editor while it saves a level and marks its solutions
+                  the hex editor while it saves a level and marks its solutions, with
+                  --shape TYPE the shape editor on that shape
           monkey [demo|board|play|tutorial|shapes|editor|shape-editor] [--frames N] [--seed S] [--shape TYPE]
                   random gestures, keys and buttons on the interaction demo, the hex
                   play scene, the handling tutorials, the shape play scenes, the hex
@@ -29,8 +30,9 @@ public static class Program
                   DodekaBowl for the editor)
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
-          editor-saver DIR INSTALLED FROM
-                  (the editor's kill test's child) edit and save a level in DIR until killed
+          editor-saver DIR INSTALLED FROM [TYPE]
+                  (the editor's kill test's child) edit and save a level in DIR until
+                  killed, on the hex board or the shape TYPE
         """;
 
     public static int Main(string[] args)
@@ -51,7 +53,7 @@ public static class Program
                 "kill" => Kill(args[1..]),
                 "monkey" => RunMonkey(args[1..]),
                 "saver" when args.Length == 3 => Saver.Run(args[1], long.Parse(args[2], CultureInfo.InvariantCulture)),
-                "editor-saver" when args.Length == 4 => EditorSaver.Run(args[1], args[2], long.Parse(args[3], CultureInfo.InvariantCulture)),
+                "editor-saver" when args.Length is 4 or 5 => EditorSaver.Run(args[1], args[2], long.Parse(args[3], CultureInfo.InvariantCulture), args.Length == 5 ? args[4] : "Hex"),
                 _ => Fail($"unknown command {args[0]}"),
             };
         }
@@ -128,6 +130,7 @@ public static class Program
     {
         int kills = 1000, seed = Environment.TickCount;
         bool editor = false;
+        string type = "Hex";
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -135,11 +138,12 @@ public static class Program
                 case "--kills": kills = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--editor": editor = true; break;
+                case "--shape" when i + 1 < args.Length && LevelTypes.of(args[i + 1]) is { isShape: true }: type = args[++i]; editor = true; break;
                 default: return Fail($"unknown option {args[i]}");
             }
         }
 
-        KillReport report = editor ? EditorKillTest.Run(kills, seed) : KillTest.Run(kills, seed);
+        KillReport report = editor ? EditorKillTest.Run(kills, seed, type: type) : KillTest.Run(kills, seed);
         Console.WriteLine(report + $" (seed {seed})");
         report.Failures.ForEach(Console.WriteLine);
         return report.Failures.Count == 0 ? 0 : 1;

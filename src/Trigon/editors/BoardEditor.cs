@@ -538,6 +538,12 @@ public abstract partial class BoardEditor : Component, IPaintingEditor, IPuzzleE
     /// <summary>The board the level is played on.</summary>
     protected abstract IPlayBoard? Board { get; }
 
+    /// <summary>The board, for the tools that drive the editor as a player would.</summary>
+    public IPlayBoard? PlayBoard => Board;
+
+    /// <summary>The piece of the triangle that starts on place <paramref name="i"/>.</summary>
+    public SceneObject? PieceAt(int i) => TrianglesRoot is { } t && i >= 0 && i < t.ChildCount ? t.GetChild(i) : null;
+
     /// <summary>The board's own object, and the parent of its pieces.</summary>
     protected abstract SceneObject? BoardObject { get; }
 

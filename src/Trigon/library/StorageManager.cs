@@ -785,8 +785,9 @@ public class StorageManager : Component, ILevelStorage
     /// <summary>Writes a level file (after maintenance, when asked) and brings its catalogue
     /// entry up to date. False, with the player told, when it was not written.</summary>
     /// <remarks>With <paramref name="newPuzzleSetsAside"/> (the editor saving a level it
-    /// changed), a level whose checksum is no longer the one in its file has become another
-    /// puzzle: its saved game and solution are set aside before the catalogue looks at them.</remarks>
+    /// changed), a level that is no longer the puzzle in its file (another start, target or
+    /// rotators) has become another puzzle: its saved game and solution are set aside before
+    /// the catalogue looks at them.</remarks>
     public bool saveLevel(LevelContainer aLevel, bool maintenance, bool newPuzzleSetsAside = false)
     {
         aLevel.checkBasicSolution();
@@ -804,8 +805,7 @@ public class StorageManager : Component, ILevelStorage
             return false;
         }
 
-        int? checksumBefore = newPuzzleSetsAside && fileExists(path) ? reader.readTag(path, out _)?.checksum : null;
-        bool newPuzzle = checksumBefore is int before && before != aLevel.tag.checksum;
+        bool newPuzzle = newPuzzleSetsAside && fileExists(path) && !storedIsSamePuzzle(path, aLevel);
 
         // The old progress goes aside before the new puzzle is written: a game that ends
         // between the two leaves the old level without its solve counted, never the new
@@ -870,6 +870,19 @@ public class StorageManager : Component, ILevelStorage
         }
 
         return moved;
+    }
+
+    /// <summary>
+    /// Whether the level stored at <paramref name="path"/> is the same puzzle as
+    /// <paramref name="aLevel"/>: the same start, target and rotators, so its saved game and
+    /// solution still fit. Two puzzles can share a checksum (a new solution may change only
+    /// rotations), so the stored level itself is compared; one that does not load is no
+    /// puzzle its progress could belong to.
+    /// </summary>
+    private static bool storedIsSamePuzzle(string path, LevelContainer aLevel)
+    {
+        var stored = (LevelContainer)Activator.CreateInstance(aLevel.GetType())!;
+        return LevelFiles.TryLoadLevelInto(path, stored, out _) && stored.isSamePuzzle(aLevel);
     }
 
     /// <summary>The level was not written after all: its progress comes back.</summary>

@@ -295,6 +295,26 @@ public sealed class PolyEditorTests
     }
 
     [Fact]
+    public void A_new_solution_that_keeps_the_checksum_still_sets_the_old_solve_aside()
+    {
+        using var s = new ShapeWorld("Octa");
+        s.NewFromBasic();
+        int played = s.Turnable()[0];
+        s.PaintRingOf(played);
+        s.MarkOneTurn(played);
+        Assert.True(File.Exists(s.FileOf(".sol")));
+
+        // Only the target's rotations change: the checksum does not see them.
+        int checksum = s.L.tag.checksum;
+        s.L.solvedRotations[0] = (s.L.solvedRotations[0] + 2) % 12;
+        Assert.True(s.E.saveLevel());
+
+        Assert.Equal(checksum, s.L.tag.checksum);
+        Assert.False(File.Exists(s.FileOf(".sol")), "the old solution stays beside a level it does not solve");
+        Assert.True(File.Exists(s.FileOf(".sol.old")));
+    }
+
+    [Fact]
     public void A_level_without_a_turnable_rotator_opens_with_type_0()
     {
         using var s = new ShapeWorld("HexS");

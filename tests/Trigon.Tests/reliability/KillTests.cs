@@ -14,10 +14,12 @@ public class KillTests
         Assert.Equal(50, report.Kills);
     }
 
-    [Fact]
-    public void An_editor_killed_while_it_saves_and_marks_a_level_leaves_every_file_whole_and_starts_normally()
+    [Theory]
+    [InlineData("Hex")]
+    [InlineData("DodekaBowl")]
+    public void An_editor_killed_while_it_saves_and_marks_a_level_leaves_it_whole_and_no_solution_of_the_old_puzzle_beside_it(string type)
     {
-        KillReport report = EditorKillTest.Run(kills: 25, seed: 20250612);
+        KillReport report = EditorKillTest.Run(kills: 25, seed: 20250612, type: type);
 
         Assert.True(report.Failures.Count == 0, string.Join("\n", report.Failures));
         Assert.Equal(25, report.Kills);

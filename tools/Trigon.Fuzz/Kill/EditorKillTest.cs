@@ -12,14 +12,16 @@ namespace Trigon.Fuzz;
 /// with SIGKILL at a random moment. Then the player's levels are checked: the level file
 /// loads whole and holds the generation last saved or the one being saved; its saved games,
 /// solutions and the files set aside load whole; and the game starts on the directory with
-/// the level in its catalogue and nothing set aside but a solution that does not solve the
-/// level as it now is. The next child, itself a game started on the directory, edits on
-/// from there.
+/// the level in its catalogue and nothing set aside as broken: a kill between the level and
+/// its solution leaves no solution of the old puzzle beside the new one. The next child,
+/// itself a game started on the directory, edits on from there. The level is one of the hex
+/// board unless a shape is named.
 /// </summary>
 public static class EditorKillTest
 {
-    public static KillReport Run(int kills, int seed, TimeSpan? longestWait = null)
+    public static KillReport Run(int kills, int seed, TimeSpan? longestWait = null, string type = HexLevelContainer.HexType)
     {
+        LevelTypes.Row row = LevelTypes.of(type) ?? throw new ArgumentException($"{type} is no level type", nameof(type));
         var report = new KillReport();
         var clock = Stopwatch.StartNew();
         var random = new Random(seed);
@@ -35,7 +37,7 @@ public static class EditorKillTest
             for (int k = 0; k < kills && report.Failures.Count == 0; k++)
             {
                 long told = -1;
-                foreach (string line in KillTest.RunAndKill(KillTest.ChildStart("editor-saver", root, installed, next.ToString(CultureInfo.InvariantCulture)), random.NextDouble() * wait))
+                foreach (string line in KillTest.RunAndKill(KillTest.ChildStart("editor-saver", root, installed, next.ToString(CultureInfo.InvariantCulture), type), random.NextDouble() * wait))
                 {
                     if (line.StartsWith("saved ", StringComparison.Ordinal) && long.TryParse(line[6..], CultureInfo.InvariantCulture, out long g))
                     {
@@ -45,7 +47,7 @@ public static class EditorKillTest
                 }
 
                 long last = told >= 0 ? told : onDisk;
-                string? fault = checkFiles(root, last, ref onDisk) ?? checkStart(root);
+                string? fault = checkFiles(root, row, last, ref onDisk) ?? checkStart(root, row);
                 if (fault is not null)
                 {
                     report.Failures.Add($"after kill {k + 1}: {fault}");
@@ -89,7 +91,7 @@ public static class EditorKillTest
 
     /// <summary>The level loads and holds the generation last told saved or a later one (the
     /// one in flight; a save the editor refused sends none); every file beside it loads.</summary>
-    private static string? checkFiles(string root, long last, ref long onDisk)
+    private static string? checkFiles(string root, LevelTypes.Row row, long last, ref long onDisk)
     {
         string? name = EditorSaver.OwnLevel(root);
         if (name is null)
@@ -98,7 +100,8 @@ public static class EditorKillTest
         }
 
         string dir = Path.Combine(root, GameConst.LevelsDirName, GameConst.UserDirName);
-        if (!LevelFiles.TryLoadLevel(Path.Combine(dir, name + ".lvl"), out HexLevelContainer? level, out string? error))
+        LevelContainer level = row.newLevel();
+        if (!LevelFiles.TryLoadLevelInto(Path.Combine(dir, name + ".lvl"), level, out string? error))
         {
             return $"{name}.lvl does not load: {error}";
         }
@@ -112,7 +115,7 @@ public static class EditorKillTest
         onDisk = generation;
         foreach (string file in Directory.EnumerateFiles(dir).Where(f => !f.EndsWith(".lvl", StringComparison.Ordinal) && !f.EndsWith(".tmp", StringComparison.Ordinal)))
         {
-            if (!LevelFiles.TryLoadSaveGame(file, out HexSaveGameContainer? _, out error))
+            if (!LevelFiles.TryLoadSaveGameInto(file, row.newSaveGame(), out error))
             {
                 return $"{Path.GetFileName(file)} does not load: {error}";
             }
@@ -122,25 +125,23 @@ public static class EditorKillTest
     }
 
     /// <summary>The game starts on a copy of the directory with the level in its catalogue.</summary>
-    private static string? checkStart(string killed)
+    private static string? checkStart(string killed, LevelTypes.Row row)
     {
         string root = killed + "-started";
         KillTest.copyTree(killed, root);
         try
         {
             using var game = new GameStart(root);
-            // What the editor's own start set aside was judged here on the start before it.
-            foreach (string broken in Directory.EnumerateFiles(root, "*" + PersistableObject.BrokenSuffix, SearchOption.AllDirectories)
-                .Where(b => !File.Exists(Path.Combine(killed, Path.GetRelativePath(root, b)))))
+            // Every start since the first is one after a kill: the child's own, and this one.
+            if (Directory.EnumerateFiles(root, "*" + PersistableObject.BrokenSuffix, SearchOption.AllDirectories).FirstOrDefault() is { } broken)
             {
-                if (!KillTest.solutionOfAnotherLevel(broken))
-                {
-                    return $"the game set {Path.GetRelativePath(root, broken)} aside at start-up";
-                }
+                return $"the game set {Path.GetRelativePath(root, broken)} aside at start-up";
             }
 
             string? name = EditorSaver.OwnLevel(killed);
-            var names = game.Holder.levelList.allTags.Select(t => t.baseFileName).ToList();
+            // The start's own catalogue is the hex board's; a shape's level is in the one of every type.
+            ScriptableLevelList catalogue = row.isShape ? game.Holder.gamePuzzleList : game.Holder.levelList;
+            var names = catalogue.allTags.Select(t => t.baseFileName).ToList();
             if (name is not null && !names.Contains(name))
             {
                 return $"the game started with the catalogue [{string.Join(", ", names)}], without the level";

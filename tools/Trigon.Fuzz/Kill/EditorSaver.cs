@@ -9,7 +9,8 @@ using Trigon.Shell;
 namespace Trigon.Fuzz;
 
 /// <summary>
-/// The child of the editor's kill test: the real hex play scene, headless, with its editor
+/// The child of the editor's kill test: the real play scene of the hex board or of a shape,
+/// headless, with its editor
 /// on one level of the player's own, saved again and again as the player saves it. Each
 /// generation paints a triangle, sets the description to "generation N" and saves; every
 /// third one plays three turns in the solution editor and marks them as the solution, which
@@ -22,7 +23,7 @@ public static class EditorSaver
     public static string Description(long generation) => "generation " + generation.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The generation a level's description names, or −1.</summary>
-    public static long GenerationOf(HexLevelContainer level) =>
+    public static long GenerationOf(LevelContainer level) =>
         level.tag.userDescription.StartsWith("generation ", StringComparison.Ordinal)
         && long.TryParse(level.tag.userDescription["generation ".Length..], CultureInfo.InvariantCulture, out long g) ? g : -1;
 
@@ -33,7 +34,8 @@ public static class EditorSaver
         return Directory.Exists(own) ? Directory.EnumerateFiles(own, "*.lvl").Select(Path.GetFileNameWithoutExtension).FirstOrDefault() : null;
     }
 
-    public static int Run(string root, string installed, long from)
+    /// <summary>Edits on a board of <paramref name="type"/>: the hex board, or a shape.</summary>
+    public static int Run(string root, string installed, long from, string type = HexLevelContainer.HexType)
     {
         var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
         using var backend = new HeadlessBackend(1280, 800, new DataDirectories(root, installed), seed: (int)(from % int.MaxValue));
@@ -45,11 +47,10 @@ public static class EditorSaver
         }
 
         GameScenes.Register(backend.Engine);
-        Scene scene = SceneDirectory.Of(backend.Engine).LoadScene(backend.Engine, HexPlayScene.SceneName)!;
+        Scene scene = SceneDirectory.Of(backend.Engine).LoadScene(backend.Engine, LevelTypes.of(type)!.sceneName)!;
         backend.RunSeconds(3.5f);
-        LevelEditor editor = scene.FindComponents<LevelEditor>().Single();
-        GameController controller = scene.FindComponents<GameController>().Single();
-        if (name is not null && editor.level.tag.baseFileName == name)
+        BoardEditor editor = scene.FindComponents<BoardEditor>().Single();
+        if (name is not null && editor.Level.tag.baseFileName == name)
         {
             // "Edit This": a level with a solution opens on the solution editor; back to the board.
             editor.editOpenLevel();
@@ -66,15 +67,15 @@ public static class EditorSaver
         backend.RunFrames(2);
         for (long generation = from; ; generation++)
         {
-            int home = (int)(generation * 7 % HexLevelContainer.nrOfBodies);
+            int home = (int)(generation * 7 % editor.Level.BoardPlaces);
             editor.pickOtherColor(1 + (int)(generation % 8));
-            SceneObject triangle = controller.Triangles!.GetChild(home);
+            SceneObject triangle = editor.PieceAt(home)!;
             editor.singleTapHandler(new RaycastHit(triangle.GetComponent<MeshCollider>()!, default, default, 1f, 0, default));
             editor.setDescription(Description(generation));
             bool saved;
             if (generation % 3 == 2)
             {
-                saved = markThreeTurns(editor, controller, backend, generation);
+                saved = markThreeTurns(editor, backend, generation);
                 editor.toggleSolutionEditor(true);
             }
             else
@@ -90,25 +91,24 @@ public static class EditorSaver
         }
     }
 
-    private static bool markThreeTurns(LevelEditor editor, GameController controller, HeadlessBackend backend, long generation)
+    private static bool markThreeTurns(BoardEditor editor, HeadlessBackend backend, long generation)
     {
         editor.toggleSolutionEditor(false);
-        var active = GameFiles.ActiveRotators(editor.level);
-        if (!editor.InSolutionEditor || active.Count == 0)
+        IReadOnlyList<SceneObject> knobs = editor.PlayBoard?.Knobs ?? [];
+        if (!editor.InSolutionEditor || knobs.Count == 0)
         {
             return false;
         }
 
         for (int i = 0; i < 3; i++)
         {
-            (int row, int element) = active[(int)((generation + (i * 5)) % active.Count)];
-            controller.turnRotator(controller.Rotator[row, element].transform!, 1);
+            editor.PlayBoard!.TurnKnob(knobs[(int)((generation + (i * 5)) % knobs.Count)], 1);
             backend.RunFrames(1);
         }
 
         editor.markGameStateAsSolution();
 
         // Marking saves; a refused mark leaves the level randomized and unsaved.
-        return !editor.level.tag.randomized && !editor.changesMadeSinceLastSave;
+        return !editor.Level.tag.randomized && !editor.changesMadeSinceLastSave;
     }
 }

@@ -227,6 +227,17 @@ public abstract class LevelContainer : PersistableObject
         }
     }
 
+    /// <summary>Whether <paramref name="other"/> is the same puzzle: the same start, target,
+    /// active rotators and rotator types, so a game or solution of one fits the other.
+    /// Colours of knobs, dots and borders and the texts of the tag do not count.</summary>
+    public bool isSamePuzzle(LevelContainer other) =>
+        triangleColors.SequenceEqual(other.triangleColors) && startRotations.SequenceEqual(other.startRotations)
+        && faceMarker.SequenceEqual(other.faceMarker) && directionMarker.SequenceEqual(other.directionMarker)
+        && solvedColors.SequenceEqual(other.solvedColors) && solvedRotations.SequenceEqual(other.solvedRotations)
+        && solvedFaceOn.SequenceEqual(other.solvedFaceOn) && solvedDirectionOn.SequenceEqual(other.solvedDirectionOn)
+        && rotatorActive.SequenceEqual(other.rotatorActive) && rotatorType.SequenceEqual(other.rotatorType)
+        && tag.randomized == other.tag.randomized;
+
     /// <summary>Whether a triangle on <paramref name="place"/> can be in rotation state
     /// <paramref name="state"/>; a board whose places admit only some states narrows it.
     /// Loaders refuse a level whose coloured places break it, at the start or in the
