@@ -113,12 +113,12 @@ public static class LevelBrowserBuilder
         number.Rect.Placement = RectPlacement.Spread(0.04f, 0.3f, 0.96f, 0.78f);
         number.FontSize = 22f;
         number.RaycastTarget = false;
-        Label diff = Small(o, "Difficulty", RectPlacement.Spread(0.1f, 0.72f, 0.6f, 0.96f), "", 12f, TextAlign.Left, UiTheme.TextMuted);
+        Label diff = Small(o, "Difficulty", RectPlacement.Spread(0.1f, 0.72f, 0.6f, 0.96f), "", GameScreen.SmallestText, TextAlign.Left, UiTheme.TextMuted);
         diff.SceneObject.SetActive(true);
-        Label solved = Small(o, "Solved", RectPlacement.Spread(0.55f, 0.72f, 0.92f, 0.96f), Icons.Check, 12f, TextAlign.Right, Green);
-        Label locked = Small(o, "Locked", RectPlacement.Spread(0.55f, 0.72f, 0.92f, 0.96f), Icons.Locked, 11f, TextAlign.Right, UiTheme.Text);
-        Label saved = Small(o, "Saved", RectPlacement.Spread(0.06f, 0.04f, 0.3f, 0.28f), Icons.Save, 10f, TextAlign.Left, Sky);
-        Label own = Small(o, "Own", RectPlacement.Spread(0.36f, 0.72f, 0.64f, 0.96f), Icons.User, 10f, TextAlign.Center, Gold);
+        Label solved = Small(o, "Solved", RectPlacement.Spread(0.55f, 0.72f, 0.92f, 0.96f), Icons.Check, GameScreen.SmallestText, TextAlign.Right, Green);
+        Label locked = Small(o, "Locked", RectPlacement.Spread(0.55f, 0.72f, 0.92f, 0.96f), Icons.Locked, GameScreen.SmallestText, TextAlign.Right, UiTheme.Text);
+        Label saved = Small(o, "Saved", RectPlacement.Spread(0.06f, 0.04f, 0.3f, 0.28f), Icons.Save, GameScreen.SmallestText, TextAlign.Left, Sky);
+        Label own = Small(o, "Own", RectPlacement.Spread(0.36f, 0.72f, 0.64f, 0.96f), Icons.User, GameScreen.SmallestText, TextAlign.Center, Gold);
 
         Sprite triangle = UiSprites.Triangle(18, 16);
         Sprite disc = UiSprites.Disc(12);
@@ -197,9 +197,10 @@ public static class LevelBrowserBuilder
             c.RaycastTarget = false;
             Label icon = UiFactory.Label(c.SceneObject, "Icon", RectPlacement.Spread(0f, 0.5f, 1f, 0.95f), markerIcons[i], 15f);
             icon.RaycastTarget = false;
-            Label name = UiFactory.Label(c.SceneObject, "Name", RectPlacement.Spread(0.04f, 0.06f, 0.96f, 0.5f), "", 12f);
+            Label name = UiFactory.Label(c.SceneObject, "Name", RectPlacement.Spread(0.04f, 0.06f, 0.96f, 0.5f), "", GameScreen.SmallestText);
             name.AutoShrink = true;
-            name.MinFontSize = 10f;
+            // Never smaller: at the smallest window this is 9 pixels high.
+            name.MinFontSize = GameScreen.SmallestText;
             name.Wrap = false;
             name.RaycastTarget = false;
             SayText.On(name, markerKeys[i]);

@@ -36,7 +36,7 @@ internal static class LevelFilterPanelBuilder
             Button more = UiFactory.Button(v, name + "More", Place(Inner - RowHeight, y, RowHeight, RowHeight), Icons.Next);
             Label value = UiFactory.Label(v, name + "Value", Place(x + RowHeight, y, w - (2f * RowHeight), RowHeight), "", UiTheme.SmallSize + 1f, bold: true);
             value.AutoShrink = true;
-            value.MinFontSize = 11f;
+            value.MinFontSize = GameScreen.SmallestText;
             value.Wrap = false;
             void Step(int direction)
             {
