@@ -18,10 +18,19 @@ internal static class LogPlaces
         GameSession.Settle(settle);
     }
 
-    /// <summary>Where the log last said <paramref name="what"/> is.</summary>
+    /// <summary>Where the log last said <paramref name="what"/> is. A screen that has just
+    /// opened names its places a frame or two later, so this waits up to ten seconds for the first.</summary>
     public static (int X, int Y) Where(GameSession game, string what)
     {
-        MatchCollection all = Regex.Matches(game.ReadLog(), Regex.Escape(what) + @" at (\d+),(\d+)");
+        var pattern = new Regex(Regex.Escape(what) + @" at (\d+),(\d+)");
+        MatchCollection all = pattern.Matches(game.ReadLog());
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (all.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(100);
+            all = pattern.Matches(game.ReadLog());
+        }
+
         Assert.True(all.Count > 0, $"the log never said where {what} is\n{Tail(game)}");
         Match m = all[^1];
         return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));

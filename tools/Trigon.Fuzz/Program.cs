@@ -195,8 +195,15 @@ public static class Program
 
                 Console.WriteLine(report + $" (seed {seed})");
                 failed |= report.Failure is not null;
-                using var series = new HexPlayTarget(series: "seriesRotators");
-                report = Monkey.Run(series, "the puzzle tutorial", frames, seed);
+                using (var series = new HexPlayTarget(series: "seriesRotators"))
+                {
+                    report = Monkey.Run(series, "the puzzle tutorial", frames, seed);
+                }
+
+                Console.WriteLine(report + $" (seed {seed})");
+                failed |= report.Failure is not null;
+                using var pictures = new ShapePlayTarget("Tetra", tutorial: "picturesTetra");
+                report = Monkey.Run(pictures, "the picture tutorial", frames, seed);
             }
             else if (target == "shapes")
             {

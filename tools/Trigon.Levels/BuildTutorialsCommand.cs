@@ -59,11 +59,42 @@ internal static class BuildTutorialsCommand
                 seriesFile.series.Add(series);
             }
 
+            foreach (PuzzleTutorialPlans.ShapeSeries plan in PuzzleTutorialPlans.Shapes)
+            {
+                var series = new PuzzleSeries { name = plan.Name, title = plan.Title, open = plan.Open, levelType = plan.Type };
+                foreach ((string text, PolyLevelPlan puzzlePlan) in plan.Puzzles)
+                {
+                    var (level, solution) = PolyLevelBuilder.build(plan.Type, puzzlePlan);
+                    series.puzzles.Add(new SeriesPuzzle { text = text, level = JsonForm.ToJson(level) });
+                    seriesSolutions.Nr.Add(JsonForm.ToJson(solution));
+                }
+
+                seriesFile.series.Add(series);
+            }
+
             if (PuzzleTutorialFile.Check(seriesFile, out _) is { } seriesFault)
             {
                 throw new InvalidOperationException("the puzzle tutorial: " + seriesFault);
             }
 
+            var pictures = new PictureTutorialFile();
+            foreach (PictureTutorialPlans.Tutorial plan in PictureTutorialPlans.All)
+            {
+                var list = new PicTutorialChapterList { levelType = plan.Type, tutorialChapters = PictureTutorialPlans.Chapters(plan) };
+                foreach (PolyLevelPlan puzzle in new[] { plan.Puzzles.Free, plan.Puzzles.Solve })
+                {
+                    list.TutorialPuzzleFusion.Add(JsonForm.ToJson(PolyLevelBuilder.build(plan.Type, puzzle).level));
+                }
+
+                pictures.tutorials.Add(list);
+            }
+
+            if (PictureTutorialFile.Check(pictures) is { } pictureFault)
+            {
+                throw new InvalidOperationException("the picture tutorials: " + pictureFault);
+            }
+
+            Write(Path.Combine(args[0], PictureTutorialFile.RelativePath), JsonForm.ToJson(pictures));
             Write(Path.Combine(args[0], PuzzleTutorialFile.RelativePath), JsonForm.ToJson(seriesFile));
             Write(Path.Combine(args[0], SeriesCreatorFile), JsonForm.ToJson(seriesSolutions));
             Console.WriteLine($"the handling tutorials ({HandlingTutorialPlans.Puzzles.Length} puzzles) and {seriesFile.series.Count} puzzle series ({seriesSolutions.Nr.Count} puzzles) written to {Path.Combine(args[0], "tutorials")}");

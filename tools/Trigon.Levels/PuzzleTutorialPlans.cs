@@ -16,6 +16,26 @@ internal static class PuzzleTutorialPlans
 
     public sealed record Series(string Name, string Title, bool Open, (string Text, HexLevelPlan Plan)[] Puzzles);
 
+    /// <summary>A series on a shape: its level type and its puzzles' plans.</summary>
+    public sealed record ShapeSeries(string Name, string Title, bool Open, string Type, (string Text, PolyLevelPlan Plan)[] Puzzles);
+
+    /// <summary>The third series goes round a shape, the octahedron: the board is all
+    /// around, and rolling it is part of the puzzle.</summary>
+    public static readonly ShapeSeries[] Shapes =
+    [
+        new("shape", "seriesShape", false, "Octa",
+        [
+            ("tutShape1", new(931, 0, "halves:y", [6, 4], "none", "none", "*0", "none", false, "4-", "Green above, purple below.")),
+            ("tutShape2", new(932, 0, "halves:x", [3, 5], "none", "none", "*0", "none", false, "4-", "A blue side and a red side.")),
+            ("tutShape3", new(933, 0, "sectors:4", [9, 6, 8, 3], "none", "none", "*0", "none", false, "3- 0-", "Four quarters round the middle.")),
+            ("tutShape4", new(934, 1, "halves:y", [7, 3], "all", "none", "*0", "none", false, "3+ 4+", "Face markers all round.")),
+            ("tutShape5", new(935, 1, "halves:y", [5, 6], "none", "all", "*0", "none", false, "1+ 0- 1+", "Direction markers all round.")),
+            ("tutShape6", new(936, 1, "parity", [3, 9], "all", "none", "*3", "types", false, "2+ 4+ 1+", "Rotators that turn the triangles over.")),
+            ("tutShape7", new(937, 2, "parity", [6, 8], "region:0", "none", "*4", "none", false, "0+ 0+ 1-", "Only the green faces show a side.")),
+            ("tutShape8", new(938, 2, "sectors:4", [7, 4, 6, 3], "none", "all", "*1", "types", false, "5+ 0+ 1- 3+ 5-", "Rotators that twist the triangles as they travel.")),
+        ]),
+    ];
+
     public static readonly Series[] All =
     [
         new("rotators", "seriesRotators", false,

@@ -42,6 +42,7 @@ public static class GameVariableTable
         a.DeclareInt("startMode", 0, int.MinValue, int.MaxValue);
         a.DeclareInt("goToTutorialNr", -1, int.MinValue, int.MaxValue);
         a.DeclareBool("basicsTutorialDone", false);
+        a.Declare<ScriptableBoolList>("pictureTutorialsDone");
         a.Declare<Tutorials.ScriptableTutorialList>("tutorialList", v => v.fillWithGameTutorials(a.Get<ScriptableInt>("startMode"), a.Get<ScriptableInt>("goToTutorialNr")));
         a.Declare<ScriptableStringList>("PolyGonTypes", v => v.Nr = [.. LevelTypes.All.Select(r => r.type)]);
         a.Declare<ScriptableStringList>("PolyGonScenes", v => v.Nr = [.. LevelTypes.All.Select(r => r.sceneName)]);
@@ -129,6 +130,6 @@ public static class GameVariableTable
         "animationSpeed", "doubleClickTime", "useDoubleClick", "DragFlipSensitivity", "doubleTouchSwitch", "dragSensitivity",
         "SkeomorphBoardOnOff", "shadowsOn", "showRotatorLegend", "ShowSolutionImg", "symetryLines", "triangleModelNr",
         "showBorder", "localRoll", "staticBoard", "colorPalette", "colorSymbols", Language, "playerName", "competitionMode",
-        "currentScene", "lastScene", "basicsTutorialDone",
+        "currentScene", "lastScene", "basicsTutorialDone", "pictureTutorialsDone",
     ];
 }

@@ -64,6 +64,7 @@ public static class Icons
     public const string Hand = "\uf256";
     public const string Pointer = "\uf25a";
     public const string ArrowDown = "\uf063";
+    public const string Move = "\uf0b2";
     public const string Paste = "\uf0ea";
     public const string Filter = "\uf0b0";
 
@@ -79,7 +80,7 @@ public static class Icons
             Close, Locked, Warning, Trophy, Save, Load, ZoomIn, ZoomOut, Home, Quit, Previous, Next, Shape,
             Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Globe, User,
             Palette, Face, Direction, Edit, Delete, Undo, Redo, Rotator,
-            Pause, StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder, Mouse, Hand, Pointer, ArrowDown, Paste, Filter,
+            Pause, StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder, Mouse, Hand, Pointer, ArrowDown, Move, Paste, Filter,
         }.Select(s => (int)s[0]),
     ];
 

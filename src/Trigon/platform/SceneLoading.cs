@@ -68,6 +68,11 @@ public sealed class SceneDirectory
 
         while (!op.allowSceneActivation)
         {
+            if (op.cancelled)
+            {
+                yield break;
+            }
+
             yield return null;
         }
 
@@ -112,6 +117,9 @@ public sealed class SceneLoadOperation(string sceneName, bool additive)
 
     /// <summary>Set to let the loaded scene open.</summary>
     public bool allowSceneActivation;
+
+    /// <summary>Set before activation: the scene is never opened (another one was chosen meanwhile).</summary>
+    public bool cancelled;
 
     public bool isDone;
 

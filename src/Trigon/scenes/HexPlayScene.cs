@@ -157,7 +157,8 @@ public static class HexPlayScene
             p.SolutionImg = solutionImg;
             p.hasRoom = maker.HasRoom;
         });
-        TutorialScreen.Build(scene, s, cameraController);
+        (SceneObject demoBoard, SceneObject demoUi) = DemonstratorBuilder.Build(scene, s, palette, level, board.Rotators);
+        TutorialScreen.Build(scene, s, cameraController, demonstrator: [demoBoard, demoUi]);
         HexEditorScreen.Build(scene, s, controller, level, board, cameraController);
     }
 }

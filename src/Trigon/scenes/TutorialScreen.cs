@@ -19,7 +19,9 @@ public static class TutorialScreen
     /// <summary>The panel's top: below the move counter and the solution picture under it.</summary>
     public const float PanelTop = GameScreen.Margin + 56f + 120f + 16f;
 
-    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera)
+    /// <summary>With <paramref name="handling"/> the scene carries the handling tutorials too
+    /// (their chapters are made for the hex board).</summary>
+    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera, bool handling = true, SceneObject[]? demonstrator = null)
     {
         SceneObject canvas = s.MainCanvas.SceneObject;
         SceneObject tutorials = scene.CreateObject("Tutorials");
@@ -53,20 +55,26 @@ public static class TutorialScreen
         unfold.OnClick.AddListener(() => folding.foldingMenu(false));
         tapAnimator hints = BuildHints(canvas);
 
-        SceneObject handling = scene.CreateObject(Shell.SceneControls.HandlingTutorialName, tutorials);
-        HandlingTutorial tutorial = handling.AddComponent<HandlingTutorialHex>(t =>
+        HandlingTutorial? tutorial = null;
+        if (handling)
         {
-            t.header = header;
-            t.infoText = info;
-            t.nextChapterButton = next;
-            t.nextButtonTxt = nextText;
-            t.prevChapterButton = prev;
-            t.prevButtonTxt = prevText;
-            t.skipButton = skip;
-            t.menuFolding = folding;
-            t.panel = p;
-            t.hints = hints;
-        });
+            SceneObject lessons = scene.CreateObject(Shell.SceneControls.HandlingTutorialName, tutorials);
+            tutorial = lessons.AddComponent<HandlingTutorialHex>(t =>
+            {
+                t.header = header;
+                t.infoText = info;
+                t.nextChapterButton = next;
+                t.nextButtonTxt = nextText;
+                t.prevChapterButton = prev;
+                t.prevButtonTxt = prevText;
+                t.skipButton = skip;
+                t.menuFolding = folding;
+                t.panel = p;
+                t.hints = hints;
+            });
+            lessons.SetActive(false);
+        }
+
         SceneObject series = scene.CreateObject(Shell.SceneControls.PuzzleTutorialName, tutorials);
         PuzzleTutorial puzzles = series.AddComponent<PuzzleTutorial>(t =>
         {
@@ -78,7 +86,11 @@ public static class TutorialScreen
             t.prevButtonTxt = prevText;
             t.menuFolding = folding;
             t.panel = p;
+            t.demonstrator = demonstrator ?? [];
         });
+        series.SetActive(false);
+
+        PictureTutorials? pictures = handling ? null : BuildPictures(scene, canvas, tutorials, header, info, next, nextText, prev, prevText, p);
 
         // One panel for whichever tutorial runs.
         next.OnClick.AddListener(() =>
@@ -87,9 +99,13 @@ public static class TutorialScreen
             {
                 puzzles.puzzlePlus(true);
             }
+            else if (pictures is { inTutorial: true })
+            {
+                pictures.ChapterPlus(true);
+            }
             else
             {
-                tutorial.chapterPlus(true);
+                tutorial?.chapterPlus(true);
             }
         });
         skip.OnClick.AddListener(() =>
@@ -98,14 +114,87 @@ public static class TutorialScreen
             {
                 puzzles.closeTutorial();
             }
+            else if (pictures is { inTutorial: true })
+            {
+                pictures.skipTutorial();
+            }
             else
             {
-                tutorial.skipTutorial();
+                tutorial?.skipTutorial();
             }
         });
-        handling.SetActive(false);
-        series.SetActive(false);
         p.SetActive(false);
+    }
+
+    /// <summary>The picture tutorials of a shape and their pictures, drawn here: the mouse with
+    /// the button to press, the arrows of a roll, a hand on the knob to turn, an arrow to the
+    /// bar, and the success picture.</summary>
+    private static PictureTutorials BuildPictures(Scene scene, SceneObject canvas, SceneObject tutorials, Label header, Label info, Button next, Label nextText, Button prev, Label prevText, SceneObject panel)
+    {
+        LayoutRect container = UiFactory.Element(canvas, "TutorialPics", RectPlacement.Stretch);
+        container.SceneObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0f)).RaycastTarget = false;
+        SceneObject Picture(string name, Vector2 anchor, Vector2 at, Vector2 size)
+        {
+            Image badge = UiFactory.Panel(container.SceneObject, name, RectPlacement.Fixed(anchor, size, at));
+            badge.RaycastTarget = false;
+            badge.BorderColor = UiTheme.Accent;
+            badge.BorderWidth = 2f;
+            return badge.SceneObject;
+        }
+
+        void Caption(SceneObject pic, string key, float left)
+        {
+            Label l = UiFactory.Label(pic, "Caption", RectPlacement.Spread(left, 0f, 0.96f, 1f), "", UiTheme.BodySize, bold: true, TextAlign.Left);
+            l.AutoShrink = true;
+            l.RaycastTarget = false;
+            SayText.On(l, key);
+        }
+
+        foreach ((string name, int button, string key) in new[] { ("MouseLeft", 0, "hintLeftClick"), ("MouseRight", 1, "hintRightClick") })
+        {
+            SceneObject pic = Picture(name, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(230f, 96f));
+            Image mouse = UiFactory.Image(pic, "Mouse", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(48f, 72f), new Vector2(16f, 0f)), Color.White);
+            mouse.Sprite = UiSprites.Mouse(48, 72, button);
+            mouse.RaycastTarget = false;
+            Caption(pic, key, 0.34f);
+        }
+
+        SceneObject roll = Picture("RollArrows", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(250f, 96f));
+        Label arrows = UiFactory.Label(roll, "Arrows", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(12f, 0f)), Icons.Move, 40f);
+        arrows.RaycastTarget = false;
+        Caption(roll, "hintDrag", 0.32f);
+
+        SceneObject point = Picture("PointRotator", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 64f));
+        Label hand = UiFactory.Label(point, "Hand", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(8f, 0f)), Icons.Pointer, 30f);
+        hand.RaycastTarget = false;
+        Caption(point, "hintThisKnob", 0.32f);
+        point.AddComponent<FollowTransformOnUI>();
+
+        SceneObject bar = Picture("PointBar", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(200f, 64f));
+        Label down = UiFactory.Label(bar, "Arrow", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(8f, 0f)), Icons.ArrowDown, 30f);
+        down.RaycastTarget = false;
+        Caption(bar, "hintClickHere", 0.3f);
+
+        SceneObject success = Picture(PictureTutorialFile.SuccessPicture, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(300f, 120f));
+        Label check = UiFactory.Label(success, "Check", RectPlacement.Fixed(new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(16f, 0f)), Icons.Check, 56f);
+        check.Color = UiTheme.AccentTop;
+        check.RaycastTarget = false;
+        Caption(success, "tutorialWellDone", 0.36f);
+
+        SceneObject player = scene.CreateObject(Shell.SceneControls.PictureTutorialName, tutorials);
+        PictureTutorials pictures = player.AddComponent<PictureTutorials>(t =>
+        {
+            t.header = header;
+            t.infoText = info;
+            t.nextChapterButton = next;
+            t.nextButtonTxt = nextText;
+            t.prevChapterButton = prev;
+            t.prevButtonTxt = prevText;
+            t.panel = panel;
+            t.TutorialPicsContainter = container.SceneObject;
+        });
+        player.SetActive(false);
+        return pictures;
     }
 
     /// <summary>The hint pictures: each an icon with its caption, pulsing over its target.</summary>

@@ -44,6 +44,41 @@ public static class UiSprites
         return Sprite.FromPixels(size, size, px);
     }
 
+    /// <summary>A mouse seen from above: its body faint, the button to press (0 left, 1 right,
+    /// −1 none) bright, the two buttons parted by a gap.</summary>
+    public static Sprite Mouse(int width, int height, int button)
+    {
+        var px = new byte[width * height * 4];
+        float rx = (width / 2f) - 1f, ry = (height / 2f) - 1f;
+        float cx = width / 2f, cy = height / 2f;
+        float buttonsEnd = height * 0.42f;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                float dx = (x + 0.5f - cx) / rx, dy = (y + 0.5f - cy) / ry;
+                // A rounded body: a superellipse, soft at its edge.
+                float d = MathF.Pow(MathF.Abs(dx), 2.6f) + MathF.Pow(MathF.Abs(dy), 2.2f);
+                float edge = Math.Clamp((1f - d) * rx * 0.5f, 0f, 1f);
+                float alpha = 0.35f;
+                bool inButtons = y + 0.5f < buttonsEnd;
+                bool gap = (inButtons && MathF.Abs(x + 0.5f - cx) < 1.2f) || MathF.Abs(y + 0.5f - buttonsEnd) < 1.2f;
+                if (gap)
+                {
+                    alpha = 0.05f;
+                }
+                else if (inButtons && ((button == 0 && x + 0.5f < cx) || (button == 1 && x + 0.5f > cx)))
+                {
+                    alpha = 1f;
+                }
+
+                Put(px, width, x, y, edge * alpha);
+            }
+        }
+
+        return Sprite.FromPixels(width, height, px);
+    }
+
     // Distance of (px, py) to the line from (ax, ay) to (bx, by), positive on its left.
     private static float Edge(float px, float py, float ax, float ay, float bx, float by)
     {

@@ -302,7 +302,17 @@ public sealed class WelcomeScreenNew : Component
 
     private IEnumerator Switch(string scene)
     {
-        yield return unloadPreloadedScene(sceneToLoad);
+        // The scene waiting behind the title would open in the start mode just set for
+        // another one: it is dropped unopened.
+        if (asyncOperation is { allowSceneActivation: false } waiting)
+        {
+            waiting.cancelled = true;
+        }
+        else
+        {
+            yield return unloadPreloadedScene(sceneToLoad);
+        }
+
         SceneLoadOperation? op = SceneDirectory.Of(Engine).LoadSceneAsync(Engine, scene, additive: false);
         if (op is not null)
         {

@@ -41,6 +41,11 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
     /// <summary>The series and their puzzles; read from the installed data when not set.</summary>
     public PuzzleTutorialFile? data;
 
+    /// <summary>The rotator demonstrator (its board part and its buttons), shown beside the
+    /// board while the series that brings in the rotator types runs.</summary>
+    public SceneObject[] demonstrator = [];
+    public string demonstratorSeries = "rotators";
+
     // ---- found in the scene ----
 
     public IPlayBoard? board;
@@ -179,6 +184,7 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
         }
 
         loop = StartRoutine(puzzleLoop());
+        ShowDemonstrator(data.series[seriesNr].name == demonstratorSeries);
         playWindowChange?.Raise();
         Engine.Log.Write($"puzzle tutorial {data.series[seriesNr].name} started");
     }
@@ -411,6 +417,7 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
         }
 
         playWindowChange?.Raise();
+        ShowDemonstrator(false);
         panel?.SetActive(false);
         menuFolding?.UnFoldButton?.SetActive(false);
         Engine.Log.Write("puzzle tutorial ended");
@@ -432,6 +439,14 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
 
             loop = null;
             endTutorial(closing);
+        }
+    }
+
+    private void ShowDemonstrator(bool on)
+    {
+        foreach (SceneObject part in demonstrator)
+        {
+            part.SetActive(on);
         }
     }
 

@@ -36,6 +36,9 @@ public sealed class ScriptableTutorialList : PersistableObject, IGameTutorials
         Add("Handling", "PlayHex", 1, HandlingMode);
         Add("seriesRotators", "PlayHex", 0, PuzzleMode);
         Add("seriesMarkers", "PlayHex", 1, PuzzleMode);
+        Add("seriesShape", LevelTypes.of("Octa")?.sceneName ?? "PlayOcta", 2, PuzzleMode);
+        Add("picturesTetra", LevelTypes.of("Tetra")?.sceneName ?? "PlayTetra", 0, PictureMode);
+        Add("picturesOcta", LevelTypes.of("Octa")?.sceneName ?? "PlayOcta", 1, PictureMode);
     }
 
     public void Add(string name, string scene, int nr, int mode)
@@ -46,8 +49,9 @@ public sealed class ScriptableTutorialList : PersistableObject, IGameTutorials
         startmodeSet.Add(mode);
     }
 
-    /// <summary>The puzzle series among the tutorials, by name (which is also the text key of their title).</summary>
-    public IEnumerable<string> PuzzleSeries => Enumerable.Range(0, Count).Where(i => startmodeSet[i] == PuzzleMode).Select(i => tutorialName[i]);
+    /// <summary>The puzzle series and the picture tutorials, by name (which is also the text
+    /// key of their title): what the welcome screen offers under "Tutorial puzzles".</summary>
+    public IEnumerable<string> PuzzleSeries => Enumerable.Range(0, Count).Where(i => startmodeSet[i] is PuzzleMode or PictureMode).Select(i => tutorialName[i]);
 
     public int Count => Math.Min(Math.Min(tutorialName.Count, scenenNameSet.Count), Math.Min(tutorialNrSet.Count, startmodeSet.Count));
 

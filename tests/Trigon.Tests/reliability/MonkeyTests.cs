@@ -55,6 +55,17 @@ public class MonkeyTests
     }
 
     [Fact]
+    public void The_picture_tutorial_survives_ten_thousand_frames_of_random_input()
+    {
+        using var pictures = new ShapePlayTarget("Tetra", tutorial: "picturesTetra");
+
+        MonkeyReport report = Monkey.Run(pictures, "the picture tutorial", frames: 10_000, seed: 20250612);
+
+        Assert.True(report.Failure is null, report.ToString());
+        Assert.Equal(10_000, report.Frames);
+    }
+
+    [Fact]
     public void The_shape_play_scenes_survive_ten_thousand_frames_of_random_input()
     {
         using var shapes = new ShapePlayTarget("Ico");

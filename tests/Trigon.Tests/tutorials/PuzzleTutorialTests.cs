@@ -103,6 +103,44 @@ public sealed class PuzzleTutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_series_round_a_shape_is_played_through_on_the_shape_scene()
+    {
+        string text = File.ReadAllText(Path.Combine(DataDirectories.DefaultInstalledDataPath, "tutorials", "puzzles.creator.json"));
+        List<string> solutions = JsonForm.FromJson<ScriptableStringList>(text).Nr;
+        var run = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 5);
+        using (run)
+        {
+            GameScenes.Register(run.Engine);
+            GameAssets assets = GameAssets.Of(run.Engine);
+            GameVariables.Ensure(assets);
+            string scene = assets.Get<ScriptableTutorialList>("tutorialList").prepareSceneVars("seriesShape");
+            Scene play = SceneDirectory.Of(run.Engine).LoadScene(run.Engine, scene)!;
+            run.RunSeconds(3f);
+            PuzzleTutorial t = play.FindComponents<PuzzleTutorial>(includeInactive: true).Single();
+            Trigon.Puzzle.Poly.PolyGameController controller = play.FindComponents<Trigon.Puzzle.Poly.PolyGameController>().Single();
+            Assert.True(t.inTutorial);
+            Assert.Equal("Octa", ((Trigon.Library.IPlayBoard)controller).Level.tag.type);
+            int first = solutions.Count - t.storage!.Count;
+            for (int k = 1; k <= t.storage.Count; k++)
+            {
+                var solution = JsonForm.FromJson<Trigon.Puzzle.Poly.PolySaveGameContainer>(solutions[first + k - 1]);
+                for (int i = 0; i < solution.sMoves.moveCount; i++)
+                {
+                    controller.turnRotator(solution.sMoves.moveList[2 * i], solution.sMoves.moveList[(2 * i) + 1]);
+                    run.RunSeconds(0.6f);
+                }
+
+                Assert.Equal("praiseEqual", t.lastPraise);
+                Assert.Equal(k, t.praiseCount);
+                t.puzzlePlus(true);
+                run.RunSeconds(1f);
+            }
+
+            Assert.False(t.inTutorial);
+        }
+    }
+
+    [Fact]
     public void A_solve_is_praised_once_a_game_and_a_move_undone_is_no_solve()
     {
         List<List<int[]>> creator = CreatorTurns();

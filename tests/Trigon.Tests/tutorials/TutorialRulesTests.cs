@@ -184,13 +184,15 @@ public sealed class TutorialRulesTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_chapter_file_reads_and_names_only_keys_of_the_language_tables()
+    public void The_shipped_tutorial_files_read_and_name_only_keys_of_the_language_tables()
     {
         Assert.True(HandlingTutorialFile.TryParse(ShippedFile, out HandlingTutorialFile? file, out string? error), error);
         foreach (var table in new[] { "ENG", "ESP", "ITA" })
         {
             string xml = File.ReadAllText(Path.Combine(DataDirectories.DefaultInstalledDataPath, "Lang", table + ".xml"), Encoding.UTF8);
-            foreach (string key in file!.TextKeysNamed().Concat(HintPictures.All.Select(h => h.Caption)))
+            Assert.True(PuzzleTutorialFile.TryLoad(DataDirectories.DefaultInstalledDataPath, out PuzzleTutorialFile? series, out string? seriesError), seriesError);
+            Assert.True(PictureTutorialFile.TryLoad(DataDirectories.DefaultInstalledDataPath, out PictureTutorialFile? pictures, out string? picturesError), picturesError);
+            foreach (string key in file!.TextKeysNamed().Concat(series.TextKeysNamed()).Concat(pictures.TextKeysNamed()).Concat(HintPictures.All.Select(h => h.Caption)).Concat(PuzzleTutorial.PraiseKeys))
             {
                 Assert.True(xml.Contains($"name=\"{key}\"", StringComparison.Ordinal), $"{table} lacks {key}");
             }

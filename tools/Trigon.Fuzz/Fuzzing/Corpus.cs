@@ -8,7 +8,7 @@ namespace Trigon.Fuzz;
 /// </summary>
 public static class Corpus
 {
-    public static readonly Door[] Doors = [new LevelFileDoor(), new SaveGameDoor(), new PsoDoor(), new ClipboardDoor(), new LevelTreeDoor(), new ShareCodeDoor(), new LevelArgumentDoor(), new MusicFileDoor(), new TutorialFileDoor(), new PuzzleSeriesDoor()];
+    public static readonly Door[] Doors = [new LevelFileDoor(), new SaveGameDoor(), new PsoDoor(), new ClipboardDoor(), new LevelTreeDoor(), new ShareCodeDoor(), new LevelArgumentDoor(), new MusicFileDoor(), new TutorialFileDoor(), new PuzzleSeriesDoor(), new PictureTutorialDoor()];
 
     /// <summary>The folder beside the program that holds corpus/ and regressions/.</summary>
     public static string Home => AppContext.BaseDirectory;
@@ -31,9 +31,15 @@ public static class Corpus
             }
         }
 
-        if (door is TutorialFileDoor or PuzzleSeriesDoor)
+        if (door is TutorialFileDoor or PuzzleSeriesDoor or PictureTutorialDoor)
         {
-            string shipped = Path.Combine(Home, "data", door is TutorialFileDoor ? Tutorials.HandlingTutorialFile.RelativePath : Tutorials.PuzzleTutorialFile.RelativePath);
+            string relative = door switch
+            {
+                TutorialFileDoor => Tutorials.HandlingTutorialFile.RelativePath,
+                PuzzleSeriesDoor => Tutorials.PuzzleTutorialFile.RelativePath,
+                _ => Tutorials.PictureTutorialFile.RelativePath,
+            };
+            string shipped = Path.Combine(Home, "data", relative);
             if (File.Exists(shipped))
             {
                 seeds.Add(File.ReadAllBytes(shipped));

@@ -32,8 +32,12 @@ public sealed class ShapePlayTarget : MonkeyTarget
     private string lastBoard = "";
     private long turns;
 
-    public ShapePlayTarget(string type, int seed = 5)
+    // The tutorial the shape's scene opens in the first time (a picture tutorial), or null.
+    private readonly string? tutorial;
+
+    public ShapePlayTarget(string type, int seed = 5, string? tutorial = null)
     {
+        this.tutorial = tutorial;
         sceneName = LevelTypes.of(type)!.sceneName;
         Backend = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: seed);
         Backend.Engine.ThrowComponentExceptions = true;
@@ -52,7 +56,17 @@ public sealed class ShapePlayTarget : MonkeyTarget
 
     private PolyGameController? Controller => Backend.Engine.FindComponents<PolyGameController>().FirstOrDefault(c => !c.SceneObject.IsDestroyed);
 
-    private void Open() => Open(Backend, sceneName);
+    private void Open()
+    {
+        if (tutorial is not null)
+        {
+            GameAssets assets = GameAssets.Of(Backend.Engine);
+            GameVariables.Ensure(assets);
+            assets.Get<Tutorials.ScriptableTutorialList>("tutorialList").prepareSceneVars(tutorial);
+        }
+
+        Open(Backend, sceneName);
+    }
 
     private static void Open(HeadlessBackend backend, string sceneName)
     {
