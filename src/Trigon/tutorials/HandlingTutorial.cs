@@ -107,15 +107,15 @@ public class HandlingTutorial : Component, ITutorialStarter
     private bool initialized;
     private bool pinchSeen;
     private Routine? loop;
-    private GameEventHandler? solvedHandler;
+    private readonly SolvedListening solved;
     private readonly List<Action> unsubscribe = [];
     private (bool competition, bool doubleClick, int clickTime, float touchSwitch, bool still, int speed) saved;
-    private PersistableObject[] lent = [];
-    private string? lentTo;
-    private DevLog? lentLog;
+    private readonly LentToTutorial lent = new();
 
     public static readonly Color Usable = Color.White;
     public static readonly Color Unusable = new(1f, 1f, 1f, 0.05f);
+
+    public HandlingTutorial() => solved = new SolvedListening(OnSolved);
 
     public void Init()
     {
@@ -168,7 +168,7 @@ public class HandlingTutorial : Component, ITutorialStarter
             if (!HandlingTutorialFile.TryLoad(Engine.Directories.InstalledDataPath, out HandlingTutorialFile? file, out string? error))
             {
                 Engine.Log.Write("The tutorials cannot be read: " + error);
-                Slide(LanguageLocalize.Of(Engine).say("tutorialBroken", error));
+                TutorialParts.Slide(Scene, LanguageLocalize.Of(Engine).say("tutorialBroken", error));
                 return;
             }
 
@@ -203,7 +203,7 @@ public class HandlingTutorial : Component, ITutorialStarter
             SubscribeMenuExit();
         }
 
-        SubscribeSolved(true);
+        solved.Listen(levelSolved, true);
         if (loop is not null)
         {
             StopRoutine(loop);
@@ -223,13 +223,7 @@ public class HandlingTutorial : Component, ITutorialStarter
             kept.Add(game);
         }
 
-        lent = [.. kept];
-        lentTo = GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath;
-        lentLog = Engine.Log;
-        foreach (PersistableObject o in lent)
-        {
-            o.HoldStoredForm();
-        }
+        lent.Hold(kept, GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
 
         CompetitionMode.Value = false;
         useDoubleClick.Value = true;
@@ -259,15 +253,6 @@ public class HandlingTutorial : Component, ITutorialStarter
         animationSpeed!.Set(saved.speed);
     }
 
-    private void ReleaseLent()
-    {
-        foreach (PersistableObject o in lent)
-        {
-            o.ReleaseStoredForm();
-        }
-
-        lent = [];
-    }
 
     // ---- the chapter loop ------------------------------------------------------------------
 
@@ -327,7 +312,7 @@ public class HandlingTutorial : Component, ITutorialStarter
                 Engine.Log.Write($"tutorial {tutorialNr} chapter {here} done");
                 hints?.stopAnimate();
                 doneChapters.Add(here);
-                SetUsable(nextChapterButton, nextButtonTxt, true);
+                TutorialParts.SetUsable(nextChapterButton, nextButtonTxt, true, Unusable);
                 if (menuFolding is { foldStatus: true })
                 {
                     menuFolding.doFolding(false);
@@ -418,10 +403,10 @@ public class HandlingTutorial : Component, ITutorialStarter
         {
             nextChapterButton?.SceneObject.SetActive(true);
             prevChapterButton?.SceneObject.SetActive(true);
-            SetUsable(nextChapterButton, nextButtonTxt, doneChapters.Contains(ActiveChapterNr) || ActiveChapterNr == last);
-            SetUsable(prevChapterButton, prevButtonTxt, ActiveChapterNr != 0);
-            SetLabel(nextButtonTxt, ActiveChapterNr == last ? "tutorialFinish" : "tutorialNext", Icons.Next, after: true);
-            SetLabel(prevButtonTxt, "tutorialPrevious", Icons.Previous, after: false);
+            TutorialParts.SetUsable(nextChapterButton, nextButtonTxt, doneChapters.Contains(ActiveChapterNr) || ActiveChapterNr == last, Unusable);
+            TutorialParts.SetUsable(prevChapterButton, prevButtonTxt, ActiveChapterNr != 0, Unusable);
+            TutorialParts.SetLabel(nextButtonTxt, ActiveChapterNr == last ? "tutorialFinish" : "tutorialNext", Icons.Next, after: true);
+            TutorialParts.SetLabel(prevButtonTxt, "tutorialPrevious", Icons.Previous, after: false);
         }
         else
         {
@@ -438,9 +423,9 @@ public class HandlingTutorial : Component, ITutorialStarter
             tutorialOff();
             prevChapterButton?.OnClick.RemoveAllListeners();
             prevChapterButton?.OnClick.AddListener(switchToHandling);
-            SetUsable(prevChapterButton, prevButtonTxt, true);
-            SetLabel(prevButtonTxt, "tutorialGoOn", Icons.Learn, after: false);
-            SetLabel(nextButtonTxt, "tutorialPlay", Icons.Play, after: true);
+            TutorialParts.SetUsable(prevChapterButton, prevButtonTxt, true, Unusable);
+            TutorialParts.SetLabel(prevButtonTxt, "tutorialGoOn", Icons.Learn, after: false);
+            TutorialParts.SetLabel(nextButtonTxt, "tutorialPlay", Icons.Play, after: true);
         }
 
         _ = texts;
@@ -489,26 +474,7 @@ public class HandlingTutorial : Component, ITutorialStarter
         return gameController?.Transform;
     }
 
-    private void SetUsable(Button? button, Label? label, bool usable)
-    {
-        if (button is not null)
-        {
-            button.Interactable = usable;
-        }
 
-        if (label is not null)
-        {
-            label.Color = usable ? Usable : Unusable;
-        }
-    }
-
-    private void SetLabel(Label? label, string key, string icon, bool after)
-    {
-        if (label is not null)
-        {
-            SayText.On(label, l => after ? l.say(key) + "  " + icon : icon + "  " + l.say(key));
-        }
-    }
 
     /// <summary>The next (true) or previous (false) chapter. Going back to a chapter that
     /// moves on by itself turns that off for this run, so the player can look at it.</summary>
@@ -643,7 +609,7 @@ public class HandlingTutorial : Component, ITutorialStarter
 
         bool done = target switch
         {
-            TutorialChapter.RotatorTarget => hit is not null && IsUnder(hit, rotators),
+            TutorialChapter.RotatorTarget => hit is not null && TutorialParts.IsUnder(hit, rotators),
             TutorialChapter.EmptySpaceTarget => hit is null,
             _ => false,
         };
@@ -671,38 +637,7 @@ public class HandlingTutorial : Component, ITutorialStarter
     private bool ZoomedOut() =>
         cameraController is { } cam && cam.Transform.Position.Length() >= cam.startCamPosition.Length() - 0.01f;
 
-    private static bool IsUnder(SceneObject o, SceneObject? root)
-    {
-        for (SceneObject? s = o; s is not null; s = s.Parent)
-        {
-            if (ReferenceEquals(s, root))
-            {
-                return true;
-            }
-        }
 
-        return false;
-    }
-
-    private void SubscribeSolved(bool on)
-    {
-        if (levelSolved is null)
-        {
-            return;
-        }
-
-        if (solvedHandler is not null)
-        {
-            levelSolved.UnregisterListener(solvedHandler);
-            solvedHandler = null;
-        }
-
-        if (on)
-        {
-            solvedHandler = new GameEventHandler(OnSolved);
-            levelSolved.RegisterListener(solvedHandler);
-        }
-    }
 
     private Action<string, int>? menuExit;
 
@@ -780,7 +715,7 @@ public class HandlingTutorial : Component, ITutorialStarter
             hints?.stopAnimate();
         }
 
-        SubscribeSolved(false);
+        solved.Listen(levelSolved, false);
         if (tutorialMode is not null)
         {
             tutorialMode.Value = false;
@@ -791,12 +726,8 @@ public class HandlingTutorial : Component, ITutorialStarter
         if (closing)
         {
             // The scene ends with the tutorial's game on the board: what is stored is the player's.
-            foreach (PersistableObject o in lent)
-            {
-                o.saveMyself(lentTo, lentLog);
-            }
-
-            ReleaseLent();
+            lent.SaveHeldForms();
+            lent.Release();
             return;
         }
 
@@ -805,7 +736,7 @@ public class HandlingTutorial : Component, ITutorialStarter
             lvlBase?.restoreActiveGame();
         }
 
-        ReleaseLent();
+        lent.Release();
         if (wasRunning && lvlBase?.moveZero is { } game)
         {
             lvlBase.save(game);
@@ -858,13 +789,6 @@ public class HandlingTutorial : Component, ITutorialStarter
         }
     }
 
-    private void Slide(string text)
-    {
-        if (Scene?.Find(SlideMessageController.ObjectName)?.GetComponent<SlideMessageController>() is { } s)
-        {
-            s.displayMessage(text, 8);
-        }
-    }
 }
 
 /// <summary>The handling tutorials of the hex play scene.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using Trigon.Library;
 using Trigon.Puzzle.Hex;
 
@@ -40,49 +39,12 @@ public sealed class HandlingTutorialFile
     public List<HandlingTutorialSet> tutorials = [];
 
     /// <summary>Reads the shipped file under <paramref name="installedData"/>.</summary>
-    public static bool TryLoad(string installedData, [NotNullWhen(true)] out HandlingTutorialFile? file, [NotNullWhen(false)] out string? error)
-    {
-        file = null;
-        string path = Path.Combine(installedData, RelativePath);
-        if (!RegularFile.TryReadAll(path, MaxBytes, out byte[] bytes, out string readError))
-        {
-            error = readError;
-            return false;
-        }
-
-        if (!TryParse(Encoding.UTF8.GetString(bytes), out file, out error))
-        {
-            error = $"{path}: {error}";
-            return false;
-        }
-
-        return true;
-    }
+    public static bool TryLoad(string installedData, [NotNullWhen(true)] out HandlingTutorialFile? file, [NotNullWhen(false)] out string? error) =>
+        TutorialParts.TryLoad<HandlingTutorialFile>(installedData, RelativePath, MaxBytes, TryParse, out file, out error);
 
     /// <summary>Reads and checks the text; the reason when it is refused.</summary>
-    public static bool TryParse(string text, [NotNullWhen(true)] out HandlingTutorialFile? file, [NotNullWhen(false)] out string? error)
-    {
-        file = null;
-        HandlingTutorialFile read;
-        try
-        {
-            read = JsonForm.FromJson<HandlingTutorialFile>(text.TrimStart('\uFEFF'));
-        }
-        catch (FormatException e)
-        {
-            error = e.Message;
-            return false;
-        }
-
-        error = Check(read);
-        if (error is not null)
-        {
-            return false;
-        }
-
-        file = read;
-        return true;
-    }
+    public static bool TryParse(string text, [NotNullWhen(true)] out HandlingTutorialFile? file, [NotNullWhen(false)] out string? error) =>
+        TutorialParts.TryRead(text, Check, out file, out error);
 
     /// <summary>The first fault of the file, or null when it is sound.</summary>
     public static string? Check(HandlingTutorialFile file)
@@ -160,7 +122,7 @@ public sealed class HandlingTutorialFile
 
     private static string? CheckChapter(TutorialChapter c, int puzzles)
     {
-        if (!IsKey(c.header) || !IsKey(c.infoText))
+        if (!TutorialParts.IsKey(c.header) || !TutorialParts.IsKey(c.infoText))
         {
             return "its header and text must be text keys";
         }
@@ -197,8 +159,6 @@ public sealed class HandlingTutorialFile
 
         return null;
     }
-
-    private static bool IsKey(string key) => key.Length is > 0 and <= 64 && key.All(ch => char.IsAsciiLetterOrDigit(ch) || ch == '_');
 
     /// <summary>Every text key the file names, for the check of the language tables.</summary>
     public IEnumerable<string> TextKeysNamed() =>

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using Trigon.Library;
 
 namespace Trigon.Tutorials;
@@ -55,48 +54,13 @@ public sealed class PictureTutorialFile
 
     public List<PicTutorialChapterList> tutorials = [];
 
-    public static bool TryLoad(string installedData, [NotNullWhen(true)] out PictureTutorialFile? file, [NotNullWhen(false)] out string? error)
-    {
-        file = null;
-        string path = Path.Combine(installedData, RelativePath);
-        if (!RegularFile.TryReadAll(path, MaxBytes, out byte[] bytes, out string readError))
-        {
-            error = readError;
-            return false;
-        }
+    /// <summary>Reads the shipped file under <paramref name="installedData"/>.</summary>
+    public static bool TryLoad(string installedData, [NotNullWhen(true)] out PictureTutorialFile? file, [NotNullWhen(false)] out string? error) =>
+        TutorialParts.TryLoad<PictureTutorialFile>(installedData, RelativePath, MaxBytes, TryParse, out file, out error);
 
-        if (!TryParse(Encoding.UTF8.GetString(bytes), out file, out error))
-        {
-            error = $"{path}: {error}";
-            return false;
-        }
-
-        return true;
-    }
-
-    public static bool TryParse(string text, [NotNullWhen(true)] out PictureTutorialFile? file, [NotNullWhen(false)] out string? error)
-    {
-        file = null;
-        PictureTutorialFile read;
-        try
-        {
-            read = JsonForm.FromJson<PictureTutorialFile>(text.TrimStart('\uFEFF'));
-        }
-        catch (FormatException e)
-        {
-            error = e.Message;
-            return false;
-        }
-
-        error = Check(read);
-        if (error is not null)
-        {
-            return false;
-        }
-
-        file = read;
-        return true;
-    }
+    /// <summary>Reads and checks the text; the reason when it is refused.</summary>
+    public static bool TryParse(string text, [NotNullWhen(true)] out PictureTutorialFile? file, [NotNullWhen(false)] out string? error) =>
+        TutorialParts.TryRead(text, Check, out file, out error);
 
     public static string? Check(PictureTutorialFile file)
     {
@@ -167,7 +131,7 @@ public sealed class PictureTutorialFile
             return "an unknown task, or interface switches that are not 9 of -1, 0 or 1";
         }
 
-        if (!IsKey(c.actionText) || !IsKey(c.SolvePuzzleText) || c.inputActions.Count > 16)
+        if (!TutorialParts.IsKey(c.actionText) || !TutorialParts.IsKey(c.SolvePuzzleText) || c.inputActions.Count > 16)
         {
             return "its texts must be text keys";
         }
@@ -179,8 +143,6 @@ public sealed class PictureTutorialFile
     public static readonly string[] PicturesKnown = ["MouseLeft", "MouseRight", "RollArrows", "PointRotator", "PointBar", "ChapterPlusMinus"];
 
     public const string SuccessPicture = "TaskSuccess";
-
-    private static bool IsKey(string key) => key.Length is > 0 and <= 64 && key.All(ch => char.IsAsciiLetterOrDigit(ch) || ch == '_');
 
     public IEnumerable<string> TextKeysNamed() => tutorials.SelectMany(t => t.tutorialChapters).SelectMany(c => new[] { c.actionText, c.SolvePuzzleText }).Distinct();
 }

@@ -71,12 +71,14 @@ public sealed class PictureTutorials : Component, ITutorialStarter
     private readonly Dictionary<string, SceneObject> tutorialPics = [];
     private readonly Dictionary<string, Vector2> picPositions = [];
     private readonly List<Action> unsubscribe = [];
-    private GameEventHandler? solvedHandler;
-    private PersistableObject[] lent = [];
+    private readonly SolvedListening solved;
+    private readonly LentToTutorial lent = new();
     private string? lentTo;
     private DevLog? lentLog;
     private (bool solution, bool legend, int lines, int speed) saved;
     private bool savedSCOS;
+
+    public PictureTutorials() => solved = new SolvedListening(OnSolved);
 
     public void Init()
     {
@@ -154,7 +156,7 @@ public sealed class PictureTutorials : Component, ITutorialStarter
         }
 
         tutorialMode!.Value = true;
-        SubscribeSolved(true);
+        solved.Listen(levelSolved, true);
         if (menu is not null)
         {
             menu.ButtonUsed -= buttonUsed;
@@ -178,13 +180,9 @@ public sealed class PictureTutorials : Component, ITutorialStarter
             kept.Add(game);
         }
 
-        lent = [.. kept];
         lentTo = GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath;
         lentLog = Engine.Log;
-        foreach (PersistableObject o in lent)
-        {
-            o.HoldStoredForm();
-        }
+        lent.Hold(kept, lentTo, lentLog);
 
         solutionImageOn.Value = false;
         showRotatorLegend.Value = false;
@@ -494,8 +492,8 @@ public sealed class PictureTutorials : Component, ITutorialStarter
 
         bool? done = c.targetName switch
         {
-            "AnyRot" => hit is not null && IsUnder(hit, rotators),
-            "RotNr" => hit is not null && targetRotator is not null && IsUnder(hit, targetRotator),
+            "AnyRot" => hit is not null && TutorialParts.IsUnder(hit, rotators),
+            "RotNr" => hit is not null && targetRotator is not null && TutorialParts.IsUnder(hit, targetRotator),
             "FaceMe" => FacesMe(),
             "Turning" => twoDragSum > TurningDistance,
             "MoveCount" => board is not null && board.History.moveCount >= c.nrOfMoves,
@@ -550,38 +548,7 @@ public sealed class PictureTutorials : Component, ITutorialStarter
         }
     }
 
-    private static bool IsUnder(SceneObject o, SceneObject? root)
-    {
-        for (SceneObject? s = o; s is not null; s = s.Parent)
-        {
-            if (ReferenceEquals(s, root))
-            {
-                return true;
-            }
-        }
 
-        return false;
-    }
-
-    private void SubscribeSolved(bool on)
-    {
-        if (levelSolved is null)
-        {
-            return;
-        }
-
-        if (solvedHandler is not null)
-        {
-            levelSolved.UnregisterListener(solvedHandler);
-            solvedHandler = null;
-        }
-
-        if (on)
-        {
-            solvedHandler = new GameEventHandler(OnSolved);
-            levelSolved.RegisterListener(solvedHandler);
-        }
-    }
 
     /// <summary>The interface the chapter leaves on (or, with <paramref name="reset"/>, all of it).</summary>
     public void setUIElements(bool reset)
@@ -636,7 +603,7 @@ public sealed class PictureTutorials : Component, ITutorialStarter
         }
 
         unsubscribe.Clear();
-        SubscribeSolved(false);
+        solved.Listen(levelSolved, false);
         if (menu is not null)
         {
             menu.ButtonUsed -= buttonUsed;
@@ -657,13 +624,8 @@ public sealed class PictureTutorials : Component, ITutorialStarter
 
         if (closing)
         {
-            foreach (PersistableObject o in lent)
-            {
-                o.saveMyself(lentTo, lentLog);
-                o.ReleaseStoredForm();
-            }
-
-            lent = [];
+            lent.SaveHeldForms();
+            lent.Release();
             savedSCOS = false;
             return;
         }
@@ -681,13 +643,12 @@ public sealed class PictureTutorials : Component, ITutorialStarter
             lvlBase?.restoreActiveGame();
         }
 
-        foreach (PersistableObject o in lent)
+        lent.Release();
+        if (lvlBase?.moveZero is { } game)
         {
-            o.ReleaseStoredForm();
-            lvlBase?.save(o);
+            lvlBase.save(game);
         }
 
-        lent = [];
         panel?.SetActive(false);
         Engine.Log.Write($"picture tutorial {tutorialNr} ended");
         tutorialNr = -1;

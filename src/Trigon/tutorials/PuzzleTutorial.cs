@@ -87,11 +87,11 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
     private bool compModeSave;
     private bool started;
     private Routine? loop;
-    private GameEventHandler? solvedHandler;
-    private PersistableObject[] lent = [];
-    private string? lentTo;
-    private DevLog? lentLog;
+    private readonly SolvedListening solved;
+    private readonly LentToTutorial lent = new();
     private List<List<LevelContainer>> levels = [];
+
+    public PuzzleTutorial() => solved = new SolvedListening(puzzleSolved);
 
     public void Init()
     {
@@ -130,7 +130,7 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
             if (!PuzzleTutorialFile.TryLoad(Engine.Directories.InstalledDataPath, out PuzzleTutorialFile? file, out string? error))
             {
                 Engine.Log.Write("The puzzle tutorial cannot be read: " + error);
-                Slide(LanguageLocalize.Of(Engine).say("tutorialBroken", error));
+                TutorialParts.Slide(Scene, LanguageLocalize.Of(Engine).say("tutorialBroken", error));
                 return;
             }
 
@@ -176,7 +176,7 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
 
         MenuButton(false);
 
-        SubscribeSolved(true);
+        solved.Listen(levelSolved, true);
         puzzleNr = 1;
         if (loop is not null)
         {
@@ -199,13 +199,7 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
             kept.Add(game);
         }
 
-        lent = [.. kept];
-        lentTo = GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath;
-        lentLog = Engine.Log;
-        foreach (PersistableObject o in lent)
-        {
-            o.HoldStoredForm();
-        }
+        lent.Hold(kept, GameConst.Of(Scene)?.getScriptablesPath() ?? GameConst.staticScriptablesPath, Engine.Log);
 
         CompetitionMode.Value = false;
     }
@@ -228,7 +222,7 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
                 yield return null;
             }
 
-            SetUsable(nextPuzzleButton, nextButtonTxt, true);
+            TutorialParts.SetUsable(nextPuzzleButton, nextButtonTxt, true, Unusable);
             while (puzzleNr == here && !restartPuzzle && inTutorial)
             {
                 yield return null;
@@ -278,14 +272,14 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
         }
 
         bool last = puzzleNr == storage.Count;
-        SetUsable(nextPuzzleButton, nextButtonTxt, storage.isSolved(puzzleNr) || storage.Series.open);
-        SetUsable(prevChapterButton, prevButtonTxt, puzzleNr != 1);
+        TutorialParts.SetUsable(nextPuzzleButton, nextButtonTxt, storage.isSolved(puzzleNr) || storage.Series.open, Unusable);
+        TutorialParts.SetUsable(prevChapterButton, prevButtonTxt, puzzleNr != 1, Unusable);
         nextPuzzleButton?.SceneObject.SetActive(true);
         prevChapterButton?.SceneObject.SetActive(true);
         prevChapterButton?.OnClick.RemoveAllListeners();
         prevChapterButton?.OnClick.AddListener(() => puzzlePlus(false));
-        SetLabel(nextButtonTxt, last ? "tutorialFinish" : "tutorialNext", Icons.Next, after: true);
-        SetLabel(prevButtonTxt, "tutorialPrevious", Icons.Previous, after: false);
+        TutorialParts.SetLabel(nextButtonTxt, last ? "tutorialFinish" : "tutorialNext", Icons.Next, after: true);
+        TutorialParts.SetLabel(prevButtonTxt, "tutorialPrevious", Icons.Previous, after: false);
         Engine.Log.Write($"puzzle tutorial {storage.Series.name} puzzle {puzzleNr}");
     }
 
@@ -367,7 +361,7 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
     private void endTutorial(bool closing)
     {
         inTutorial = false;
-        SubscribeSolved(false);
+        solved.Listen(levelSolved, false);
         if (menu is not null)
         {
             menu.ButtonUsed -= buttonUsed;
@@ -388,23 +382,15 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
 
         if (closing)
         {
-            foreach (PersistableObject o in lent)
-            {
-                o.saveMyself(lentTo, lentLog);
-            }
+            lent.SaveHeldForms();
         }
         else if (started)
         {
             lvlBase?.restoreActiveGame();
         }
 
-        foreach (PersistableObject o in lent)
-        {
-            o.ReleaseStoredForm();
-        }
-
+        lent.Release();
         bool wasStarted = started;
-        lent = [];
         started = false;
         if (closing)
         {
@@ -459,52 +445,7 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
         }
     }
 
-    private void SubscribeSolved(bool on)
-    {
-        if (levelSolved is null)
-        {
-            return;
-        }
 
-        if (solvedHandler is not null)
-        {
-            levelSolved.UnregisterListener(solvedHandler);
-            solvedHandler = null;
-        }
 
-        if (on)
-        {
-            solvedHandler = new GameEventHandler(puzzleSolved);
-            levelSolved.RegisterListener(solvedHandler);
-        }
-    }
 
-    private void SetUsable(Button? button, Label? label, bool usable)
-    {
-        if (button is not null)
-        {
-            button.Interactable = usable;
-        }
-
-        if (label is not null)
-        {
-            label.Color = usable ? Usable : Unusable;
-        }
-    }
-
-    private static void SetLabel(Label? label, string key, string icon, bool after)
-    {
-        if (label is not null)
-        {
-            SayText.On(label, l => after ? l.say(key) + "  " + icon : icon + "  " + l.say(key));
-        }
-    }
-
-    private void Slide(string text)
-    {
-        if (Scene?.Find(SlideMessageController.ObjectName)?.GetComponent<SlideMessageController>() is { } s)
-        {
-            s.displayMessage(text, 8);
-        }
-    }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using Trigon.Library;
 using Trigon.Puzzle.Hex;
 
@@ -19,48 +18,13 @@ public sealed class PuzzleTutorialFile
 
     public List<PuzzleSeries> series = [];
 
-    public static bool TryLoad(string installedData, [NotNullWhen(true)] out PuzzleTutorialFile? file, [NotNullWhen(false)] out string? error)
-    {
-        file = null;
-        string path = Path.Combine(installedData, RelativePath);
-        if (!RegularFile.TryReadAll(path, MaxBytes, out byte[] bytes, out string readError))
-        {
-            error = readError;
-            return false;
-        }
+    /// <summary>Reads the shipped file under <paramref name="installedData"/>.</summary>
+    public static bool TryLoad(string installedData, [NotNullWhen(true)] out PuzzleTutorialFile? file, [NotNullWhen(false)] out string? error) =>
+        TutorialParts.TryLoad<PuzzleTutorialFile>(installedData, RelativePath, MaxBytes, TryParse, out file, out error);
 
-        if (!TryParse(Encoding.UTF8.GetString(bytes), out file, out error))
-        {
-            error = $"{path}: {error}";
-            return false;
-        }
-
-        return true;
-    }
-
-    public static bool TryParse(string text, [NotNullWhen(true)] out PuzzleTutorialFile? file, [NotNullWhen(false)] out string? error)
-    {
-        file = null;
-        PuzzleTutorialFile read;
-        try
-        {
-            read = JsonForm.FromJson<PuzzleTutorialFile>(text.TrimStart('\uFEFF'));
-        }
-        catch (FormatException e)
-        {
-            error = e.Message;
-            return false;
-        }
-
-        error = Check(read, out _);
-        if (error is not null)
-        {
-            return false;
-        }
-
-        file = read;
-        return true;
-    }
+    /// <summary>Reads and checks the text; the reason when it is refused.</summary>
+    public static bool TryParse(string text, [NotNullWhen(true)] out PuzzleTutorialFile? file, [NotNullWhen(false)] out string? error) =>
+        TutorialParts.TryRead(text, f => Check(f, out _), out file, out error);
 
     /// <summary>The first fault of the file, or null; <paramref name="levels"/> the levels read.</summary>
     public static string? Check(PuzzleTutorialFile file, out List<List<LevelContainer>> levels)
@@ -75,7 +39,7 @@ public sealed class PuzzleTutorialFile
         for (int s = 0; s < file.series.Count; s++)
         {
             PuzzleSeries series = file.series[s];
-            if (!IsKey(series.name) || !names.Add(series.name) || !IsKey(series.title))
+            if (!TutorialParts.IsKey(series.name) || !names.Add(series.name) || !TutorialParts.IsKey(series.title))
             {
                 return $"series {s}: its name must be a key of its own and its title a text key";
             }
@@ -94,7 +58,7 @@ public sealed class PuzzleTutorialFile
             var ids = new HashSet<string>(StringComparer.Ordinal);
             for (int p = 0; p < series.puzzles.Count; p++)
             {
-                if (!IsKey(series.puzzles[p].text))
+                if (!TutorialParts.IsKey(series.puzzles[p].text))
                 {
                     return $"series {s} puzzle {p + 1}: its text must be a text key";
                 }
@@ -122,8 +86,6 @@ public sealed class PuzzleTutorialFile
 
         return null;
     }
-
-    private static bool IsKey(string key) => key.Length is > 0 and <= 64 && key.All(ch => char.IsAsciiLetterOrDigit(ch) || ch == '_');
 
     public IEnumerable<string> TextKeysNamed() => series.SelectMany(s => s.puzzles.Select(p => p.text).Append(s.title)).Distinct();
 }
