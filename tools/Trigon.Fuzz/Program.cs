@@ -24,9 +24,10 @@ public static class Program
                   --shape TYPE the shape editor on that shape
           monkey [demo|board|play|tutorial|shapes|editor|shape-editor] [--frames N] [--seed S] [--shape TYPE]
                   random gestures, keys and buttons on the interaction demo, the hex
-                  play scene, the shape play scenes, the hex editor and the shape editor,
-                  and random play on the hex board, N frames (steps) each; the shape
-                  targets start on TYPE (Ico for play, DodekaBowl for the editor)
+                  play scene, the handling tutorials, the shape play scenes, the hex
+                  editor and the shape editor, and random play on the hex board, N
+                  frames (steps) each; the shape targets start on TYPE (Ico for play,
+                  DodekaBowl for the editor)
           saver DIR FROM
                   (the kill test's child) save in DIR from generation FROM until killed
           editor-saver DIR INSTALLED FROM [TYPE]

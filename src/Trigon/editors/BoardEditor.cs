@@ -367,7 +367,8 @@ public abstract partial class BoardEditor : Component, IPaintingEditor, IPuzzleE
         }
         else if (msgSystem?.openConsole(false) is { } console)
         {
-            console.displayYesNo(Say(EditorTexts.NotSavedHeader), Say(EditorTexts.NotSavedText), null, null);
+            // Cancel (and so Escape) goes back to editing: an Escape too many never drops the work.
+            console.display3button(Say(EditorTexts.NotSavedHeader), Say(EditorTexts.NotSavedText), Say(EditorTexts.No), Say(EditorTexts.Cancel), Say(EditorTexts.Save));
             console.confirm?.OnClick.AddListener(saveNExit);
             console.negate?.OnClick.AddListener(discardChangesNExit);
         }

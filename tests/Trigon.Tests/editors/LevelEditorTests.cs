@@ -1,5 +1,6 @@
 using Trigon.Editors;
 using Trigon.Library;
+using Trigon.Platform;
 using Trigon.Puzzle.Hex;
 using Trigon.Tests.Interaction;
 
@@ -370,17 +371,31 @@ public sealed class LevelEditorTests : IDisposable
         Assert.Equal(9, w.Level.triangleColors[3]);
     }
 
-    [Fact]
-    public void Leaving_with_changes_and_saying_no_brings_back_the_game_played_before()
+    [Theory]
+    [InlineData("no", false)]
+    [InlineData("cancel", true)]
+    [InlineData("Escape", true)]
+    public void Leaving_with_changes_asks_and_only_no_drops_them_for_the_game_played_before(string answer, bool stillEditing)
     {
         string before = w.Level.tag.baseFileName;
         w.NewFromBasic();
+        string made = w.Level.tag.baseFileName;
         w.Paint(w.Triangle(3), 9);
         E.finishEditing();
-        w.Answer("no");
+        if (answer == "Escape")
+        {
+            w.Driver.Press(Key.Escape);
+            w.Backend.RunFrames(2);
+        }
+        else
+        {
+            w.Answer(answer);
+        }
 
-        Assert.False(E.IsEditing);
-        Assert.Equal(before, w.Level.tag.baseFileName);
+        Assert.Null(w.Console);
+        Assert.Equal(stillEditing, E.IsEditing);
+        Assert.Equal(stillEditing ? made : before, w.Level.tag.baseFileName);
+        Assert.Equal(stillEditing, E.changesMadeSinceLastSave);
     }
 
     // ---- deleting ---------------------------------------------------------------------
