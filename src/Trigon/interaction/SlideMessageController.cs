@@ -45,6 +45,10 @@ public sealed class SlideMessageController : Component
 
         SceneObject.SetActive(true);
 
+        // A message is news: it shows over whatever screen was opened after the scene began
+        // (an editor's hint line, a panel), not behind it.
+        SceneObject.SetAsLastSibling();
+
         // A message given while the last one slides out must not be taken away by that
         // slide's pending disable.
         StopRoutine(pendingDisable);
