@@ -94,8 +94,10 @@ internal static partial class StartupRace
             string[] gameArgs = [game, "--data-dir", data, "--screenshot", Path.Combine(work, "game.png"), "--frames", frames.ToString(CultureInfo.InvariantCulture)];
             string[] floorArgs = [floor, frames.ToString(CultureInfo.InvariantCulture), Path.Combine(work, "floor.png"), font];
 
-            // One start of each first: the data directory gets its levels, the files their cache.
-            if (Probe(gameArgs, display) is null || Probe(floorArgs, display) is null)
+            // One start of each first: the data directory gets its levels, the files their cache,
+            // and its player has seen the primer, so the measured starts are a returning
+            // player's, to the welcome screen.
+            if (Probe([.. gameArgs, "--skip-primer"], display) is null || Probe(floorArgs, display) is null)
             {
                 return 1;
             }
