@@ -778,14 +778,7 @@ public class HandlingTutorial : Component, ITutorialStarter
     {
         if (inTutorial || started)
         {
-            bool closing = Scene is null || !Scene.IsLoaded;
-            if (loop is not null && !closing)
-            {
-                StopRoutine(loop);
-            }
-
-            loop = null;
-            endTutorial(closing);
+            TutorialParts.StopOnDisable(this, ref loop, endTutorial);
         }
     }
 

@@ -664,14 +664,7 @@ public sealed class PictureTutorials : Component, ITutorialStarter
     {
         if (inTutorial || savedSCOS)
         {
-            bool closing = Scene is null || !Scene.IsLoaded;
-            if (loop is not null && !closing)
-            {
-                StopRoutine(loop);
-            }
-
-            loop = null;
-            closeTutorial(closing);
+            TutorialParts.StopOnDisable(this, ref loop, closeTutorial);
         }
     }
 }

@@ -417,14 +417,7 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
     {
         if (inTutorial || started)
         {
-            bool closing = Scene is null || !Scene.IsLoaded;
-            if (loop is not null && !closing)
-            {
-                StopRoutine(loop);
-            }
-
-            loop = null;
-            endTutorial(closing);
+            TutorialParts.StopOnDisable(this, ref loop, endTutorial);
         }
     }
 

@@ -12,6 +12,21 @@ namespace Trigon.Tutorials;
 /// player's settings and game while a tutorial runs.</summary>
 public static class TutorialParts
 {
+    /// <summary>A tutorial's component is switched off: its loop is stopped (unless the scene
+    /// itself is closing, which stops its routines anyway) and <paramref name="end"/> is
+    /// called, told whether the scene is closing.</summary>
+    public static void StopOnDisable(Component owner, ref Routine? loop, Action<bool> end)
+    {
+        bool closing = owner.Scene is null || !owner.Scene.IsLoaded;
+        if (loop is not null && !closing)
+        {
+            owner.StopRoutine(loop);
+        }
+
+        loop = null;
+        end(closing);
+    }
+
     /// <summary>Reads a tutorial file of the installed data whole and hands its text to <paramref name="parse"/>.</summary>
     public static bool TryLoad<T>(string installedData, string relativePath, long maxBytes, TryParse<T> parse, [NotNullWhen(true)] out T? file, [NotNullWhen(false)] out string? error)
         where T : class
