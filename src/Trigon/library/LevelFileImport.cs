@@ -74,6 +74,12 @@ public static class LevelFileImport
             error = "the file is not a level (no JSON text)";
             return false;
         }
+        catch (InvalidOperationException)
+        {
+            // An escaped half of a surrogate pair ("\udc01") is valid JSON but no text.
+            error = "the file is not a level (its level type holds a broken character)";
+            return false;
+        }
 
         if (type is null || LevelRecordTypes.newLevel(type) is not { } fresh)
         {

@@ -21,7 +21,6 @@ public static class Corpus
     {
         var seeds = new List<byte[]>();
         seeds.AddRange(Files(Path.Combine(Home, "corpus", door.Name)).Select(File.ReadAllBytes));
-        seeds.AddRange(Regressions(door).Select(File.ReadAllBytes));
         if (door is LevelFileDoor)
         {
             string shipped = Path.Combine(Home, "data", "levels");
@@ -46,11 +45,14 @@ public static class Corpus
             }
         }
 
+        // A door with no corpus of its own starts from the inputs it makes; its kept
+        // failures come on top and never stand in for them.
         if (seeds.Count == 0)
         {
             seeds.AddRange(door.MakeSeeds().Select(s => s.Bytes));
         }
 
+        seeds.AddRange(Regressions(door).Select(File.ReadAllBytes));
         return seeds;
     }
 
