@@ -133,6 +133,10 @@ public static class Program
         bool plainStart = options.Demo is null && options.Scene is null && options.ShareCode is null && options.LevelFile is null && options.OpenLevel is null;
         StartupWarmup.Start(plainStart ? StartupWarmup.RehearsalEngine(directories, new Screen(options.Width, options.Height)) : null);
         var log = new DevLog(Path.Combine(directories.PersistentDataPath, DevLog.FileName), options.Verbose);
+        // The game's files reach the disk from a thread of their own; all are there before the
+        // data directory is let go.
+        using var flusher = new DiskFlusher(log.Write);
+        AtomicFile.Flusher = flusher;
         using var engine = new Engine(directories, log: log, screen: new Screen(options.Width, options.Height));
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
 
