@@ -74,7 +74,7 @@ public sealed class PictureTutorialFile
             PicTutorialChapterList list = file.tutorials[t];
             if (LevelTypes.of(list.levelType) is not { isShape: true })
             {
-                return $"tutorial {t}: '{list.levelType}' is no shape";
+                return $"tutorial {t}: '{JsonForm.Plain(list.levelType)}' is no shape";
             }
 
             if (list.TutorialPuzzleFusion.Count is 0 or > 32 || list.tutorialChapters.Count is 0 or > 64)
@@ -86,7 +86,7 @@ public sealed class PictureTutorialFile
             {
                 if (LevelRecordTypes.newLevel(list.levelType) is not { } level || !Puzzle.Hex.LevelFiles.TryReadLevelInto(list.TutorialPuzzleFusion[p], level, out _) || level.tag.type != list.levelType)
                 {
-                    return $"tutorial {t} puzzle {p}: not a sound {list.levelType} level";
+                    return $"tutorial {t} puzzle {p}: not a sound {JsonForm.Plain(list.levelType)} level";
                 }
             }
 
