@@ -111,7 +111,7 @@ public sealed class PictureTutorialFile
             return "its picture lists must be as long as each other (at most 16)";
         }
 
-        if (c.picNames.Any(p => !PicturesKnown.Contains(p)) || c.picDeltaXY.Any(d => d is not { Length: 2 } || Math.Abs(d[0]) > 4000 || Math.Abs(d[1]) > 4000))
+        if (c.picNames.Any(p => !PicturesKnown.Contains(p)) || c.picDeltaXY.Any(d => d is not { Length: 2 } || d[0] is < -4000 or > 4000 || d[1] is < -4000 or > 4000))
         {
             return "a picture it names is not one of the tutorial's, or flies in from too far";
         }
