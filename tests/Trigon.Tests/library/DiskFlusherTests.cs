@@ -25,7 +25,9 @@ public sealed class DiskFlusherTests : IDisposable
             Assert.Equal("second", File.ReadAllText(path));
             Assert.Equal([path], Directory.GetFiles(dir));
             flusher.Drain();
-            Assert.InRange(flusher.Flushed, 1, 2);
+
+            // Other tests write meanwhile too, and theirs go through the same flusher.
+            Assert.True(flusher.Flushed >= 1);
         }
         finally
         {
