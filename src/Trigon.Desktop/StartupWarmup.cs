@@ -2,6 +2,7 @@ using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Puzzle.Hex;
 using Trigon.Scenes;
+using Trigon.Shell;
 
 namespace Trigon.Desktop;
 
@@ -73,7 +74,21 @@ internal static class StartupWarmup
             JsonForm.Overwrite(JsonForm.ToJson(new ScriptableBool()), new ScriptableBool());
             JsonForm.Overwrite(JsonForm.ToJson(new ScriptableInt()), new ScriptableInt());
             JsonForm.Copy(new SimpleLevelTag());
-            rehearsal?.RehearseScene(WelcomeScene.SceneName, WelcomeScene.Build);
+            if (rehearsal is not null)
+            {
+                rehearsal.RehearseScene(WelcomeScene.SceneName, WelcomeScene.Build);
+
+                // The stored forms of every kind of setting the scene loads as it wakes and
+                // saves as it closes, on the rehearsal's own copies.
+                GameAssets assets = GameAssets.Of(rehearsal);
+                foreach (string name in GameVariables.Persisted)
+                {
+                    if (assets.TryGet(name, out PersistableObject? variable) && variable is not null)
+                    {
+                        JsonForm.Overwrite(JsonForm.ToJson(variable), variable);
+                    }
+                }
+            }
         }
         catch (Exception)
         {
