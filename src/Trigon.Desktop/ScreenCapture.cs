@@ -34,19 +34,13 @@ internal static class ScreenCapture
             return false;
         }
 
-        // The temporary name keeps the .png ending: raylib picks the format by it.
         string temp = Path.Combine(dir, $".{Path.GetFileNameWithoutExtension(full)}.{Guid.NewGuid():N}.png");
         Image image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, temp))
-            {
-                error = $"{dir} cannot be written to";
-                log.Write($"screenshot: could not write '{temp}'");
-                TryDelete(temp);
-                return false;
-            }
-
+            // The game's own encoder: raylib's takes twice as long on a picture of a few
+            // colours (a screen under the fade, a still board), and the frame waits for it.
+            File.WriteAllBytes(temp, Encode(image));
             File.Move(temp, full, overwrite: true);
             return true;
         }
@@ -61,6 +55,17 @@ internal static class ScreenCapture
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>The window's pixels (eight bits a channel, as raylib reads them back) as a PNG.</summary>
+    private static unsafe byte[] Encode(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null)
+        {
+            throw new IOException("the window's picture could not be read back");
+        }
+
+        return PngWriter.Encode(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
     }
 
     private static void TryDelete(string path)
