@@ -19,9 +19,10 @@ public static class TutorialScreen
     /// <summary>The panel's top: below the move counter and the solution picture under it.</summary>
     public const float PanelTop = GameScreen.Margin + 56f + 120f + 16f;
 
-    /// <summary>With <paramref name="handling"/> the scene carries the handling tutorials too
-    /// (their chapters are made for the hex board).</summary>
-    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera, bool handling = true, SceneObject[]? demonstrator = null)
+    /// <summary>Every play scene carries the handling tutorials (they play the chapters the
+    /// tutorial file holds for the scene's board) and the puzzle tutorial; a shape's scene
+    /// (<paramref name="hexBoard"/> false) the picture tutorials too.</summary>
+    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera, bool hexBoard = true, SceneObject[]? demonstrator = null)
     {
         SceneObject canvas = s.MainCanvas.SceneObject;
         SceneObject tutorials = scene.CreateObject("Tutorials");
@@ -55,25 +56,23 @@ public static class TutorialScreen
         unfold.OnClick.AddListener(() => folding.foldingMenu(false));
         tapAnimator hints = BuildHints(canvas);
 
-        HandlingTutorial? tutorial = null;
-        if (handling)
+        SceneObject lessons = scene.CreateObject(Shell.SceneControls.HandlingTutorialName, tutorials);
+        void Lessons(HandlingTutorial t)
         {
-            SceneObject lessons = scene.CreateObject(Shell.SceneControls.HandlingTutorialName, tutorials);
-            tutorial = lessons.AddComponent<HandlingTutorialHex>(t =>
-            {
-                t.header = header;
-                t.infoText = info;
-                t.nextChapterButton = next;
-                t.nextButtonTxt = nextText;
-                t.prevChapterButton = prev;
-                t.prevButtonTxt = prevText;
-                t.skipButton = skip;
-                t.menuFolding = folding;
-                t.panel = p;
-                t.hints = hints;
-            });
-            lessons.SetActive(false);
+            t.header = header;
+            t.infoText = info;
+            t.nextChapterButton = next;
+            t.nextButtonTxt = nextText;
+            t.prevChapterButton = prev;
+            t.prevButtonTxt = prevText;
+            t.skipButton = skip;
+            t.menuFolding = folding;
+            t.panel = p;
+            t.hints = hints;
         }
+
+        HandlingTutorial tutorial = hexBoard ? lessons.AddComponent<HandlingTutorialHex>(Lessons) : lessons.AddComponent<HandlingTutorial>(Lessons);
+        lessons.SetActive(false);
 
         SceneObject series = scene.CreateObject(Shell.SceneControls.PuzzleTutorialName, tutorials);
         PuzzleTutorial puzzles = series.AddComponent<PuzzleTutorial>(t =>
@@ -90,7 +89,7 @@ public static class TutorialScreen
         });
         series.SetActive(false);
 
-        PictureTutorials? pictures = handling ? null : BuildPictures(scene, canvas, tutorials, header, info, next, nextText, prev, prevText, p);
+        PictureTutorials? pictures = hexBoard ? null : BuildPictures(scene, canvas, tutorials, header, info, next, nextText, prev, prevText, p);
 
         // One panel for whichever tutorial runs.
         next.OnClick.AddListener(() =>
@@ -105,7 +104,7 @@ public static class TutorialScreen
             }
             else
             {
-                tutorial?.chapterPlus(true);
+                tutorial.chapterPlus(true);
             }
         });
         skip.OnClick.AddListener(() =>
@@ -120,7 +119,7 @@ public static class TutorialScreen
             }
             else
             {
-                tutorial?.skipTutorial();
+                tutorial.skipTutorial();
             }
         });
         p.SetActive(false);
@@ -139,6 +138,9 @@ public static class TutorialScreen
             badge.RaycastTarget = false;
             badge.BorderColor = UiTheme.Accent;
             badge.BorderWidth = 2f;
+
+            // Each picture shows only while its chapter wants it.
+            badge.SceneObject.SetActive(false);
             return badge.SceneObject;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
@@ -169,6 +170,127 @@ public sealed class HandlingTutorialTests : IDisposable
         again.RunSeconds(3f);
         HandlingTutorial primer = Tutorial(again.Engine.GetScene(HexPlayScene.SceneName)!);
         Assert.Equal((0, 0), (primer.tutorialNr, primer.ActiveChapterNr));
+    }
+
+    /// <summary>Where knob <paramref name="rotator"/> of a shape shows, or null when it faces away.</summary>
+    private static Vector2? ShapeKnob(Scene play, int rotator)
+    {
+        SceneObject knob = play.FindAll("Rotators").First(o => o.GetComponent<LayoutRect>() is null).GetChild(rotator).GetChild(0);
+        return KnobNavigation.OnScreen(play.Engine, play.MainCamera!, knob);
+    }
+
+    [Fact]
+    public void On_a_shape_the_primer_and_the_handling_tutorial_are_done_with_the_mouse()
+    {
+        using HeadlessBackend run = NewRun();
+        run.Engine.SetService(new LaunchRequest { SkipPrimer = true });
+        GameScenes.Register(run.Engine);
+        GameAssets assets = GameAssets.Of(run.Engine);
+        GameVariables.Ensure(assets);
+        string scene = assets.Get<ScriptableTutorialList>("tutorialList").prepareSceneVars(ScriptableTutorialList.ShapePrimer);
+        Scene play = SceneDirectory.Of(run.Engine).LoadScene(run.Engine, scene)!;
+        run.RunSeconds(3f);
+        var ui = new UiDriver(run);
+        HandlingTutorial t = Tutorial(play);
+        Assert.IsNotType<HandlingTutorialHex>(t);
+        Assert.Equal(("Octa", 0, 0), (t.board!.Level.tag.type, t.tutorialNr, t.ActiveChapterNr));
+        Assert.Equal("Octa_000905_202506011200000000905", t.board.Level.tag.baseFileName);
+
+        // 0 and 1: the knob facing the player turns with a click and back with a right click.
+        Vector2 front = ShapeKnob(play, 0) ?? throw new InvalidOperationException("the front knob does not show");
+        ui.Click(front);
+        Settle(run, 3f);
+        Assert.Equal(1, t.ActiveChapterNr);
+        ui.Click(front, PointerButton.Secondary);
+        Settle(run, 3f);
+        Assert.Equal(2, t.ActiveChapterNr);
+
+        // 2: one turn back of that knob solves the first puzzle.
+        ui.Click(front, PointerButton.Secondary);
+        Settle(run, 2f);
+        ui.Click("NextChapter");
+        Settle(run);
+        Assert.Equal(3, t.ActiveChapterNr);
+
+        // 3: a drag on empty space rolls the shape.
+        Quaternion before = play.Find("Board")!.Transform.Rotation;
+        ui.Drag(Empty, Empty + new Vector2(90f, 40f));
+        Assert.NotEqual(before, play.Find("Board")!.Transform.Rotation);
+        Settle(run, 3f);
+        Assert.Equal(4, t.ActiveChapterNr);
+
+        // 4: the wheel takes the view back out; 5: a double click resets it.
+        for (int i = 0; i < 12 && t.ActiveChapterNr == 4; i++)
+        {
+            ui.Wheel(Empty, -1f);
+            Settle(run, 0.2f);
+        }
+
+        Settle(run, 3f);
+        Assert.Equal(5, t.ActiveChapterNr);
+        ui.Click(Empty);
+        ui.Click(Empty);
+        Settle(run, 3f);
+        Assert.Equal(6, t.ActiveChapterNr);
+
+        // Go On: the shape's handling tutorial takes over, with the game buttons.
+        ui.Click("PrevChapter");
+        Settle(run);
+        Assert.Equal((1, HandlingTutorialFile.HandOverChapter), (t.tutorialNr, t.ActiveChapterNr));
+        front = ShapeKnob(play, 0) ?? throw new InvalidOperationException("the front knob does not show");
+        ui.Click(GameMenuControl.ButtonRestart);
+        Settle(run, 3f);
+        ui.Press(Key.S);
+        Settle(run, 3f);
+        ui.Click(front);
+        Settle(run, 0.5f);
+        ui.Click(GameMenuControl.ButtonBackward);
+        Settle(run, 3f);
+        ui.Click(GameMenuControl.ButtonBackward);
+        ui.Click(GameMenuControl.ButtonForward);
+        Settle(run, 3f);
+        ui.Press(Key.Space);
+        Settle(run, 3f);
+        Assert.Equal(11, t.ActiveChapterNr);
+
+        // The last puzzle, by the creator's two turns, then the menu ends it.
+        ui.Click(ShapeKnob(play, 3) ?? throw new InvalidOperationException("knob 3 does not show"), PointerButton.Secondary);
+        Settle(run, 0.5f);
+        ui.Click(ShapeKnob(play, 0)!.Value);
+        Settle(run, 1.5f);
+        ui.Click("NextChapter");
+        Settle(run);
+        Assert.Equal(12, t.ActiveChapterNr);
+        ui.Click(GameMenuControl.ButtonMenu);
+        Settle(run, 2f);
+        Assert.False(t.inTutorial);
+        Assert.False(assets.Get<ScriptableBool>("tutorialMode").Value);
+        // The shape's own level is back on the board.
+        Assert.DoesNotContain(t.board.Level.tag.number, new[] { 905, 906, 907, 908 });
+        Assert.Equal(t.board.Level.tag.baseFileName, t.lvlBase!.moveZero.levelTag.baseFileName);
+    }
+
+    [Fact]
+    public void Learn_the_basics_opens_the_primer_on_a_shape_for_a_player_of_the_shapes()
+    {
+        using (HeadlessBackend run = NewRun())
+        {
+            run.Engine.SetService(new LaunchRequest { SkipPrimer = true });
+            Scene hex = Enter(run);
+            hex.FindComponents<SceneControls>().Single().startScene("PlayIco");
+            run.RunSeconds(4f);
+            Assert.NotNull(run.Engine.GetScene("PlayIco"));
+        }
+
+        using HeadlessBackend again = NewRun();
+        GameScenes.Start(again.Engine);
+        again.RunSeconds(2.5f);
+        WelcomeScreenNew welcome = again.Engine.GetScene(WelcomeScene.SceneName)!.FindComponents<WelcomeScreenNew>().Single();
+        Assert.Equal("PlayIco", welcome.SceneToLoad);
+        welcome.learnTheBasics();
+        again.RunSeconds(3f);
+        HandlingTutorial primer = Tutorial(again.Engine.GetScene("PlayOcta")!);
+        Assert.Equal((0, 0, "Octa"), (primer.tutorialNr, primer.ActiveChapterNr, primer.board!.Level.tag.type));
     }
 
     [Fact]
