@@ -125,7 +125,7 @@ public sealed class HandlingTutorialFile
         _ = nr;
         if (LevelTypes.of(set.levelType) is not { } board)
         {
-            return $"unknown level type '{set.levelType}'";
+            return $"unknown level type '{JsonForm.Plain(set.levelType)}'";
         }
 
         if (!(set.closeUp >= 0.2f && set.closeUp <= 1f))
@@ -157,7 +157,7 @@ public sealed class HandlingTutorialFile
 
             if (level.tag.type != set.levelType)
             {
-                return $"puzzle {i} is a {level.tag.type} level, not {set.levelType}";
+                return $"puzzle {i} is a {JsonForm.Plain(level.tag.type)} level, not {JsonForm.Plain(set.levelType)}";
             }
         }
 
