@@ -6,10 +6,8 @@ namespace Trigon.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class ShapeTutorialWindowTests(DesktopFixture desktop)
 {
-    // At 1280 × 800: the welcome screen's "Tutorial puzzles" and the first entry of its list;
-    // the chapter buttons at the bottom of the tutorial's panel (below the solved copy); the
-    // bar of game buttons; empty space left of the bar, below the panel.
-    private const int ListX = 253, ListY = 748, FirstEntryX = 556, FirstEntryY = 418;
+    // At 1280 × 800: the chapter buttons at the bottom of the tutorial's panel (below the
+    // solved copy); the bar of game buttons; empty space left of the bar, below the panel.
     private const int PrevX = 126, NextX = 298, ChapterButtonsY = 554;
     private const int BarY = 741, RestartX = 313, BackX = 578, ForwardX = 702, MenuX = 967;
     private const int EmptyX = 120, EmptyY = 720;
@@ -17,15 +15,7 @@ public sealed class ShapeTutorialWindowTests(DesktopFixture desktop)
     [Fact]
     public void The_basics_on_a_shape_are_done_with_the_mouse()
     {
-        string dataDir = desktop.NewTempDir("shapetutorial");
-        string shots = Environment.GetEnvironmentVariable("TRIGON_E2E_SHOTS") is { Length: > 0 } dir ? dir : desktop.NewTempDir("shapetutorialshots");
-        Directory.CreateDirectory(shots);
-        using GameSession game = desktop.Start(["--data-dir", dataDir, "--window", "1280x800"]);
-        game.WaitUntilReady();
-        GameSession.Settle(2500);
-        game.Press(ListX, ListY);
-        GameSession.Settle(800);
-        game.Press(FirstEntryX, FirstEntryY);
+        using GameSession game = TutorialLog.OpenFromList(desktop, "shapetutorial", 0, out string shots);
 
         (int X, int Y) Front(int tutorial, int chapter)
         {

@@ -53,10 +53,49 @@ public sealed class HandlingTutorialTests : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    // A point of empty space: left of the board, below the tutorial's panel.
-    private static readonly Vector2 Empty = new(200f, 600f);
+    // A point of empty space: left of the board, below the tutorial's panel (on a shape the
+    // panel reaches lower, below the solved copy).
+    private static readonly Vector2 Empty = new(200f, 600f), ShapeEmpty = new(120f, 720f);
 
     private static void Settle(HeadlessBackend run, float seconds = 1f) => run.RunSeconds(seconds);
+
+    /// <summary>Chapters 4 and 5 of either tutorial: the wheel, then a double click on <paramref name="empty"/>.</summary>
+    private static void ZoomOutAndReset(HeadlessBackend run, UiDriver ui, HandlingTutorial t, Vector2 empty)
+    {
+        for (int i = 0; i < 12 && t.ActiveChapterNr == 4; i++)
+        {
+            ui.Wheel(empty, -1f);
+            Settle(run, 0.2f);
+        }
+
+        Settle(run, 3f);
+        Assert.Equal(5, t.ActiveChapterNr);
+        ui.Click(empty);
+        ui.Click(empty);
+        Settle(run, 3f);
+        Assert.Equal(6, t.ActiveChapterNr);
+    }
+
+    /// <summary>Chapters 6 to 10 of the handling tutorial: Restart, Shuffle, Back, Forward and
+    /// Solution, each by its button or its key, with a turn of <paramref name="knob"/> to step back from.</summary>
+    private static void UseTheGameButtons(HeadlessBackend run, UiDriver ui, HandlingTutorial t, Vector2 knob)
+    {
+        ui.Click(GameMenuControl.ButtonRestart);
+        Settle(run, 3f);
+        ui.Press(Key.S);
+        Settle(run, 3f);
+        ui.Click(knob);
+        Settle(run, 0.5f);
+        ui.Click(GameMenuControl.ButtonBackward);
+        Settle(run, 3f);
+        Assert.Equal(9, t.ActiveChapterNr);
+        ui.Click(GameMenuControl.ButtonBackward);
+        ui.Click(GameMenuControl.ButtonForward);
+        Settle(run, 3f);
+        ui.Press(Key.Space);
+        Settle(run, 3f);
+        Assert.Equal(11, t.ActiveChapterNr);
+    }
 
     [Fact]
     public void A_new_player_meets_the_primer_first_goes_on_to_the_handling_tutorial_and_then_plays()
@@ -95,21 +134,8 @@ public sealed class HandlingTutorialTests : IDisposable
             Settle(run, 3f);
             Assert.Equal(4, t.ActiveChapterNr);
 
-            // 4: the wheel takes the view back out to the whole board.
-            for (int i = 0; i < 12 && t.ActiveChapterNr == 4; i++)
-            {
-                ui.Wheel(Empty, -1f);
-                Settle(run, 0.2f);
-            }
-
-            Settle(run, 3f);
-            Assert.Equal(5, t.ActiveChapterNr);
-
-            // 5: a double click on empty space resets the view.
-            ui.Click(Empty);
-            ui.Click(Empty);
-            Settle(run, 3f);
-            Assert.Equal(6, t.ActiveChapterNr);
+            // 4 and 5: the wheel takes the view back out, a double click resets it.
+            ZoomOutAndReset(run, ui, t, Empty);
 
             // The primer's end: it counts as done, and Go On continues with the handling tutorial.
             Assert.True(assets.Get<ScriptableBool>("basicsTutorialDone").Value);
@@ -118,20 +144,7 @@ public sealed class HandlingTutorialTests : IDisposable
             Assert.Equal((1, HandlingTutorialFile.HandOverChapter), (t.tutorialNr, t.ActiveChapterNr));
 
             // Restart, Shuffle, Back, Forward and Solution, each by its button or its key.
-            ui.Click(GameMenuControl.ButtonRestart);
-            Settle(run, 3f);
-            ui.Press(Key.S);
-            Settle(run, 3f);
-            ui.Click(Knob(play, 9));
-            Settle(run, 0.5f);
-            ui.Click(GameMenuControl.ButtonBackward);
-            Settle(run, 3f);
-            Assert.Equal(9, t.ActiveChapterNr);
-            ui.Click(GameMenuControl.ButtonBackward);
-            ui.Click(GameMenuControl.ButtonForward);
-            Settle(run, 3f);
-            ui.Press(Key.Space);
-            Settle(run, 3f);
+            UseTheGameButtons(run, ui, t, Knob(play, 9));
             Assert.Equal(11, t.ActiveChapterNr);
 
             // Solving is the task; until then the next button cannot be used.
@@ -214,43 +227,19 @@ public sealed class HandlingTutorialTests : IDisposable
 
         // 3: a drag on empty space rolls the shape.
         Quaternion before = play.Find("Board")!.Transform.Rotation;
-        ui.Drag(Empty, Empty + new Vector2(90f, 40f));
+        ui.Drag(ShapeEmpty, ShapeEmpty + new Vector2(90f, 40f));
         Assert.NotEqual(before, play.Find("Board")!.Transform.Rotation);
         Settle(run, 3f);
         Assert.Equal(4, t.ActiveChapterNr);
 
-        // 4: the wheel takes the view back out; 5: a double click resets it.
-        for (int i = 0; i < 12 && t.ActiveChapterNr == 4; i++)
-        {
-            ui.Wheel(Empty, -1f);
-            Settle(run, 0.2f);
-        }
-
-        Settle(run, 3f);
-        Assert.Equal(5, t.ActiveChapterNr);
-        ui.Click(Empty);
-        ui.Click(Empty);
-        Settle(run, 3f);
-        Assert.Equal(6, t.ActiveChapterNr);
+        // 4 and 5: the wheel takes the view back out, a double click resets it.
+        ZoomOutAndReset(run, ui, t, ShapeEmpty);
 
         // Go On: the shape's handling tutorial takes over, with the game buttons.
         ui.Click("PrevChapter");
         Settle(run);
         Assert.Equal((1, HandlingTutorialFile.HandOverChapter), (t.tutorialNr, t.ActiveChapterNr));
-        front = ShapeKnob(play, 0) ?? throw new InvalidOperationException("the front knob does not show");
-        ui.Click(GameMenuControl.ButtonRestart);
-        Settle(run, 3f);
-        ui.Press(Key.S);
-        Settle(run, 3f);
-        ui.Click(front);
-        Settle(run, 0.5f);
-        ui.Click(GameMenuControl.ButtonBackward);
-        Settle(run, 3f);
-        ui.Click(GameMenuControl.ButtonBackward);
-        ui.Click(GameMenuControl.ButtonForward);
-        Settle(run, 3f);
-        ui.Press(Key.Space);
-        Settle(run, 3f);
+        UseTheGameButtons(run, ui, t, ShapeKnob(play, 0) ?? throw new InvalidOperationException("the front knob does not show"));
         Assert.Equal(11, t.ActiveChapterNr);
 
         // The last puzzle, by the creator's two turns, then the menu ends it.
