@@ -147,8 +147,8 @@ public static class TutorialScreen
             badge.RaycastTarget = false;
             badge.BorderColor = UiTheme.Accent;
             badge.BorderWidth = 2f;
-
-            // Each picture shows only while its chapter wants it.
+            // Hidden until a chapter shows it: the player that hides them wakes only when a
+            // tutorial starts.
             badge.SceneObject.SetActive(false);
             return badge.SceneObject;
         }
