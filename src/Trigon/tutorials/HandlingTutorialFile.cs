@@ -75,7 +75,7 @@ public sealed class HandlingTutorialFile
         _ = nr;
         if (LevelTypes.of(set.levelType) is null)
         {
-            return $"unknown level type '{set.levelType}'";
+            return $"unknown level type '{JsonForm.Plain(set.levelType)}'";
         }
 
         if (set.puzzles.Count == 0 || set.puzzles.Count > 64)
@@ -97,7 +97,7 @@ public sealed class HandlingTutorialFile
 
             if (level.tag.type != set.levelType)
             {
-                return $"puzzle {i} is a {level.tag.type} level, not {set.levelType}";
+                return $"puzzle {i} is a {JsonForm.Plain(level.tag.type)} level, not {JsonForm.Plain(set.levelType)}";
             }
         }
 

@@ -74,7 +74,7 @@ public sealed class PictureTutorialFile
             PicTutorialChapterList list = file.tutorials[t];
             if (LevelTypes.of(list.levelType) is not { isShape: true })
             {
-                return $"tutorial {t}: '{list.levelType}' is no shape";
+                return $"tutorial {t}: '{JsonForm.Plain(list.levelType)}' is no shape";
             }
 
             if (list.TutorialPuzzleFusion.Count is 0 or > 32 || list.tutorialChapters.Count is 0 or > 64)
@@ -86,7 +86,7 @@ public sealed class PictureTutorialFile
             {
                 if (LevelRecordTypes.newLevel(list.levelType) is not { } level || !Puzzle.Hex.LevelFiles.TryReadLevelInto(list.TutorialPuzzleFusion[p], level, out _) || level.tag.type != list.levelType)
                 {
-                    return $"tutorial {t} puzzle {p}: not a sound {list.levelType} level";
+                    return $"tutorial {t} puzzle {p}: not a sound {JsonForm.Plain(list.levelType)} level";
                 }
             }
 
@@ -111,7 +111,7 @@ public sealed class PictureTutorialFile
             return "its picture lists must be as long as each other (at most 16)";
         }
 
-        if (c.picNames.Any(p => !PicturesKnown.Contains(p)) || c.picDeltaXY.Any(d => d is not { Length: 2 } || Math.Abs(d[0]) > 4000 || Math.Abs(d[1]) > 4000))
+        if (c.picNames.Any(p => !PicturesKnown.Contains(p)) || c.picDeltaXY.Any(d => d is not { Length: 2 } || d[0] is < -4000 or > 4000 || d[1] is < -4000 or > 4000))
         {
             return "a picture it names is not one of the tutorial's, or flies in from too far";
         }

@@ -46,7 +46,7 @@ public sealed class PuzzleTutorialFile
 
             if (LevelTypes.of(series.levelType) is null)
             {
-                return $"series {s}: unknown level type '{series.levelType}'";
+                return $"series {s}: unknown level type '{JsonForm.Plain(series.levelType)}'";
             }
 
             if (series.puzzles.Count is 0 or > MaxPuzzles)
@@ -75,7 +75,7 @@ public sealed class PuzzleTutorialFile
 
                 if (level.tag.type != series.levelType || !ids.Add(SimplStorage.Identity(level)))
                 {
-                    return $"series {s} puzzle {p + 1}: not a {series.levelType} level of its own";
+                    return $"series {s} puzzle {p + 1}: not a {JsonForm.Plain(series.levelType)} level of its own";
                 }
 
                 read.Add(level);
