@@ -40,6 +40,11 @@ public sealed class CameraController : Component
     /// <summary>Parallel to <see cref="Obstacles"/>: the panel sits on the left.</summary>
     public List<bool> isLeft = [];
 
+    /// <summary>Where the free part of the window ends at the bottom (screen pixels from the
+    /// top): the top of the bar of game buttons and the replay row above it. The start view
+    /// centres the board between the window's top and there; null: the window's middle.</summary>
+    public Func<float>? freeBottom;
+
     /// <summary>Speed factor of the camera moves.</summary>
     public float dT = 1f;
 
@@ -58,6 +63,8 @@ public sealed class CameraController : Component
 
     protected internal override void Start()
     {
+        picturePosition = Transform.Position;
+        Transform.Position += FreeBandShift();
         startCamPosition = Transform.Position;
         startCamRotation = Transform.Rotation;
         started = true;
@@ -251,8 +258,34 @@ public sealed class CameraController : Component
         return (middle.X - window.X) * MathF.Sqrt((y * y) + (z * z));
     }
 
-    /// <summary>Where the pictures of the board are taken from: the start position.</summary>
-    public Vector3 PicturePosition => started ? startCamPosition : Transform.Position;
+    /// <summary>The camera's move in its own plane that brings the board's middle (the world
+    /// origin) to the middle of the free band above the bar. A zoom moves the camera towards
+    /// the origin, so the board then grows from the band's middle too and reaches the bar no
+    /// sooner than it reaches the window's top.</summary>
+    private Vector3 FreeBandShift()
+    {
+        if (freeBottom is null || Cam is not { } cam || Engine.Screen.Height <= 0)
+        {
+            return Vector3.Zero;
+        }
+
+        float bottom = Math.Clamp(freeBottom(), Engine.Screen.Height * 0.5f, Engine.Screen.Height);
+        float pixels = cam.WorldToScreenPoint(Vector3.Zero).Y - (bottom / 2f);
+        float depth = Vector3.Dot(-Transform.Position, Transform.Forward);
+        if (depth <= 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        float halfHeight = cam.Orthographic ? cam.OrthographicSize : depth * MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        return -Transform.Up * (pixels * 2f * halfHeight / Engine.Screen.Height);
+    }
+
+    private Vector3 picturePosition;
+
+    /// <summary>Where the pictures of the board are taken from: the start position as the
+    /// scene set it, the board in the picture's middle.</summary>
+    public Vector3 PicturePosition => started ? picturePosition : Transform.Position;
 
     /// <summary>A picture of the board from the start position (and, with
     /// <paramref name="startPos"/>, the start orientation), seen through

@@ -77,6 +77,13 @@ public static class GameScreen
         camera.Obstacles.Add(mainMenu.Rect);
         camera.isLeft.Add(false);
         SceneObject buttons = scene.Find("GameButtons")!;
+        LayoutRect barRect = buttons.GetComponent<LayoutRect>()!;
+        camera.freeBottom = () =>
+        {
+            // The replay row stands above the bar, the same number of canvas units at any size.
+            UiRect bar = barRect.ScreenRect;
+            return bar.Y - (bar.Height * (TimelineHeight + TimelineGap) / BarHeight);
+        };
         mainMenu.SceneObject.AddComponent<MenuSibling>(m => m.sibling = buttons);
         camera.SceneObject.AddComponent<SCOGameEventListener>(l =>
         {
@@ -249,6 +256,9 @@ public static class GameScreen
     /// <summary>Height of the replay's row above the bar (canvas units).</summary>
     public const float TimelineHeight = 32f;
 
+    /// <summary>Space between the replay's row and the bar (canvas units).</summary>
+    public const float TimelineGap = 8f;
+
     /// <summary>The replay over the history, a slim row along the top of the bar: play or
     /// pause, the speed, the slider over the moves, and the best solution to watch.</summary>
     private static void BuildTimeline(SceneObject bar, IPlayBoard board, GameMenuControl menu, SceneSkeleton.Parts s)
@@ -258,7 +268,7 @@ public static class GameScreen
             AnchorMin = new Vector2(0f, 1f),
             AnchorMax = new Vector2(1f, 1f),
             Pivot = new Vector2(0.5f, 0f),
-            AnchoredPosition = new Vector2(0f, 8f),
+            AnchoredPosition = new Vector2(0f, TimelineGap),
             SizeDelta = new Vector2(0f, TimelineHeight),
         });
         SceneObject r = row.SceneObject;

@@ -139,6 +139,9 @@ public static class TutorialScreen
             badge.RaycastTarget = false;
             badge.BorderColor = UiTheme.Accent;
             badge.BorderWidth = 2f;
+            // Hidden until a chapter shows it: the player that hides them wakes only when a
+            // tutorial starts.
+            badge.SceneObject.SetActive(false);
             return badge.SceneObject;
         }
 

@@ -20,9 +20,9 @@ internal sealed class PlaySceneWorld : IDisposable
 
     /// <summary>The scene with a shipped level (by name), the one its storage picks, or with
     /// <paramref name="coded"/> the board's built-in level.</summary>
-    public PlaySceneWorld(string sceneName, string? level = null, bool coded = false)
+    public PlaySceneWorld(string sceneName, string? level = null, bool coded = false, int width = 1280, int height = 800)
     {
-        Run = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 5);
+        Run = new HeadlessBackend(width, height, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 5);
         Run.Engine.ThrowComponentExceptions = true;
         if (level is not null)
         {

@@ -166,7 +166,20 @@ public sealed class SolutionPolyhedron : Component
         placeInBox();
     }
 
-    /// <summary>Puts the copy in its box of the window, in front of the camera, as large as the box.</summary>
+    /// <summary>The smallest side (canvas units) the copy is still worth showing at.</summary>
+    public const float SmallestSide = 64f;
+
+    /// <summary>Space (canvas units) the copy keeps from the board.</summary>
+    public const float BoardGap = 8f;
+
+    /// <summary>The copy is hidden because the board leaves it no room.</summary>
+    public bool HiddenForRoom { get; private set; }
+
+    private Platform.Ui.Canvas? canvas;
+
+    /// <summary>Puts the copy in its box of the window, in front of the camera, as large as the
+    /// box; where the board reaches into the box (a narrow window) the box shrinks to the room
+    /// above or beside the board, and the copy hides when that room is too small.</summary>
     public void placeInBox()
     {
         Camera? cam = Scene?.MainCamera;
@@ -176,14 +189,56 @@ public sealed class SolutionPolyhedron : Component
         }
 
         Screen screen = Engine.Screen;
-        float unit = screen.Height / 800f;
-        var centre = new Vector2((boxTopLeft.X + (boxSide / 2f)) * unit, (boxTopLeft.Y + (boxSide / 2f)) * unit);
+        // The box follows the interface's own scale, like the move counter above it.
+        canvas ??= Scene?.Find("MainCanvas")?.GetComponent<Platform.Ui.Canvas>();
+        float unit = canvas?.ScaleFactor ?? (screen.Height / 800f);
+        float left = boxTopLeft.X * unit, top = boxTopLeft.Y * unit;
+        float side = MathF.Min(boxSide * unit, RoomBesideBoard(cam, left, top, unit));
+        bool room = side >= SmallestSide * unit;
+        if (room == HiddenForRoom)
+        {
+            HiddenForRoom = !room;
+            Polyhedron.SetActive(room);
+        }
+
+        if (!room)
+        {
+            return;
+        }
+
+        var centre = new Vector2(left + (side / 2f), top + (side / 2f));
         Ray ray = cam.ScreenPointToRay(centre);
         float depth = MathF.Max(cam.Near * 4f, cam.Transform.Position.Length() * 0.5f);
         float along = depth / MathF.Max(0.1f, Vector3.Dot(ray.Direction, cam.Transform.Forward));
         Polyhedron.Transform.Position = ray.Origin + (ray.Direction * along);
         float worldPerPixel = 2f * depth * MathF.Tan(cam.FieldOfView * MathF.PI / 360f) / MathF.Max(1f, screen.Height);
-        float scale = boxSide * unit / 2f * worldPerPixel / shapeRadius;
+        float scale = side / 2f * worldPerPixel / shapeRadius;
         Polyhedron.Transform.LocalScale = new Vector3(scale);
+    }
+
+    /// <summary>The largest side (pixels) of a box at (<paramref name="left"/>,
+    /// <paramref name="top"/>) that stays clear of the board as it is on screen now: the
+    /// square round the board's reach.</summary>
+    private float RoomBesideBoard(Camera cam, float left, float top, float unit)
+    {
+        if (lookAtMe is null)
+        {
+            return float.MaxValue;
+        }
+
+        Vector3 middle = lookAtMe.Transform.Position;
+        float depth = Vector3.Dot(middle - cam.Transform.Position, cam.Transform.Forward);
+        if (depth <= cam.Near)
+        {
+            return float.MaxValue;
+        }
+
+        Vector3 at = cam.WorldToScreenPoint(middle);
+        float worldPerPixel = 2f * depth * MathF.Tan(cam.FieldOfView * MathF.PI / 360f) / MathF.Max(1f, Engine.Screen.Height);
+        float reach = shapeRadius * lookAtMe.Transform.LossyScale.X / worldPerPixel;
+        float gap = BoardGap * unit;
+        float above = at.Y - reach - gap - top;
+        float beside = at.X - reach - gap - left;
+        return MathF.Max(above, beside);
     }
 }
