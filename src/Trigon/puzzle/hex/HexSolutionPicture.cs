@@ -27,6 +27,10 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
     /// <summary>How far from the board's centre the picture reaches (the border included).</summary>
     public float pictureRadius;
 
+    /// <summary>On while the editor has the board: its menu stands where the picture is, and
+    /// a picture of the old solution would show faintly through it.</summary>
+    public ScriptableBool? levelEditMode;
+
     private bool? roomBefore;
 
     // Four points of the board's rim, in the board's plane, that bound it on screen.
@@ -59,9 +63,15 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
 
     public void OnEventRaised() => Stale = true;
 
-    /// <summary>Whether the picture, at full size, stays clear of the board on screen.</summary>
+    /// <summary>Whether the picture, at full size, stays clear of the board on screen (and of
+    /// the editor's menu).</summary>
     public bool HasRoom()
     {
+        if (levelEditMode?.Value == true)
+        {
+            return false;
+        }
+
         if (picture is null || board is null || Scene?.MainCamera is not { } camera)
         {
             return true;
