@@ -69,4 +69,20 @@ public sealed class PlaySceneLookTests
         view.pinch(0.6f);
         Assert.Equal(middle, cam.WorldToScreenPoint(Vector3.Zero).Y, 1f);
     }
+
+    [Fact]
+    public void The_solved_message_centres_the_points_it_shows()
+    {
+        // One turn solves this level in its creator's count: three triangles and no genius point.
+        using var world = new PlaySceneWorld("PlayHex", "Hex_000103_202506011200000000103");
+        var c = world.Scene.FindComponents<Trigon.Puzzle.Hex.GameController>().Single();
+        c.turnRotator(c.Rotator[2, 3].transform!, 1);
+        world.Run.RunSeconds(6f);
+        var solved = world.Scene.FindComponents<Trigon.Library.SolvedMessageConsole>().Single();
+        Assert.True(solved.SceneObject.ActiveSelf);
+        var shown = solved.SkillImage.Concat(solved.GeniusImage).Where(i => i.SceneObject.ActiveSelf).Select(i => i.SceneObject.GetComponent<Trigon.Platform.Ui.LayoutRect>()!.ScreenRect).ToList();
+        Assert.Equal(3, shown.Count);
+        var panel = solved.SceneObject.FindChild("Panel")!.GetComponent<Trigon.Platform.Ui.LayoutRect>()!.ScreenRect;
+        Assert.Equal(panel.X + (panel.Width / 2f), (shown.Min(r => r.X) + shown.Max(r => r.XMax)) / 2f, 1f);
+    }
 }
