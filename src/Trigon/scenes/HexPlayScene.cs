@@ -150,6 +150,8 @@ public static class HexPlayScene
             p.boardRadius = HexModels.BoardRadius + 0.3f;
             // The board with its border fills the picture's height.
             p.pictureRadius = HexModels.BoardRadius + 1.6f;
+            p.levelEditMode = assets.Get<ScriptableBool>("levelEditMode");
+            p.playEditMode = assets.Get<ScriptableBool>("playEditMode");
         });
         solutionImg.SceneObject.AddComponent<SolutionImgSetting>(p =>
         {

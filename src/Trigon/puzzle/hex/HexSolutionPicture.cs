@@ -27,6 +27,10 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
     /// <summary>How far from the board's centre the picture reaches (the border included).</summary>
     public float pictureRadius;
 
+    /// <summary>An editor has the board: its panel takes the picture's corner.</summary>
+    public ScriptableBool? levelEditMode;
+    public ScriptableBool? playEditMode;
+
     private bool? roomBefore;
 
     // Four points of the board's rim, in the board's plane, that bound it on screen.
@@ -59,9 +63,15 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
 
     public void OnEventRaised() => Stale = true;
 
-    /// <summary>Whether the picture, at full size, stays clear of the board on screen.</summary>
+    /// <summary>Whether the picture, at full size, stays clear of the board on screen (and of
+    /// the editor's panel, which would show it through).</summary>
     public bool HasRoom()
     {
+        if (levelEditMode?.Value == true || playEditMode?.Value == true)
+        {
+            return false;
+        }
+
         if (picture is null || board is null || Scene?.MainCamera is not { } camera)
         {
             return true;
