@@ -45,7 +45,7 @@ public static class LevelBrowserBuilder
 
         // ---- the list -------------------------------------------------------------------
         Label title = Title(list, "browserTitle");
-        SayText.On(title, l => l.say("browserTitle", LevelTypes.of(s.Variables.GetComponent<LevelBaseComponent>()?.levelType)?.shownName ?? ""));
+        SayText.On(title, l => l.say("browserTitle", LevelTypes.shownName(s.Variables.GetComponent<LevelBaseComponent>()?.levelType, l)));
         Button close = HeadButton(list, "Close", Icons.Close, 0);
         Button openFilter = HeadButton(list, "OpenFilter", Icons.Filter, 1);
         Button openStats = HeadButton(list, "OpenStats", Icons.Trophy, 2);
@@ -322,8 +322,9 @@ public static class LevelBrowserBuilder
                 cell.Wrap = false;
             }
 
-            Label shape = UiFactory.Label(row.SceneObject, "Shape", InRow(0f, widths[0]), type.shownName, UiTheme.SmallSize, align: TextAlign.Left);
+            Label shape = UiFactory.Label(row.SceneObject, "Shape", InRow(0f, widths[0]), "", UiTheme.SmallSize, align: TextAlign.Left);
             shape.Wrap = false;
+            SayText.On(shape, l => LevelTypes.shownName(type.type, l));
             row.SceneObject.SetActive(false);
         }
 
