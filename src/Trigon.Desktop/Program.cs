@@ -129,8 +129,14 @@ public static class Program
             return ExitAlreadyRunning;
         }
 
-        StartupWarmup.Start();
+        // A plain start opens the welcome scene, which the warm-up rehearses meanwhile.
+        bool plainStart = options.Demo is null && options.Scene is null && options.ShareCode is null && options.LevelFile is null && options.OpenLevel is null;
+        StartupWarmup.Start(plainStart ? StartupWarmup.RehearsalEngine(directories, new Screen(options.Width, options.Height)) : null);
         var log = new DevLog(Path.Combine(directories.PersistentDataPath, DevLog.FileName), options.Verbose);
+        // The game's files reach the disk from a thread of their own; all are there before the
+        // data directory is let go.
+        using var flusher = new DiskFlusher(log.Write);
+        AtomicFile.Flusher = flusher;
         using var engine = new Engine(directories, log: log, screen: new Screen(options.Width, options.Height));
         log.Write($"{GameInfo.Name} {GameInfo.Version} starting; data in {directories.PersistentDataPath}, installed data in {directories.InstalledDataPath}");
 
@@ -144,12 +150,10 @@ public static class Program
 
         // Neither needs to hold back the first frame: the allocator's setting is for the
         // frames that follow (the first one's large, short-lived buffers are better handed
-        // back), and compiling ahead is for the first turn, seconds later.
-        backend.FirstFrameShown += () =>
-        {
-            MallocTuning.Apply();
-            JitWarmup.Start(typeof(Engine).Assembly);
-        };
+        // back), and compiling ahead is for the first turn, seconds later; started with the
+        // first frame it would take the processor from the frames of the fade-in.
+        backend.FirstFrameShown += MallocTuning.Apply;
+        backend.FadedIn += () => JitWarmup.Start(typeof(Engine).Assembly);
 
         // The window's clipboard is the system clipboard; it needs the open window.
         engine.SetService<IClipboard>(new RaylibClipboard());
@@ -176,6 +180,7 @@ public static class Program
             engine.SetService(new LaunchRequest { OpenSettings = options.OpenSettings, SkipPrimer = options.SkipPrimer });
         }
 
+        StartupWarmup.Wait();
         if (options.Demo is { } demo)
         {
             DemoScenes.Build(demo, engine);

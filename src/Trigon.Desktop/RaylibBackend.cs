@@ -53,6 +53,14 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>Runs once the first frame is on screen: work that need not hold it back.</summary>
     public event Action? FirstFrameShown;
 
+    /// <summary>Frames shown before <see cref="FadedIn"/> runs: a third of a second, while the
+    /// first scene fades in and long before a player's first click.</summary>
+    public const int SettleFrames = 20;
+
+    /// <summary>Runs once the first scene has had its first frames: background work that would
+    /// only compete with them for the processor.</summary>
+    public event Action? FadedIn;
+
     /// <summary>The plain sentence shown after a fault, or null while all is well.</summary>
     public string? Failure => failure;
 
@@ -288,6 +296,10 @@ public sealed class RaylibBackend : IDisposable
             // End-to-end tests wait for this line before they send input.
             Engine.Log.Write($"first frame shown ({Width}x{Height})");
             FirstFrameShown?.Invoke();
+        }
+        else if (FrameCount == SettleFrames)
+        {
+            FadedIn?.Invoke();
         }
     }
 

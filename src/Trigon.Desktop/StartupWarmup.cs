@@ -1,4 +1,5 @@
 using Trigon.Library;
+using Trigon.Platform;
 using Trigon.Puzzle.Hex;
 using Trigon.Scenes;
 
@@ -12,13 +13,21 @@ namespace Trigon.Desktop;
 /// milliseconds: its converters, the record's fields, the code for both). Opening the
 /// window keeps the main thread in the driver for a tenth of a second or more, time this
 /// thread has to itself. Whichever thread comes first to a thing makes it; the other
-/// finds it made.
+/// finds it made. On a plain start it then builds the welcome scene once on an engine of
+/// its own, asleep and thrown away: the first build of a scene pays for loading its code
+/// and its types, which the real build then finds done. The real build waits for this
+/// thread (<see cref="Wait"/>), so the two never share the builders' tables at once.
 /// </summary>
 internal static class StartupWarmup
 {
-    public static void Start()
+    private static Thread? thread;
+
+    /// <summary>Starts the thread; with <paramref name="rehearsal"/> it also builds the welcome
+    /// scene on that engine, which must be made for it alone and before the game's own (an
+    /// engine's making sets the tweens' fault handler, which must be the game's).</summary>
+    public static void Start(Engine? rehearsal)
     {
-        var thread = new Thread(Run)
+        thread = new Thread(() => Run(rehearsal))
         {
             IsBackground = true,
             Name = "make ahead",
@@ -26,7 +35,15 @@ internal static class StartupWarmup
         thread.Start();
     }
 
-    private static void Run()
+    /// <summary>Waits until the thread is done, before the game builds its first scene.</summary>
+    public static void Wait() => thread?.Join();
+
+    /// <summary>An engine for the rehearsal: the game's data directories (only read, by the
+    /// text tables), no log file.</summary>
+    public static Engine RehearsalEngine(DataDirectories directories, Screen screen) =>
+        new(directories, log: new DevLog(), screen: screen);
+
+    private static void Run(Engine? rehearsal)
     {
         try
         {
@@ -56,6 +73,7 @@ internal static class StartupWarmup
             JsonForm.Overwrite(JsonForm.ToJson(new ScriptableBool()), new ScriptableBool());
             JsonForm.Overwrite(JsonForm.ToJson(new ScriptableInt()), new ScriptableInt());
             JsonForm.Copy(new SimpleLevelTag());
+            rehearsal?.RehearseScene(WelcomeScene.SceneName, WelcomeScene.Build);
         }
         catch (Exception)
         {

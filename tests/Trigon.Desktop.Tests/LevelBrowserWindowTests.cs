@@ -166,13 +166,14 @@ public sealed partial class LevelBrowserWindowTests(DesktopFixture desktop)
         Assert.True(WaitForLog(game, "level button 6 "), Tail(game));
         GameSession.Settle(500);
         Shot(game, "70-browser-hd");
-        // The keyboard: the highlight starts on the level played (4), one right, one row down.
+        // The keyboard: the highlight starts on the level played (4), one right, one row of
+        // four down.
         game.Key("Right");
         GameSession.Settle(200);
         game.Key("Down");
         GameSession.Settle(200);
         game.Key("Return");
-        Assert.True(WaitForLog(game, "level details: 10 "), Tail(game));
+        Assert.True(WaitForLog(game, "level details: 9 "), Tail(game));
         GameSession.Settle(1500);
         Shot(game, "71-details-hd");
         Click(game, "Back");
@@ -186,6 +187,108 @@ public sealed partial class LevelBrowserWindowTests(DesktopFixture desktop)
         Click(game, "OpenFilter");
         GameSession.Settle(500);
         Shot(game, "73-filter-hd");
+    }
+
+    [Fact]
+    public void The_column_buttons_reshape_the_grid_recentre_the_board_and_are_kept_for_the_next_start()
+    {
+        string dataDir = desktop.NewTempDir("browsercolumns");
+        shots = Shots("browsercolumnshots");
+        int fewerX, fewerY;
+        PngImage wide;
+        using (GameSession game = Open(dataDir, "1280x800"))
+        {
+            game.Key("Escape");
+            GameSession.Settle(500);
+            int mark = Mark(game);
+            game.Press(LevelsX, LevelsY);
+            Assert.True(WaitForLog(game, "browser columns: 4 (chosen 4), panel 408 wide", mark), Tail(game));
+            Assert.True(WaitForLog(game, "browser control FewerColumns at", mark), Tail(game));
+            GameSession.Settle(1200);
+            wide = Shot(game, "80-four-columns");
+            (int x1, int y1) = LevelButton(game, 1);
+            (int x5, int y5) = LevelButton(game, 5);
+            Assert.Equal(x1, x5);
+            Assert.True(y5 > y1, "level 5 does not start the second row of four");
+            (fewerX, fewerY) = Position(LastLine(game, "browser control FewerColumns at"));
+            (int moreX, int moreY) = Position(LastLine(game, "browser control MoreColumns at"));
+
+            // Down to two columns: the grid's second row starts at level 3, the board moves
+            // right into the room the panel gave up.
+            mark = Mark(game);
+            game.Press(fewerX, fewerY);
+            Assert.True(WaitForLog(game, "browser columns: 3 (chosen 3), panel 332 wide", mark), Tail(game));
+            GameSession.Settle(400);
+            mark = Mark(game);
+            game.Press(fewerX, fewerY);
+            Assert.True(WaitForLog(game, "browser columns: 2 (chosen 2), panel 256 wide", mark), Tail(game));
+            Assert.True(WaitForLog(game, "level button 3 ", mark), Tail(game));
+            GameSession.Settle(1500);
+            PngImage narrow = Shot(game, "81-two-columns");
+            (int a1, int b1) = LevelButton(game, 1);
+            (int a3, int b3) = LevelButton(game, 3);
+            Assert.True(a1 == a3 && b3 > b1, $"level 3 at {a3},{b3} does not start the second row under level 1 at {a1},{b1}");
+            Assert.True(a1 > x1 + 100, "the panel did not narrow from the left");
+            Assert.True(BoardMiddle(narrow) > BoardMiddle(wide) + 40, $"the board did not move right: {BoardMiddle(wide)} to {BoardMiddle(narrow)}");
+
+            // Plus once: three columns, the count the next start shows.
+            mark = Mark(game);
+            game.Press(moreX, moreY);
+            Assert.True(WaitForLog(game, "browser columns: 3 (chosen 3), panel 332 wide", mark), Tail(game));
+            GameSession.Settle(1500);
+            Shot(game, "82-three-columns");
+        }
+
+        using GameSession again = Open(dataDir, "1280x800");
+        again.Key("Escape");
+        GameSession.Settle(500);
+        int next = Mark(again);
+        again.Press(LevelsX, LevelsY);
+        Assert.True(WaitForLog(again, "browser columns: 3 (chosen 3), panel 332 wide", next), "the count was not kept\n" + Tail(again));
+        Assert.True(WaitForLog(again, "level button 4 ", next), Tail(again));
+        GameSession.Settle(1500);
+        Shot(again, "83-kept-after-restart");
+        (int c1, int d1) = LevelButton(again, 1);
+        (int c4, int d4) = LevelButton(again, 4);
+        Assert.True(c1 == c4 && d4 > d1, "level 4 does not start the second row of three");
+
+        // At one column the minus is greyed and a press on it changes nothing.
+        for (int i = 0; i < 2; i++)
+        {
+            next = Mark(again);
+            again.Press(fewerX, fewerY);
+            Assert.True(WaitForLog(again, $"browser columns: {2 - i} ", next), Tail(again));
+            GameSession.Settle(300);
+        }
+
+        next = Mark(again);
+        again.Press(fewerX, fewerY);
+        GameSession.Settle(800);
+        Assert.DoesNotContain("browser columns", Read(again.LogFile)[next..], StringComparison.Ordinal);
+        Shot(again, "84-one-column");
+    }
+
+    /// <summary>The middle of the board's colours across the window: the mean x of the pixels
+    /// brighter than the dark board and background, left of the panel and below the picture
+    /// of the solved level.</summary>
+    private static double BoardMiddle(PngImage shot)
+    {
+        double sum = 0;
+        long count = 0;
+        for (int y = 200; y < 640; y += 4)
+        {
+            for (int x = 0; x < 840; x += 4)
+            {
+                (byte r, byte g, byte b) = shot[x, y];
+                if (Math.Max(r, Math.Max(g, b)) > 150)
+                {
+                    sum += x;
+                    count++;
+                }
+            }
+        }
+
+        return count == 0 ? 0 : sum / count;
     }
 
     private string Shots(string name)

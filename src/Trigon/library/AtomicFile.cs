@@ -4,9 +4,14 @@ namespace Trigon.Library;
 
 /// <summary>Writes a file whole or not at all: the bytes go to a temporary file beside the
 /// target, are flushed to the disk, and the temporary file is renamed over the target. A
-/// crash in between leaves the old file as it was.</summary>
+/// crash in between leaves the old file as it was. With a <see cref="Flusher"/> the flush
+/// follows the rename on that flusher's thread.</summary>
 public static class AtomicFile
 {
+    /// <summary>Where the flushes go; null (tools, tests) flushes in place, before the rename.
+    /// The game sets one for its run, so no frame waits for the disk.</summary>
+    public static DiskFlusher? Flusher { get; set; }
+
     /// <summary>The ending of a temporary file. Its name starts with a dot and ends with this,
     /// so no reader of levels ("*.lvl") or variables ("NAME.pso") ever takes it for data.</summary>
     public const string TemporaryEnding = ".tmp";
@@ -25,13 +30,15 @@ public static class AtomicFile
         string temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}{TemporaryEnding}");
         try
         {
+            DiskFlusher? flusher = Flusher;
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: flusher is null);
             }
 
             File.Move(temp, full, overwrite: true);
+            flusher?.FlushLater(full);
         }
         catch
         {

@@ -36,6 +36,9 @@ public static class GameVariableTable
         a.DeclareString("playerName", PlayerNames.Unnamed, PlayerNames.Clean);
         a.DeclareBool("competitionMode", false);
 
+        // How the player left the level browser: the columns of its grid.
+        a.DeclareInt("nrOfCols", 4, 1, 4);
+
         // Where the game is and how the next scene opens.
         a.DeclareString("currentScene", "");
         a.DeclareString("lastScene", "");
@@ -130,6 +133,6 @@ public static class GameVariableTable
         "animationSpeed", "doubleClickTime", "useDoubleClick", "DragFlipSensitivity", "doubleTouchSwitch", "dragSensitivity",
         "SkeomorphBoardOnOff", "shadowsOn", "showRotatorLegend", "ShowSolutionImg", "symetryLines", "triangleModelNr",
         "showBorder", "localRoll", "staticBoard", "colorPalette", "colorSymbols", Language, "playerName", "competitionMode",
-        "currentScene", "lastScene", "basicsTutorialDone", "pictureTutorialsDone",
+        "currentScene", "lastScene", "basicsTutorialDone", "pictureTutorialsDone", "nrOfCols",
     ];
 }

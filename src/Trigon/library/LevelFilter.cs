@@ -32,8 +32,8 @@ public sealed class LevelFilter : Component, ILevelBrowser
     /// <summary>A button was clicked (or Enter pressed on the highlighted one).</summary>
     public Action<LocalLevelTag, SimpleLevelTag>? onChoose;
 
-    public int columns = 5;
-    public Vector2 cellSize = new(66f, 66f);
+    public int columns = 4;
+    public Vector2 cellSize = new(70f, 70f);
     public float spacing = 6f;
 
     /// <summary>The buttons in view, by the level they show.</summary>
@@ -176,6 +176,21 @@ public sealed class LevelFilter : Component, ILevelBrowser
         {
             layout();
         }
+    }
+
+    /// <summary>The grid shows <paramref name="count"/> columns from the next layout on; the
+    /// highlighted level stays in view.</summary>
+    public void setColumns(int count)
+    {
+        count = Math.Max(1, count);
+        if (count == columns)
+        {
+            return;
+        }
+
+        columns = count;
+        viewDirty = true;
+        scrollToHighlight();
     }
 
     /// <summary>Gives the levels in view a button each, placed by their row and column.</summary>

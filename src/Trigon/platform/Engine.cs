@@ -111,6 +111,17 @@ public sealed class Engine : IDisposable
         return scene;
     }
 
+    /// <summary>Builds a scene and leaves it asleep: no component of it ever wakes, starts or
+    /// runs, so nothing of it reads or writes the player's files. A warm-up on an engine
+    /// made for it alone: the code and the tables a build uses are ready when the real
+    /// scene is built.</summary>
+    public void RehearseScene(string name, Action<Scene> build)
+    {
+        Scene scene = CreateScene(name);
+        scene.IsBuilding = true;
+        build(scene);
+    }
+
     /// <summary>The engine's one instance of a service (a table of shared objects, a store),
     /// made on first use. Services are per engine, so two engines in one test run never share.</summary>
     public T GetService<T>()

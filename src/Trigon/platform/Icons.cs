@@ -67,6 +67,8 @@ public static class Icons
     public const string Move = "\uf0b2";
     public const string Paste = "\uf0ea";
     public const string Filter = "\uf0b0";
+    public const string Plus = "\uf067";
+    public const string Minus = "\uf068";
 
     /// <summary>The file of the icon face among the game's fonts.</summary>
     public const string FaceFile = "fa-solid-900.ttf";
@@ -81,6 +83,7 @@ public static class Icons
             Shapes, Star, Info, Puzzle, Leave, Eye, Busy, Settings, Share, Keyboard, Copy, Camera, Globe, User,
             Palette, Face, Direction, Edit, Delete, Undo, Redo, Rotator,
             Pause, StepBackward, StepForward, Music, VolumeLow, VolumeHigh, Folder, Mouse, Hand, Pointer, ArrowDown, Move, Paste, Filter,
+            Plus, Minus,
         }.Select(s => (int)s[0]),
     ];
 

@@ -151,7 +151,6 @@ public static class HexPlayScene
             // The board with its border fills the picture's height.
             p.pictureRadius = HexModels.BoardRadius + 1.6f;
             p.levelEditMode = assets.Get<ScriptableBool>("levelEditMode");
-            p.playEditMode = assets.Get<ScriptableBool>("playEditMode");
         });
         solutionImg.SceneObject.AddComponent<SolutionImgSetting>(p =>
         {

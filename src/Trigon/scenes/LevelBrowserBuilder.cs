@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Trigon.Editors;
 using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
@@ -19,6 +20,18 @@ public static class LevelBrowserBuilder
     public const float Width = 408f, Height = 696f, Pad = 20f;
     private const float Inner = Width - (2f * Pad);
 
+    /// <summary>A level button's side and the room between two, canvas units: four columns
+    /// fill the panel's full width.</summary>
+    public const float Cell = 70f, CellSpacing = 6f;
+
+    /// <summary>The rail of head buttons down the right side, and what stands beside the
+    /// grid: the scroll bar, the room around it and the rail.</summary>
+    private const float Rail = 44f, Beside = 8f + 12f + Rail;
+
+    /// <summary>The width the board keeps beside the list, as a share of the canvas's height:
+    /// a narrow window shows fewer columns rather than cover the board.</summary>
+    public const float BoardRoom = 0.7f;
+
     public static LevelBrowser Build(SceneObject canvas, SceneSkeleton.Parts s, CameraController camera)
     {
         GameAssets assets = s.Assets;
@@ -27,6 +40,9 @@ public static class LevelBrowserBuilder
         camera.Obstacles.Add(panel.Rect);
         camera.isLeft.Add(false);
         SceneObject p = panel.SceneObject;
+
+        // A window lower than the panel shows its head first and moves it under the wheel.
+        p.AddComponent<PanelScroll>();
 
         // The filter works on an object that never sleeps, so the storage's calls and the
         // filter's event reach it while the panel is hidden.
@@ -44,19 +60,34 @@ public static class LevelBrowserBuilder
         SceneObject statsView = View(p, "Stats");
 
         // ---- the list -------------------------------------------------------------------
+        // The head's buttons stand in a rail down the right side, so the grid can be as
+        // narrow as one column and the buttons still fit beside it.
         Label title = Title(list, "browserTitle");
+        title.Rect.Placement = Across(Pad, Pad + Rail + 8f, Pad, 44f);
         SayText.On(title, l => l.say("browserTitle", LevelTypes.shownName(s.Variables.GetComponent<LevelBaseComponent>()?.levelType, l)));
-        Button close = HeadButton(list, "Close", Icons.Close, 0);
-        Button openFilter = HeadButton(list, "OpenFilter", Icons.Filter, 1);
-        Button openStats = HeadButton(list, "OpenStats", Icons.Trophy, 2);
+        Button close = UiFactory.Button(list, "Close", RailPlace(Pad), Icons.Close);
+        Button openFilter = UiFactory.Button(list, "OpenFilter", RailPlace(Pad + 52f), Icons.Filter);
+        Button openStats = UiFactory.Button(list, "OpenStats", RailPlace(Pad + 104f), Icons.Trophy);
+        Button more = UiFactory.Button(list, "MoreColumns", RailPlace(Pad + 172f), Icons.Plus);
+        Button fewer = UiFactory.Button(list, "FewerColumns", RailPlace(Pad + 224f), Icons.Minus);
         Label summary = Line(list, "Summary", Pad + 44f + 4f, 22f, UiTheme.SmallSize, UiTheme.TextMuted);
+        summary.Rect.Placement = Across(Pad, Pad + Rail + 8f, Pad + 44f + 4f, 22f);
         const float listTop = Pad + 44f + 4f + 22f + 8f;
-        ScrollView scroll = UiFactory.ScrollView(list, "Levels", Place(0f, listTop, Inner - 14f, Height - listTop - Pad));
+        ScrollView scroll = UiFactory.ScrollView(list, "Levels", Across(Pad, Pad + Beside + CellSpacing, listTop, Height - listTop - Pad));
         scroll.Indicator?.SceneObject.SetActive(false);
         scroll.Indicator = null;
         scroll.WheelStep = 72f;
         filter.scroll = scroll;
-        Image track = UiFactory.Image(list, "ScrollBar", Place(Inner - 8f, listTop, 8f, Height - listTop - Pad), Color.FromBytes(255, 255, 255, 14));
+        filter.cellSize = new Vector2(Cell, Cell);
+        filter.spacing = CellSpacing;
+        Image track = UiFactory.Image(list, "ScrollBar", new RectPlacement
+        {
+            AnchorMin = new Vector2(1f, 1f),
+            AnchorMax = new Vector2(1f, 1f),
+            Pivot = new Vector2(1f, 1f),
+            AnchoredPosition = new Vector2(-Pad - Rail - 12f, -listTop),
+            SizeDelta = new Vector2(8f, Height - listTop - Pad),
+        }, Color.FromBytes(255, 255, 255, 14));
         track.CornerRadius = 4f;
         Image handle = UiFactory.Image(track.SceneObject, "Handle", RectPlacement.Stretch, Color.FromBytes(255, 255, 255, 70));
         handle.CornerRadius = 4f;
@@ -65,6 +96,28 @@ public static class LevelBrowserBuilder
         {
             b.scroll = scroll;
             b.handle = handle;
+        });
+
+        // The column buttons and their tips, which stand over the browser.
+        TooltipPanel tips = TooltipPanel.Build(veil.SceneObject);
+        tips.Attach(more.SceneObject, "browserMoreColumnsTip");
+        tips.Attach(fewer.SceneObject, "browserFewerColumnsTip");
+        ColumnPlusMinus columns = list.AddComponent<ColumnPlusMinus>(c =>
+        {
+            c.nrOfCols = assets.Get<ScriptableInt>("nrOfCols");
+            c.panel = panel.Rect;
+            c.padding = Pad;
+            c.cellWidth = Cell;
+            c.spacing = CellSpacing;
+            c.extraWidth = Beside;
+            c.boardRoom = BoardRoom;
+            c.margin = GameScreen.Margin;
+            c.plusButton = more;
+            c.minusButton = fewer;
+            c.plusMark = more.SceneObject.FindChild("Text")?.GetComponent<Label>();
+            c.minusMark = fewer.SceneObject.FindChild("Text")?.GetComponent<Label>();
+            c.playWindowChange = assets.Get<SCOGameEvent>("playWindowChange");
+            c.columnsChanged = filter.setColumns;
         });
 
         // ---- the details ----------------------------------------------------------------
@@ -90,6 +143,9 @@ public static class LevelBrowserBuilder
             b.filterBack = filterBack;
             b.statsBack = statsBack;
             b.summary = summary;
+            b.columns = columns;
+            b.panel = panel.Rect;
+            b.fullWidth = Width;
         });
         // The bar of game buttons makes way for the browser as it does for the menu.
         veil.SceneObject.AddComponent<MenuSibling>(m => m.sibling = canvas.Scene?.Find("GameButtons"));
@@ -107,7 +163,7 @@ public static class LevelBrowserBuilder
 
     private static LevelButtonScript LevelButton(SceneObject content)
     {
-        Button b = UiFactory.Button(content, "Level", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(66f, 66f)), "");
+        Button b = UiFactory.Button(content, "Level", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(Cell, Cell)), "");
         SceneObject o = b.SceneObject;
         Label number = o.FindChild("Text")!.GetComponent<Label>()!;
         number.Rect.Placement = RectPlacement.Spread(0.04f, 0.3f, 0.96f, 0.78f);
@@ -358,6 +414,27 @@ public static class LevelBrowserBuilder
         Pivot = new Vector2(0f, 1f),
         AnchoredPosition = new Vector2(Pad + x, -Pad - top + Pad),
         SizeDelta = new Vector2(w, h),
+    };
+
+    /// <summary>A row across the panel: from <paramref name="left"/> to
+    /// <paramref name="right"/> units inside its edges, whatever its width.</summary>
+    private static RectPlacement Across(float left, float right, float top, float h) => new()
+    {
+        AnchorMin = new Vector2(0f, 1f),
+        AnchorMax = new Vector2(1f, 1f),
+        Pivot = new Vector2(0f, 1f),
+        AnchoredPosition = new Vector2(left, -top),
+        SizeDelta = new Vector2(-left - right, h),
+    };
+
+    /// <summary>A square button of the rail down the panel's right side.</summary>
+    private static RectPlacement RailPlace(float top) => new()
+    {
+        AnchorMin = new Vector2(1f, 1f),
+        AnchorMax = new Vector2(1f, 1f),
+        Pivot = new Vector2(1f, 1f),
+        AnchoredPosition = new Vector2(-Pad, -top),
+        SizeDelta = new Vector2(Rail, Rail),
     };
 
     /// <summary>A cell of a statistics row, from the row's left edge.</summary>

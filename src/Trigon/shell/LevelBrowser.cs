@@ -1,3 +1,4 @@
+using Trigon.Editors;
 using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
@@ -38,6 +39,12 @@ public sealed class LevelBrowser : Component, IDialogButtons
     public Button? statsBack;
     public Label? summary;
 
+    /// <summary>The column buttons of the list; the list's width follows them, the other
+    /// views take the panel's full width.</summary>
+    public ColumnPlusMinus? columns;
+    public LayoutRect? panel;
+    public float fullWidth = 408f;
+
     public SCOGameEvent? playWindowChange;
     public SCOGameEventInt? levelChangePlusInitiated;
     public ScriptableLevelTag? levelToLoadTag;
@@ -76,6 +83,19 @@ public sealed class LevelBrowser : Component, IDialogButtons
         filterBack?.OnClick.AddListener(() => show(View.List));
         statsBack?.OnClick.AddListener(() => show(View.List));
         details.confirmPuzzle?.OnClick.AddListener(takeThisLevel);
+        if (columns is not null)
+        {
+            columns.columnsChanged += columnsShown;
+        }
+    }
+
+    private void columnsShown(int count)
+    {
+        Engine.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"browser columns: {count} (chosen {columns?.Chosen}), panel {panel?.SizeDelta.X} wide"));
+        if (IsOpen && viewChangedFrame != Engine.Clock.FrameCount)
+        {
+            StartRoutine(LogButtonsSoon());
+        }
     }
 
     protected internal override void OnEnable() => UiContext.Of(Engine).AddDialog(this);
@@ -128,12 +148,27 @@ public sealed class LevelBrowser : Component, IDialogButtons
 
     public void show(View v)
     {
+        float width = panel?.SizeDelta.X ?? 0f;
         view = v;
         viewChangedFrame = Engine.Clock.FrameCount;
         listView?.SetActive(v == View.List);
         detailsView?.SetActive(v == View.Details);
         filterView?.SetActive(v == View.Filter);
         statsView?.SetActive(v == View.Stats);
+        if (panel is not null)
+        {
+            if (v != View.List)
+            {
+                panel.SizeDelta = new System.Numerics.Vector2(fullWidth, panel.SizeDelta.Y);
+            }
+
+            // A narrow list and the full-width views uncover different parts of the board.
+            if (panel.SizeDelta.X != width && IsOpen)
+            {
+                playWindowChange?.Raise();
+            }
+        }
+
         StartRoutine(LogButtonsSoon());
     }
 
@@ -206,6 +241,14 @@ public sealed class LevelBrowser : Component, IDialogButtons
         if (step != 0)
         {
             filter.moveHighlight(step);
+        }
+        else if (columns is not null && (k.WasPressed(Key.Equal) || k.WasPressed(Key.Plus)))
+        {
+            columns.plusButton?.Press();
+        }
+        else if (columns is not null && k.WasPressed(Key.Minus))
+        {
+            columns.minusButton?.Press();
         }
         else if (k.WasPressed(Key.Enter) || k.WasPressed(Key.KeypadEnter))
         {

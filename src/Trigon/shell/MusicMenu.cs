@@ -49,6 +49,26 @@ public sealed class MusicMenu : Component
             return;
         }
 
+        // A menu without controls (the welcome screen) shows nothing of the music: it starts
+        // the player a frame later, so finding the tracks and opening the first one stay out
+        // of the game's first frame.
+        if (PlayPauseButton is null && panel is null)
+        {
+            StartRoutine(BindAfterFirstFrame());
+            return;
+        }
+
+        Bind();
+    }
+
+    private System.Collections.IEnumerator BindAfterFirstFrame()
+    {
+        yield return null;
+        Bind();
+    }
+
+    private void Bind()
+    {
         player = MusicPlayer.Instance(Engine);
         if (!bound)
         {

@@ -94,6 +94,16 @@ public sealed class BoardSettingsTests
         w.Run.Engine.Screen.SetSize(1280, 800);
         w.Run.RunSeconds(3f);
         Assert.Equal(1f, picture.Transform.LocalScale.X);
+
+        // The editor's menu stands where the picture is: the picture makes way while the
+        // editor has the board, and comes back after it.
+        ScriptableBool editing = GameAssets.Of(w.Run.Engine).Get<ScriptableBool>("levelEditMode");
+        editing.Value = true;
+        w.Run.RunSeconds(3f);
+        Assert.Equal(0f, picture.Transform.LocalScale.X);
+        editing.Value = false;
+        w.Run.RunSeconds(3f);
+        Assert.Equal(1f, picture.Transform.LocalScale.X);
     }
 
     private static string Places(GameController c) =>

@@ -257,6 +257,64 @@ public sealed class LevelBrowserTests : IDisposable
         values.clearAll();
     }
 
+    [Fact]
+    public void The_column_buttons_reshape_the_grid_keep_the_right_edge_and_are_kept_for_the_next_start()
+    {
+        float right;
+        using (HeadlessBackend run = NewRun())
+        {
+            Scene play = Enter(run);
+            LevelBrowser browser = LevelBrowser.Of(play)!;
+            LevelFilter filter = browser.filter;
+            var ui = new UiDriver(run);
+            browser.Open();
+            run.RunFrames(2);
+            LayoutRect panel = browser.panel!;
+            Assert.Equal((4, LevelBrowserBuilder.Width), (filter.columns, panel.Rect.Width));
+            right = panel.ScreenRect.XMax;
+
+            // Two fewer by mouse and key: three cells a row, the panel narrower by two cells.
+            ui.Click("FewerColumns");
+            run.RunFrames(1);
+            ui.Press(Key.Minus);
+            run.RunFrames(2);
+            Assert.Equal(2, filter.columns);
+            Assert.Equal(LevelBrowserBuilder.Width - (2 * 76f), panel.Rect.Width);
+            Assert.Equal(right, panel.ScreenRect.XMax, 1);
+            Vector2 first = Place(filter, 0), third = Place(filter, 2);
+            Assert.Equal((first.X, first.Y - 76f), (third.X, third.Y));
+            filter.highlight(0);
+            ui.Press(Key.Down);
+            Assert.Equal(2, filter.highlighted);
+
+            // The details take the full width, and the list is narrow again after them.
+            browser.showDetails(filter.shown[0], filter.levelList.joinedLevelTag(filter.shown[0])!);
+            run.RunFrames(1);
+            Assert.Equal(LevelBrowserBuilder.Width, panel.Rect.Width);
+            browser.backToList();
+            run.RunFrames(2);
+            Assert.Equal(LevelBrowserBuilder.Width - (2 * 76f), panel.Rect.Width);
+
+            ui.Press(Key.Equal);
+            run.RunFrames(2);
+            Assert.Equal(3, filter.columns);
+            browser.Close();
+            run.RunFrames(2);
+        }
+
+        using HeadlessBackend next = NewRun();
+        Scene again = Enter(next);
+        LevelBrowser reopened = LevelBrowser.Of(again)!;
+        reopened.Open();
+        next.RunFrames(2);
+        Assert.Equal(3, reopened.filter.columns);
+        Assert.Equal(right, reopened.panel!.ScreenRect.XMax, 1);
+    }
+
+    /// <summary>Where the button of the <paramref name="index"/>th level shown sits in the grid.</summary>
+    private static Vector2 Place(LevelFilter filter, int index) =>
+        filter.buttons[filter.shown[index].id].SceneObject.GetComponent<LayoutRect>()!.AnchoredPosition;
+
     /// <summary>The game in progress as its file holds it.</summary>
     private static HexSaveGameContainer StoredGame(Scene play)
     {

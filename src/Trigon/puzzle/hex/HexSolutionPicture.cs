@@ -27,9 +27,9 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
     /// <summary>How far from the board's centre the picture reaches (the border included).</summary>
     public float pictureRadius;
 
-    /// <summary>An editor has the board: its panel takes the picture's corner.</summary>
+    /// <summary>On while the editor has the board: its menu stands where the picture is, and
+    /// a picture of the old solution would show faintly through it.</summary>
     public ScriptableBool? levelEditMode;
-    public ScriptableBool? playEditMode;
 
     private bool? roomBefore;
 
@@ -64,10 +64,10 @@ public sealed class HexSolutionPicture : Component, IGameEventListener
     public void OnEventRaised() => Stale = true;
 
     /// <summary>Whether the picture, at full size, stays clear of the board on screen (and of
-    /// the editor's panel, which would show it through).</summary>
+    /// the editor's menu).</summary>
     public bool HasRoom()
     {
-        if (levelEditMode?.Value == true || playEditMode?.Value == true)
+        if (levelEditMode?.Value == true)
         {
             return false;
         }
