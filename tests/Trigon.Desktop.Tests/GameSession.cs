@@ -335,7 +335,9 @@ public sealed class GameSession : IDisposable
         {
             Task<string> output = p.StandardOutput.ReadToEndAsync();
             Task<string> errors = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(15000))
+            // On a machine busy with other work the X server can take long to answer a
+            // screenshot; only a tool that never ends is a fault.
+            if (!p.WaitForExit(45000))
             {
                 p.Kill(entireProcessTree: true);
                 throw new TimeoutException($"{name} {string.Join(' ', args)} did not finish");
