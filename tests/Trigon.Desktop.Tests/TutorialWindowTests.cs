@@ -1,13 +1,10 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
-
 namespace Trigon.Desktop.Tests;
 
 /// <summary>The first start of a new player in a real window: the primer opens, each of
 /// its chapters is done with the mouse, the handling tutorial follows, and the next start
 /// goes to the game, from where "Learn the basics" opens the primer again.</summary>
 [Collection(DesktopCollection.Name)]
-public sealed partial class TutorialWindowTests(DesktopFixture desktop)
+public sealed class TutorialWindowTests(DesktopFixture desktop)
 {
     // At 1280 × 800: the welcome buttons; the chapter buttons at the bottom of the tutorial's
     // panel (left, below the move counter); the bar of game buttons; empty space left of the board.
@@ -16,7 +13,7 @@ public sealed partial class TutorialWindowTests(DesktopFixture desktop)
     private const int BarY = 741, RestartX = 313, BackX = 578, ForwardX = 702, MenuX = 967;
     private const int EmptyX = 150, EmptyY = 560;
 
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Wait = TutorialLog.Wait;
 
     [Fact]
     public void A_new_player_is_taught_the_basics_with_the_mouse_and_then_plays()
@@ -67,7 +64,7 @@ public sealed partial class TutorialWindowTests(DesktopFixture desktop)
             Chapter(game, 1, 10, shots);
             game.Key("space");
             Chapter(game, 1, 11, shots);
-            Dictionary<string, (int, int)> knobs = Knobs(game, "tutorial 1 chapter 11");
+            Dictionary<string, (int, int)> knobs = TutorialLog.Knobs(game, "tutorial 1 chapter 11");
             game.Press(knobs["R21"].Item1, knobs["R21"].Item2, button: 3);
             GameSession.Settle(800);
             game.Press(knobs["R22"].Item1, knobs["R22"].Item2);
@@ -88,9 +85,9 @@ public sealed partial class TutorialWindowTests(DesktopFixture desktop)
             GameSession.Settle(2500);
             again.Screenshot(Path.Combine(shots, "tutorial-next-welcome.png"));
             again.Press(EnterX, EnterY);
-            Assert.True(WaitSinceStart(again, "knob R22 at"), "the board never opened\n" + again.ReadLog());
+            Assert.True(TutorialLog.WaitSinceStart(again, "knob R22 at"), "the board never opened\n" + again.ReadLog());
             GameSession.Settle(1500);
-            Assert.DoesNotContain("tutorial 0 chapter", SinceStart(again), StringComparison.Ordinal);
+            Assert.DoesNotContain("tutorial 0 chapter", TutorialLog.SinceStart(again), StringComparison.Ordinal);
         }
 
         // "Learn the basics" starts the primer again.
@@ -98,73 +95,15 @@ public sealed partial class TutorialWindowTests(DesktopFixture desktop)
         third.WaitUntilReady();
         GameSession.Settle(2500);
         third.Press(EnterX, LearnY);
-        Assert.True(WaitSinceStart(third, "tutorial 0 chapter 0"), "Learn the basics did not start the primer\n" + third.ReadLog());
+        Assert.True(TutorialLog.WaitSinceStart(third, "tutorial 0 chapter 0"), "Learn the basics did not start the primer\n" + third.ReadLog());
         GameSession.Settle(2000);
         third.Screenshot(Path.Combine(shots, "tutorial-again.png"));
-    }
-
-    /// <summary>The log of this run of the game (the data directory's log holds the earlier ones too).</summary>
-    private static string SinceStart(GameSession game)
-    {
-        string log = game.ReadLog();
-        int start = log.LastIndexOf(" starting; ", StringComparison.Ordinal);
-        return start < 0 ? log : log[start..];
-    }
-
-    private static bool WaitSinceStart(GameSession game, string line)
-    {
-        for (int i = 0; i < 200; i++)
-        {
-            if (SinceStart(game).Contains(line, StringComparison.Ordinal))
-            {
-                return true;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return false;
     }
 
     /// <summary>Waits for the chapter, shoots it, and returns where the middle knob is.</summary>
     private static (int X, int Y) Chapter(GameSession game, int tutorial, int chapter, string shots)
     {
-        string line = $"tutorial {tutorial} chapter {chapter}:";
-        Assert.True(game.WaitForLogInOrder(Wait, line, "tutorial view settled"), $"no {line}\n" + game.ReadLog());
-        Dictionary<string, (int, int)> knobs = Knobs(game, line);
-        GameSession.Settle(1500);
-        game.Screenshot(Path.Combine(shots, $"tutorial{tutorial}-chapter{chapter:00}.png"));
+        Dictionary<string, (int X, int Y)> knobs = TutorialLog.Chapter(game, tutorial, chapter, Path.Combine(shots, $"tutorial{tutorial}-chapter{chapter:00}.png"));
         return knobs.TryGetValue("R22", out (int, int) at) ? at : (640, 400);
     }
-
-    /// <summary>The knobs on screen as the game logged them after <paramref name="since"/>.</summary>
-    private static Dictionary<string, (int, int)> Knobs(GameSession game, string since)
-    {
-        var knobs = new Dictionary<string, (int, int)>();
-        for (int i = 0; i < 100; i++)
-        {
-            string log = game.ReadLog();
-            int from = log.LastIndexOf(since, StringComparison.Ordinal);
-            from = from < 0 ? -1 : log.IndexOf("tutorial view settled", from, StringComparison.Ordinal);
-            if (from >= 0)
-            {
-                foreach (Match m in KnobLine().Matches(log[from..]))
-                {
-                    knobs[m.Groups[1].Value] = (int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
-                }
-
-                if (knobs.Count > 0)
-                {
-                    return knobs;
-                }
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return knobs;
-    }
-
-    [GeneratedRegex(@"knob (R\d\d) at (\d+),(\d+)")]
-    private static partial Regex KnobLine();
 }

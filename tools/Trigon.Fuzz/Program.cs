@@ -202,8 +202,15 @@ public static class Program
 
                 Console.WriteLine(report + $" (seed {seed})");
                 failed |= report.Failure is not null;
-                using var pictures = new ShapePlayTarget("Tetra", tutorial: "picturesTetra");
-                report = Monkey.Run(pictures, "the picture tutorial", frames, seed);
+                using (var pictures = new ShapePlayTarget("Tetra", tutorial: "picturesTetra"))
+                {
+                    report = Monkey.Run(pictures, "the picture tutorial", frames, seed);
+                }
+
+                Console.WriteLine(report + $" (seed {seed})");
+                failed |= report.Failure is not null;
+                using var onShape = new ShapePlayTarget("Octa", tutorial: "handlingShape");
+                report = Monkey.Run(onShape, "the handling tutorial on a shape", frames, seed);
             }
             else if (target == "shapes")
             {

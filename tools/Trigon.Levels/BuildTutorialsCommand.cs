@@ -35,8 +35,28 @@ internal static class BuildTutorialsCommand
                 solutions.Nr.Add(JsonForm.ToJson(solution));
             }
 
-            file.tutorials.Add(new HandlingTutorialSet { mouseChapters = HandlingTutorialPlans.Primer(), puzzles = puzzles });
-            file.tutorials.Add(new HandlingTutorialSet { mouseChapters = HandlingTutorialPlans.Handling(), puzzles = [.. puzzles] });
+            file.tutorials.Add(new HandlingTutorialSet { mouseChapters = HandlingTutorialPlans.Primer(HandlingTutorialPlans.HexWords), puzzles = puzzles });
+            file.tutorials.Add(new HandlingTutorialSet { mouseChapters = HandlingTutorialPlans.Handling(HandlingTutorialPlans.HexWords), puzzles = [.. puzzles] });
+            var shapePuzzles = new List<string>();
+            foreach (PolyLevelPlan plan in HandlingTutorialPlans.ShapePuzzles)
+            {
+                var (level, solution) = PolyLevelBuilder.build(HandlingTutorialPlans.ShapeType, plan);
+                shapePuzzles.Add(JsonForm.ToJson(level));
+                solutions.Nr.Add(JsonForm.ToJson(solution));
+            }
+
+            foreach (List<TutorialChapter> chapters in new[] { HandlingTutorialPlans.Primer(HandlingTutorialPlans.ShapeWords), HandlingTutorialPlans.Handling(HandlingTutorialPlans.ShapeWords) })
+            {
+                file.tutorials.Add(new HandlingTutorialSet
+                {
+                    levelType = HandlingTutorialPlans.ShapeType,
+                    hintRotator = HandlingTutorialPlans.ShapeFrontKnob,
+                    closeUp = HandlingTutorialPlans.ShapeCloseUp,
+                    mouseChapters = chapters,
+                    puzzles = [.. shapePuzzles],
+                });
+            }
+
             if (HandlingTutorialFile.Check(file) is { } fault)
             {
                 throw new InvalidOperationException("the handling tutorials: " + fault);
@@ -97,7 +117,7 @@ internal static class BuildTutorialsCommand
             Write(Path.Combine(args[0], PictureTutorialFile.RelativePath), JsonForm.ToJson(pictures));
             Write(Path.Combine(args[0], PuzzleTutorialFile.RelativePath), JsonForm.ToJson(seriesFile));
             Write(Path.Combine(args[0], SeriesCreatorFile), JsonForm.ToJson(seriesSolutions));
-            Console.WriteLine($"the handling tutorials ({HandlingTutorialPlans.Puzzles.Length} puzzles) and {seriesFile.series.Count} puzzle series ({seriesSolutions.Nr.Count} puzzles) written to {Path.Combine(args[0], "tutorials")}");
+            Console.WriteLine($"the handling tutorials ({HandlingTutorialPlans.Puzzles.Length + HandlingTutorialPlans.ShapePuzzles.Length} puzzles) and {seriesFile.series.Count} puzzle series ({seriesSolutions.Nr.Count} puzzles) written to {Path.Combine(args[0], "tutorials")}");
             return 0;
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or IOException)

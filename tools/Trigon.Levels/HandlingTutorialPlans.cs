@@ -3,14 +3,39 @@ using Trigon.Tutorials;
 namespace Trigon.Levels;
 
 /// <summary>
-/// The primer and the handling tutorial as the game ships them: their puzzles (hex level
-/// plans, built and checked like the shipped levels) and their chapters. The primer teaches
-/// the mouse on the board; the handling tutorial repeats those lessons for a player who
-/// starts it alone and goes on with the game buttons. Both share one list of puzzles, so a
-/// player handed over from the primer keeps the puzzle on the board.
+/// The primer and the handling tutorial as the game ships them, on the hex board and on the
+/// octahedron: their puzzles (level plans, built and checked like the shipped levels) and
+/// their chapters. The primer teaches the mouse on the board; the handling tutorial repeats
+/// those lessons for a player who starts it alone and goes on with the game buttons. Both
+/// share one list of puzzles, so a player handed over from the primer keeps the puzzle on
+/// the board. On the shape the same course is told in words of a shape: knobs all round,
+/// a drag rolls it.
 /// </summary>
 internal static class HandlingTutorialPlans
 {
+    /// <summary>The shape the shape's handling tutorials play on.</summary>
+    public const string ShapeType = "Octa";
+
+    /// <summary>The octahedron's knob that faces the first view (its top corner): the hints
+    /// point at it, and the first puzzles are solved with it.</summary>
+    public const int ShapeFrontKnob = 0;
+
+    /// <summary>How close the shape's tutorials begin: near enough that the zoom chapter has
+    /// work, far enough that the whole shape shows.</summary>
+    public const float ShapeCloseUp = 0.72f;
+
+    public static readonly PolyLevelPlan[] ShapePuzzles =
+    [
+        new(905, 0, "sectors:4", [7, 6, 3, 4], "none", "none", "*0", "none", false, "0+",
+            "Four colours round the middle."),
+        new(906, 0, "halves:x", [3, 9], "none", "none", "*0", "none", false, "0-",
+            "A blue side and an orange side: one turn back."),
+        new(907, 0, "sectors:4", [6, 8, 3, 5], "none", "none", "*0", "none", false, "3- 0-",
+            "Four quarters round the middle."),
+        new(908, 0, "halves:x", [6, 8], "none", "none", "*0", "none", false, "3- 0+",
+            "A green side and a pink side: two turns."),
+    ];
+
     private const string Small0 = "... .00. .000. .00. ...";
     private const string Full0 = "000 0000 00000 0000 000";
     private static readonly int[] Sectors = [7, 6, 3, 4, 5, 9];
@@ -70,27 +95,35 @@ internal static class HandlingTutorialPlans
         gameButtonSwitchON = buttons,
     };
 
+    /// <summary>The text keys of one board's chapters, where the words differ between the
+    /// hex board and a shape; the other chapters say the same on both.</summary>
+    public sealed record Words(string Turn, string Solve, string Tilt, string Zoom, string Reset, string Done, string SolveAll);
+
+    public static readonly Words HexWords = new("primerTurn", "primerSolve", "primerTilt", "primerZoom", "primerReset", "primerDone", "handSolve");
+
+    public static readonly Words ShapeWords = new("shapeTurn", "shapeSolve", "shapeRoll", "shapeZoom", "shapeReset", "shapeDone", "shapeSolveAll");
+
     /// <summary>The six lessons on the board that both tutorials begin with.</summary>
-    private static List<TutorialChapter> Lessons() =>
+    private static List<TutorialChapter> Lessons(Words w) =>
     [
-        Chapter("primerTurn", 0, TutorialChapter.RotatorTarget, HintPictures.LeftClick, 2f, Gestures(0), Buttons(false)),
+        Chapter(w.Turn, 0, TutorialChapter.RotatorTarget, HintPictures.LeftClick, 2f, Gestures(0), Buttons(false)),
         Chapter("primerBack", 0, TutorialChapter.RotatorTarget, HintPictures.RightClick, 2f, Gestures(1), Buttons(false)),
-        Chapter("primerSolve", 1, TutorialChapter.SolvedTarget, -1, -1f, Gestures(0, 1), Buttons(false)),
-        Chapter("primerTilt", 1, TutorialChapter.EmptySpaceTarget, HintPictures.Drag, 2f, Gestures(6), Buttons(true)),
-        Chapter("primerZoom", 1, TutorialChapter.ZoomTarget, HintPictures.Wheel, 2f, Gestures(7), Buttons(true)),
-        Chapter("primerReset", 1, TutorialChapter.EmptySpaceTarget, HintPictures.DoubleClick, 2f, Gestures(5), Buttons(true)),
+        Chapter(w.Solve, 1, TutorialChapter.SolvedTarget, -1, -1f, Gestures(0, 1), Buttons(false)),
+        Chapter(w.Tilt, 1, TutorialChapter.EmptySpaceTarget, HintPictures.Drag, 2f, Gestures(6), Buttons(true)),
+        Chapter(w.Zoom, 1, TutorialChapter.ZoomTarget, HintPictures.Wheel, 2f, Gestures(7), Buttons(true)),
+        Chapter(w.Reset, 1, TutorialChapter.EmptySpaceTarget, HintPictures.DoubleClick, 2f, Gestures(5), Buttons(true)),
     ];
 
-    public static List<TutorialChapter> Primer()
+    public static List<TutorialChapter> Primer(Words w)
     {
-        List<TutorialChapter> chapters = Lessons();
-        chapters.Add(Chapter("primerDone", 1, TutorialChapter.SolvedTarget, -1, -1f, Gestures(0, 1), Buttons(true)));
+        List<TutorialChapter> chapters = Lessons(w);
+        chapters.Add(Chapter(w.Done, 1, TutorialChapter.SolvedTarget, -1, -1f, Gestures(0, 1), Buttons(true)));
         return chapters;
     }
 
-    public static List<TutorialChapter> Handling()
+    public static List<TutorialChapter> Handling(Words w)
     {
-        List<TutorialChapter> chapters = Lessons();
+        List<TutorialChapter> chapters = Lessons(w);
         int[] turns = Gestures(0, 1);
         chapters.AddRange(
         [
@@ -99,7 +132,7 @@ internal static class HandlingTutorialPlans
             Chapter("handBack", 2, 2, HintPictures.PointAt, 2f, turns, Buttons(false, 2)),
             Chapter("handForward", 2, 3, HintPictures.PointAt, 2f, turns, Buttons(false, 2, 3)),
             Chapter("handSolution", 2, 4, HintPictures.PointAt, 2f, turns, Buttons(false, 4)),
-            Chapter("handSolve", 3, TutorialChapter.SolvedTarget, -1, -1f, turns, Buttons(true, 0, 1, 2, 3, 4)),
+            Chapter(w.SolveAll, 3, TutorialChapter.SolvedTarget, -1, -1f, turns, Buttons(true, 0, 1, 2, 3, 4)),
             Chapter("handMenu", 3, 5, HintPictures.PointAt, -1f, turns, Buttons(true, 0, 1, 2, 3, 4, 5)),
         ]);
         return chapters;

@@ -166,7 +166,7 @@ public static class PolyPlayScene
 
         s.SceneControls.levelHasChanged = levelChanged;
         GameScreen.Build(scene, s, controller, palette, cameraController);
-        TutorialScreen.Build(scene, s, cameraController, handling: false);
+        TutorialScreen.Build(scene, s, cameraController, hexBoard: false);
         menu = scene.Find("GameUI")?.GetComponent<GameMenuControl>();
         BuildPreview(scene, controller, level, boardObject, palette, assets);
         PolyEditorScreen.Build(scene, s, controller, level, boardObject, triangles, cameraController);

@@ -19,21 +19,31 @@ public static class TutorialScreen
     /// <summary>The panel's top: below the move counter and the solution picture under it.</summary>
     public const float PanelTop = GameScreen.Margin + 56f + 120f + 16f;
 
-    /// <summary>With <paramref name="handling"/> the scene carries the handling tutorials too
-    /// (their chapters are made for the hex board).</summary>
-    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera, bool handling = true, SceneObject[]? demonstrator = null)
+    /// <summary>On a shape the panel starts below the box of the solved copy, which is taller
+    /// than the hex board's picture.</summary>
+    public const float ShapePanelTop = Puzzle.Poly.SolutionPolyhedron.BoxTop + Puzzle.Poly.SolutionPolyhedron.BoxSide + 12f;
+
+    /// <summary>The panel on a shape is that much lower, so it ends above the hint that points
+    /// at a button of the bar.</summary>
+    public const float ShapePanelHeight = 280f;
+
+    /// <summary>Every play scene carries the handling tutorials (they play the chapters the
+    /// tutorial file holds for the scene's board) and the puzzle tutorial; a shape's scene
+    /// (<paramref name="hexBoard"/> false) the picture tutorials too.</summary>
+    public static void Build(Scene scene, SceneSkeleton.Parts s, CameraController camera, bool hexBoard = true, SceneObject[]? demonstrator = null)
     {
         SceneObject canvas = s.MainCanvas.SceneObject;
         SceneObject tutorials = scene.CreateObject("Tutorials");
+        float top = hexBoard ? PanelTop : ShapePanelTop, height = hexBoard ? PanelHeight : ShapePanelHeight;
 
-        Image panel = UiFactory.Panel(canvas, "TutorialPanel", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(PanelWidth, PanelHeight), new Vector2(GameScreen.Margin, -PanelTop)));
+        Image panel = UiFactory.Panel(canvas, "TutorialPanel", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(PanelWidth, height), new Vector2(GameScreen.Margin, -top)));
         SceneObject p = panel.SceneObject;
         Label header = PanelLine.Add(p, "Header", 20f, 36f, UiTheme.TitleSize, true, UiTheme.Text, 24f);
         header.Alignment = TextAlign.Left;
         header.Wrap = false;
         header.SizeDelta(-72f);
         Button skip = UiFactory.Button(p, "Skip", RectPlacement.Fixed(new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-14f, -18f)), Icons.Close);
-        Label info = PanelLine.Add(p, "InfoText", 68f, PanelHeight - 68f - 92f, UiTheme.BodySize, false, UiTheme.Text, 24f);
+        Label info = PanelLine.Add(p, "InfoText", 68f, height - 68f - 92f, UiTheme.BodySize, false, UiTheme.Text, 24f);
         info.Alignment = TextAlign.Left;
         info.Wrap = true;
         Button prev = UiFactory.Button(p, "PrevChapter", RectPlacement.Fixed(new Vector2(0f, 0f), new Vector2(156f, 52f), new Vector2(24f, 24f)), "");
@@ -44,7 +54,7 @@ public static class TutorialScreen
         camera.isLeft.Add(true);
 
         // Folded away, the panel leaves a small button that brings it back.
-        Button unfold = UiFactory.Button(canvas, "TutorialUnfold", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(52f, 52f), new Vector2(GameScreen.Margin, -PanelTop)), Icons.Info);
+        Button unfold = UiFactory.Button(canvas, "TutorialUnfold", RectPlacement.Fixed(new Vector2(0f, 1f), new Vector2(52f, 52f), new Vector2(GameScreen.Margin, -top)), Icons.Info);
         unfold.SceneObject.SetActive(false);
         MenuFolding folding = p.AddComponent<MenuFolding>(f =>
         {
@@ -55,25 +65,23 @@ public static class TutorialScreen
         unfold.OnClick.AddListener(() => folding.foldingMenu(false));
         tapAnimator hints = BuildHints(canvas);
 
-        HandlingTutorial? tutorial = null;
-        if (handling)
+        SceneObject lessons = scene.CreateObject(Shell.SceneControls.HandlingTutorialName, tutorials);
+        void Lessons(HandlingTutorial t)
         {
-            SceneObject lessons = scene.CreateObject(Shell.SceneControls.HandlingTutorialName, tutorials);
-            tutorial = lessons.AddComponent<HandlingTutorialHex>(t =>
-            {
-                t.header = header;
-                t.infoText = info;
-                t.nextChapterButton = next;
-                t.nextButtonTxt = nextText;
-                t.prevChapterButton = prev;
-                t.prevButtonTxt = prevText;
-                t.skipButton = skip;
-                t.menuFolding = folding;
-                t.panel = p;
-                t.hints = hints;
-            });
-            lessons.SetActive(false);
+            t.header = header;
+            t.infoText = info;
+            t.nextChapterButton = next;
+            t.nextButtonTxt = nextText;
+            t.prevChapterButton = prev;
+            t.prevButtonTxt = prevText;
+            t.skipButton = skip;
+            t.menuFolding = folding;
+            t.panel = p;
+            t.hints = hints;
         }
+
+        HandlingTutorial tutorial = hexBoard ? lessons.AddComponent<HandlingTutorialHex>(Lessons) : lessons.AddComponent<HandlingTutorial>(Lessons);
+        lessons.SetActive(false);
 
         SceneObject series = scene.CreateObject(Shell.SceneControls.PuzzleTutorialName, tutorials);
         PuzzleTutorial puzzles = series.AddComponent<PuzzleTutorial>(t =>
@@ -90,7 +98,7 @@ public static class TutorialScreen
         });
         series.SetActive(false);
 
-        PictureTutorials? pictures = handling ? null : BuildPictures(scene, canvas, tutorials, header, info, next, nextText, prev, prevText, p);
+        PictureTutorials? pictures = hexBoard ? null : BuildPictures(scene, canvas, tutorials, header, info, next, nextText, prev, prevText, p);
 
         // One panel for whichever tutorial runs.
         next.OnClick.AddListener(() =>
@@ -105,7 +113,7 @@ public static class TutorialScreen
             }
             else
             {
-                tutorial?.chapterPlus(true);
+                tutorial.chapterPlus(true);
             }
         });
         skip.OnClick.AddListener(() =>
@@ -120,7 +128,7 @@ public static class TutorialScreen
             }
             else
             {
-                tutorial?.skipTutorial();
+                tutorial.skipTutorial();
             }
         });
         p.SetActive(false);

@@ -14,4 +14,8 @@ public interface IGameTutorials
 
     /// <summary>The same by the tutorial's name.</summary>
     string prepareSceneVars(string tutorialName);
+
+    /// <summary>The name of the primer for a player coming back to <paramref name="scene"/>:
+    /// the one of that kind of board (the hex board or a shape).</summary>
+    string primerFor(string scene);
 }

@@ -276,7 +276,8 @@ public sealed class WelcomeScreenNew : Component
         Engine.Log.Write("unloaded " + Scene?.Name);
     }
 
-    /// <summary>The second button: the first tutorial (only while tutorials exist).</summary>
+    /// <summary>The second button: the primer (only while tutorials exist), on the kind of
+    /// board the player would come back to: the hex board's, or the one on a shape.</summary>
     public void learnTheBasics()
     {
         if (newPlayer)
@@ -285,7 +286,7 @@ public sealed class WelcomeScreenNew : Component
             return;
         }
 
-        openTutorial(gameTutorials?.nameOf(0) ?? "");
+        openTutorial(gameTutorials?.primerFor(sceneToLoad) ?? "");
     }
 
     /// <summary>A new player skips the primer on purpose: it counts as seen, and the scene

@@ -35,8 +35,9 @@ public class HandlingTutorial : Component, ITutorialStarter
         GameMenuControl.ButtonForward, GameMenuControl.ButtonSolved, GameMenuControl.ButtonMenu,
     ];
 
-    /// <summary>The camera's distance at the start, as a share of its usual one: the board
-    /// close up, so the zoom chapter has something to do.</summary>
+    /// <summary>The camera's distance at the start on the hex board, as a share of its usual
+    /// one: the board close up, so the zoom chapter has something to do. The tutorial file
+    /// sets it for each board.</summary>
     public const float CloseUp = 0.43f;
 
     /// <summary>A tutorial that ends this soon after it started opens the game menu: the
@@ -77,6 +78,10 @@ public class HandlingTutorial : Component, ITutorialStarter
     public ScriptableFloat? doubleTouchSwitch;
     public ScriptableInt? animationSpeed;
     public ScriptableBool? staticBoard;
+
+    /// <summary>The double click on empty space turns the board back too: the chapter that
+    /// teaches it brings a tilted board or a rolled shape back to where it started.</summary>
+    public ScriptableBool? resetRotation;
     public ScriptableBool? tutorialMode;
     public ScriptableBool? primerTutorialDone;
     public SCOGameEvent? levelHasChanged;
@@ -84,6 +89,8 @@ public class HandlingTutorial : Component, ITutorialStarter
 
     // ---- working state ----
 
+    /// <summary>The running tutorial as the file holds it, for this scene's board.</summary>
+    public HandlingTutorialSet? ActiveSet;
     public List<TutorialChapter> TutorialChapterList = [];
     public List<string> TutorialPuzzleFusion = [];
     public TutorialChapter? ActiveChapter;
@@ -109,7 +116,7 @@ public class HandlingTutorial : Component, ITutorialStarter
     private Routine? loop;
     private readonly SolvedListening solved;
     private readonly List<Action> unsubscribe = [];
-    private (bool competition, bool doubleClick, int clickTime, float touchSwitch, bool still, int speed) saved;
+    private (bool competition, bool doubleClick, int clickTime, float touchSwitch, bool still, int speed, bool reset) saved;
     private readonly LentToTutorial lent = new();
 
     public static readonly Color Usable = Color.White;
@@ -131,6 +138,7 @@ public class HandlingTutorial : Component, ITutorialStarter
         doubleTouchSwitch ??= a.Get<ScriptableFloat>(nameof(doubleTouchSwitch));
         animationSpeed ??= a.Get<ScriptableInt>(nameof(animationSpeed));
         staticBoard ??= a.Get<ScriptableBool>(nameof(staticBoard));
+        resetRotation ??= a.Get<ScriptableBool>(nameof(resetRotation));
         tutorialMode ??= a.Get<ScriptableBool>(nameof(tutorialMode));
         primerTutorialDone ??= a.Get<ScriptableBool>("basicsTutorialDone");
         levelHasChanged ??= a.Get<SCOGameEvent>(nameof(levelHasChanged));
@@ -175,6 +183,13 @@ public class HandlingTutorial : Component, ITutorialStarter
             data = file;
         }
 
+        string boardType = board?.Level.tag.type ?? HexLevelContainer.HexType;
+        if (data.For(boardType, Nr) is not { } set)
+        {
+            Engine.Log.Write($"There is no handling tutorial {Nr} on the {boardType} board");
+            return;
+        }
+
         bool handOver = inTutorial && tutorialNr == 0 && Nr == 1;
         startTime = Engine.Clock.Time;
         SceneObject.SetActive(true);
@@ -193,7 +208,7 @@ public class HandlingTutorial : Component, ITutorialStarter
             startChapter = HandlingTutorialFile.HandOverChapter;
         }
 
-        HandlingTutorialSet set = data.tutorials[Nr];
+        ActiveSet = set;
         TutorialChapterList = set.ChaptersFor(touchOn);
         TutorialPuzzleFusion = set.puzzles;
         currentPuzzleNr = -1;
@@ -216,8 +231,8 @@ public class HandlingTutorial : Component, ITutorialStarter
     private void LendSettings()
     {
         started = true;
-        saved = (CompetitionMode!.Value, useDoubleClick!.Value, doubleClickTime!.Value, doubleTouchSwitch!.Value, staticBoard!.Value, animationSpeed!.Value);
-        var kept = new List<PersistableObject> { CompetitionMode, useDoubleClick, doubleClickTime, doubleTouchSwitch, staticBoard, animationSpeed };
+        saved = (CompetitionMode!.Value, useDoubleClick!.Value, doubleClickTime!.Value, doubleTouchSwitch!.Value, staticBoard!.Value, animationSpeed!.Value, resetRotation!.Value);
+        var kept = new List<PersistableObject> { CompetitionMode, useDoubleClick, doubleClickTime, doubleTouchSwitch, staticBoard, animationSpeed, resetRotation };
         if (lvlBase?.moveZero is { } game)
         {
             kept.Add(game);
@@ -230,6 +245,7 @@ public class HandlingTutorial : Component, ITutorialStarter
         doubleClickTime.Set(30);
         doubleTouchSwitch.Set(0.33f);
         staticBoard.Value = true;
+        resetRotation.Value = true;
         tutorialMode!.Value = true;
         if (animationSpeed.Value is 20 or 0)
         {
@@ -251,6 +267,7 @@ public class HandlingTutorial : Component, ITutorialStarter
         doubleTouchSwitch!.Set(saved.touchSwitch);
         staticBoard!.Value = saved.still;
         animationSpeed!.Set(saved.speed);
+        resetRotation!.Value = saved.reset;
     }
 
 
@@ -264,7 +281,7 @@ public class HandlingTutorial : Component, ITutorialStarter
         {
             // A frame later the camera has taken its start view, which the close-up is made from.
             yield return null;
-            cameraController.Transform.Position = cameraController.startCamPosition * CloseUp;
+            cameraController.Transform.Position = cameraController.startCamPosition * (ActiveSet?.closeUp ?? CloseUp);
         }
 
         nextChapterNr = startNr;
@@ -462,13 +479,15 @@ public class HandlingTutorial : Component, ITutorialStarter
         }
     }
 
-    /// <summary>What a hint points at on the board: the middle rotator for a rotator task,
-    /// the board for the others.</summary>
+    /// <summary>What a hint points at on the board: for a rotator task the knob the tutorial
+    /// names (on a shape one that faces the first view), else the middle one; the board for
+    /// the others.</summary>
     private Transform? HintTarget(int target)
     {
         if (target == TutorialChapter.RotatorTarget && rotators is { ChildCount: > 0 })
         {
-            return rotators.GetChild(rotators.ChildCount / 2).Transform;
+            int knob = ActiveSet is { hintRotator: >= 0 } set && set.hintRotator < rotators.ChildCount ? set.hintRotator : rotators.ChildCount / 2;
+            return rotators.GetChild(knob).Transform;
         }
 
         return gameController?.Transform;
@@ -784,7 +803,8 @@ public class HandlingTutorial : Component, ITutorialStarter
 
 }
 
-/// <summary>The handling tutorials of the hex play scene.</summary>
+/// <summary>The handling tutorials of the hex play scene; <see cref="HandlingTutorial"/>
+/// itself runs them on the shapes. Both play the chapters the file holds for their board.</summary>
 public sealed class HandlingTutorialHex : HandlingTutorial
 {
 }

@@ -4,12 +4,21 @@ using Trigon.Puzzle.Hex;
 
 namespace Trigon.Tutorials;
 
-/// <summary>One handling tutorial as the game ships it: its chapters for mouse play and for
-/// touch play (the mouse chapters serve both when the touch list is empty), and the JSON texts
-/// of the puzzles its chapters play.</summary>
+/// <summary>One handling tutorial as the game ships it: the board it plays on, its chapters
+/// for mouse play and for touch play (the mouse chapters serve both when the touch list is
+/// empty), the JSON texts of the puzzles its chapters play, and the knob its hints point at.</summary>
 public sealed class HandlingTutorialSet
 {
     public string levelType = HexLevelContainer.HexType;
+
+    /// <summary>The knob (child of the board's rotators) a hint for a knob points at: one the
+    /// player sees from the tutorial's first view. -1 the middle one.</summary>
+    public int hintRotator = -1;
+
+    /// <summary>The camera's distance at the start, as a share of its usual one: the board
+    /// close up, so the zoom chapter has something to do, and still all of it in sight.</summary>
+    public float closeUp = HandlingTutorial.CloseUp;
+
     public List<TutorialChapter> mouseChapters = [];
     public List<TutorialChapter> touchChapters = [];
     public List<string> puzzles = [];
@@ -18,8 +27,9 @@ public sealed class HandlingTutorialSet
 }
 
 /// <summary>
-/// The file of the handling tutorials, "tutorials/handling.json" in the installed data: the
-/// primer (tutorial 0) and the handling tutorial (tutorial 1). The file is outside data like
+/// The file of the handling tutorials, "tutorials/handling.json" in the installed data: for
+/// each board they play on, the primer (tutorial 0) and the handling tutorial (tutorial 1),
+/// in that order, the hex board's first. The file is outside data like
 /// any other: it is read whole and checked through before the game uses any of it (every
 /// chapter's numbers in range, every key present, every puzzle a sound level of its type),
 /// and a file that fails is refused with a plain reason.
@@ -38,6 +48,26 @@ public sealed class HandlingTutorialFile
 
     public List<HandlingTutorialSet> tutorials = [];
 
+    /// <summary>Tutorial <paramref name="nr"/> (0 the primer, 1 the handling tutorial) on a
+    /// board of <paramref name="levelType"/>, or null when the file has none for that board.</summary>
+    public HandlingTutorialSet? For(string levelType, int nr)
+    {
+        if (nr is not (0 or 1))
+        {
+            return null;
+        }
+
+        for (int i = 0; i + 1 < tutorials.Count; i += 2)
+        {
+            if (tutorials[i].levelType == levelType)
+            {
+                return tutorials[i + nr];
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Reads the shipped file under <paramref name="installedData"/>.</summary>
     public static bool TryLoad(string installedData, [NotNullWhen(true)] out HandlingTutorialFile? file, [NotNullWhen(false)] out string? error) =>
         TutorialParts.TryLoad<HandlingTutorialFile>(installedData, RelativePath, MaxBytes, TryParse, out file, out error);
@@ -49,22 +79,42 @@ public sealed class HandlingTutorialFile
     /// <summary>The first fault of the file, or null when it is sound.</summary>
     public static string? Check(HandlingTutorialFile file)
     {
-        if (file.tutorials.Count != 2)
+        if (file.tutorials.Count is 0 or > 32 || file.tutorials.Count % 2 != 0)
         {
-            return $"it holds {file.tutorials.Count} tutorials, not the primer and the handling tutorial";
+            return $"it holds {file.tutorials.Count} tutorials, not a primer and a handling tutorial for each board";
         }
 
+        if (file.tutorials[0].levelType != HexLevelContainer.HexType)
+        {
+            return "the first pair of tutorials is not the hex board's";
+        }
+
+        var boards = new HashSet<string>();
         for (int t = 0; t < file.tutorials.Count; t++)
         {
             if (CheckSet(file.tutorials[t], t) is { } fault)
             {
                 return $"tutorial {t}: {fault}";
             }
-        }
 
-        if (file.tutorials[1].mouseChapters.Count <= HandOverChapter || file.tutorials[0].mouseChapters.Count <= HandOverChapter)
-        {
-            return $"the primer and the handling tutorial need more than {HandOverChapter} chapters each";
+            if (t % 2 == 1)
+            {
+                HandlingTutorialSet primer = file.tutorials[t - 1], handling = file.tutorials[t];
+                if (primer.levelType != handling.levelType)
+                {
+                    return $"tutorials {t - 1} and {t} play on different boards ({primer.levelType}, {handling.levelType})";
+                }
+
+                if (!boards.Add(primer.levelType))
+                {
+                    return $"the {primer.levelType} board has two pairs of tutorials";
+                }
+
+                if (primer.mouseChapters.Count <= HandOverChapter || handling.mouseChapters.Count <= HandOverChapter)
+                {
+                    return $"the primer and the handling tutorial need more than {HandOverChapter} chapters each";
+                }
+            }
         }
 
         return null;
@@ -73,9 +123,19 @@ public sealed class HandlingTutorialFile
     private static string? CheckSet(HandlingTutorialSet set, int nr)
     {
         _ = nr;
-        if (LevelTypes.of(set.levelType) is null)
+        if (LevelTypes.of(set.levelType) is not { } board)
         {
             return $"unknown level type '{JsonForm.Plain(set.levelType)}'";
+        }
+
+        if (!(set.closeUp >= 0.2f && set.closeUp <= 1f))
+        {
+            return $"close-up {set.closeUp} (0.2 to 1 expected)";
+        }
+
+        if (set.hintRotator < -1 || set.hintRotator >= board.rotators)
+        {
+            return $"hint knob {set.hintRotator} (-1 to {board.rotators - 1} expected)";
         }
 
         if (set.puzzles.Count == 0 || set.puzzles.Count > 64)

@@ -76,6 +76,9 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
     public string lastPraise = "";
     public int praiseCount;
 
+    /// <summary>The message that shows the last praise, while it shows.</summary>
+    private SimplMessageController? praiseMessage;
+
     /// <summary>The praise for a solve in <paramref name="moves"/> of a puzzle its creator solved in <paramref name="creatorMoves"/>.</summary>
     public static string praiseKey(int moves, int creatorMoves)
     {
@@ -243,6 +246,10 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
             return;
         }
 
+        // The praise of the puzzle before lies over the board: the new one is to be played.
+        praiseMessage?.hideMessage();
+        praiseMessage = null;
+
         puzzleNr = storage.clamp(nr);
         SeriesPuzzle puzzle = storage.Series.puzzles[puzzleNr - 1];
         if (!LevelFiles.TryReadLevelInto(puzzle.level, board.Level, out string? fault))
@@ -331,7 +338,12 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
         Engine.Log.Write($"puzzle tutorial solved in {moves}: {key}");
         if (Scene?.Find(MessagingSystem.ObjectName)?.GetComponent<MessagingSystem>() is { } messages)
         {
-            messages.openSimplScrollMsg().displayMessage(praise, 10, false);
+            praiseMessage?.hideMessage();
+            praiseMessage = messages.openSimplScrollMsg();
+
+            // A band above the board, right of the panel: the solved board stays in sight.
+            praiseMessage.setAnchorsSpread(0.34f, 0.895f, 0.78f, 0.97f);
+            praiseMessage.displayMessage(praise, 10, false);
         }
 
         string solution = lvlBase?.moveZero is { } game ? JsonForm.ToJson(game) : "";

@@ -34,6 +34,8 @@ public sealed class ScriptableTutorialList : PersistableObject, IGameTutorials
         gotoTutorialNr = goToTutorialNr;
         Add("Primer", "PlayHex", 0, HandlingMode);
         Add("Handling", "PlayHex", 1, HandlingMode);
+        Add(ShapePrimer, LevelTypes.of("Octa")?.sceneName ?? "PlayOcta", 0, HandlingMode);
+        Add("handlingShape", LevelTypes.of("Octa")?.sceneName ?? "PlayOcta", 1, HandlingMode);
         Add("seriesRotators", "PlayHex", 0, PuzzleMode);
         Add("seriesMarkers", "PlayHex", 1, PuzzleMode);
         Add("seriesShape", LevelTypes.of("Octa")?.sceneName ?? "PlayOcta", 2, PuzzleMode);
@@ -49,9 +51,29 @@ public sealed class ScriptableTutorialList : PersistableObject, IGameTutorials
         startmodeSet.Add(mode);
     }
 
-    /// <summary>The puzzle series and the picture tutorials, by name (which is also the text
-    /// key of their title): what the welcome screen offers under "Tutorial puzzles".</summary>
-    public IEnumerable<string> PuzzleSeries => Enumerable.Range(0, Count).Where(i => startmodeSet[i] is PuzzleMode or PictureMode).Select(i => tutorialName[i]);
+    /// <summary>The primer on a shape, by name (also the text key of its title).</summary>
+    public const string ShapePrimer = "basicsShape";
+
+    /// <summary>The puzzle series, the picture tutorials and the primer on a shape, by name
+    /// (which is also the text key of their title): what the welcome screen offers under
+    /// "Tutorial puzzles".</summary>
+    public IEnumerable<string> PuzzleSeries => Enumerable.Range(0, Count).Where(i => startmodeSet[i] is PuzzleMode or PictureMode || tutorialName[i] == ShapePrimer).Select(i => tutorialName[i]);
+
+    /// <summary>The hex board's primer for a player of the hex board (or of no board yet), the
+    /// primer on a shape for a player of any shape: a shape's primer teaches rolling and the
+    /// knobs all round, which the flat board has not.</summary>
+    public string primerFor(string scene)
+    {
+        string hex = Count > 0 ? scenenNameSet[0] : "";
+        if (scene.Length == 0 || scene == hex)
+        {
+            return nameOf(0);
+        }
+
+        int own = Enumerable.Range(0, Count).FirstOrDefault(i => startmodeSet[i] == HandlingMode && tutorialNrSet[i] == 0 && scenenNameSet[i] == scene, -1);
+        int shape = Enumerable.Range(0, Count).FirstOrDefault(i => startmodeSet[i] == HandlingMode && tutorialNrSet[i] == 0 && scenenNameSet[i] != hex, -1);
+        return nameOf(own >= 0 ? own : shape >= 0 ? shape : 0);
+    }
 
     public int Count => Math.Min(Math.Min(tutorialName.Count, scenenNameSet.Count), Math.Min(tutorialNrSet.Count, startmodeSet.Count));
 

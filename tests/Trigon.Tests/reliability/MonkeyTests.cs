@@ -54,12 +54,14 @@ public class MonkeyTests
         Assert.Equal(10_000, report.Frames);
     }
 
-    [Fact]
-    public void The_picture_tutorial_survives_ten_thousand_frames_of_random_input()
+    [Theory]
+    [InlineData("Tetra", "picturesTetra")]
+    [InlineData("Octa", "handlingShape")]
+    public void The_tutorials_on_a_shape_survive_ten_thousand_frames_of_random_input(string shape, string tutorial)
     {
-        using var pictures = new ShapePlayTarget("Tetra", tutorial: "picturesTetra");
+        using var pictures = new ShapePlayTarget(shape, tutorial: tutorial);
 
-        MonkeyReport report = Monkey.Run(pictures, "the picture tutorial", frames: 10_000, seed: 20250612);
+        MonkeyReport report = Monkey.Run(pictures, "the tutorial " + tutorial, frames: 10_000, seed: 20250612);
 
         Assert.True(report.Failure is null, report.ToString());
         Assert.Equal(10_000, report.Frames);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
@@ -52,10 +53,49 @@ public sealed class HandlingTutorialTests : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    // A point of empty space: left of the board, below the tutorial's panel.
-    private static readonly Vector2 Empty = new(200f, 600f);
+    // A point of empty space: left of the board, below the tutorial's panel (on a shape the
+    // panel reaches lower, below the solved copy).
+    private static readonly Vector2 Empty = new(200f, 600f), ShapeEmpty = new(120f, 720f);
 
     private static void Settle(HeadlessBackend run, float seconds = 1f) => run.RunSeconds(seconds);
+
+    /// <summary>Chapters 4 and 5 of either tutorial: the wheel, then a double click on <paramref name="empty"/>.</summary>
+    private static void ZoomOutAndReset(HeadlessBackend run, UiDriver ui, HandlingTutorial t, Vector2 empty)
+    {
+        for (int i = 0; i < 12 && t.ActiveChapterNr == 4; i++)
+        {
+            ui.Wheel(empty, -1f);
+            Settle(run, 0.2f);
+        }
+
+        Settle(run, 3f);
+        Assert.Equal(5, t.ActiveChapterNr);
+        ui.Click(empty);
+        ui.Click(empty);
+        Settle(run, 3f);
+        Assert.Equal(6, t.ActiveChapterNr);
+    }
+
+    /// <summary>Chapters 6 to 10 of the handling tutorial: Restart, Shuffle, Back, Forward and
+    /// Solution, each by its button or its key, with a turn of <paramref name="knob"/> to step back from.</summary>
+    private static void UseTheGameButtons(HeadlessBackend run, UiDriver ui, HandlingTutorial t, Vector2 knob)
+    {
+        ui.Click(GameMenuControl.ButtonRestart);
+        Settle(run, 3f);
+        ui.Press(Key.S);
+        Settle(run, 3f);
+        ui.Click(knob);
+        Settle(run, 0.5f);
+        ui.Click(GameMenuControl.ButtonBackward);
+        Settle(run, 3f);
+        Assert.Equal(9, t.ActiveChapterNr);
+        ui.Click(GameMenuControl.ButtonBackward);
+        ui.Click(GameMenuControl.ButtonForward);
+        Settle(run, 3f);
+        ui.Press(Key.Space);
+        Settle(run, 3f);
+        Assert.Equal(11, t.ActiveChapterNr);
+    }
 
     [Fact]
     public void A_new_player_meets_the_primer_first_goes_on_to_the_handling_tutorial_and_then_plays()
@@ -94,21 +134,8 @@ public sealed class HandlingTutorialTests : IDisposable
             Settle(run, 3f);
             Assert.Equal(4, t.ActiveChapterNr);
 
-            // 4: the wheel takes the view back out to the whole board.
-            for (int i = 0; i < 12 && t.ActiveChapterNr == 4; i++)
-            {
-                ui.Wheel(Empty, -1f);
-                Settle(run, 0.2f);
-            }
-
-            Settle(run, 3f);
-            Assert.Equal(5, t.ActiveChapterNr);
-
-            // 5: a double click on empty space resets the view.
-            ui.Click(Empty);
-            ui.Click(Empty);
-            Settle(run, 3f);
-            Assert.Equal(6, t.ActiveChapterNr);
+            // 4 and 5: the wheel takes the view back out, a double click resets it.
+            ZoomOutAndReset(run, ui, t, Empty);
 
             // The primer's end: it counts as done, and Go On continues with the handling tutorial.
             Assert.True(assets.Get<ScriptableBool>("basicsTutorialDone").Value);
@@ -117,20 +144,7 @@ public sealed class HandlingTutorialTests : IDisposable
             Assert.Equal((1, HandlingTutorialFile.HandOverChapter), (t.tutorialNr, t.ActiveChapterNr));
 
             // Restart, Shuffle, Back, Forward and Solution, each by its button or its key.
-            ui.Click(GameMenuControl.ButtonRestart);
-            Settle(run, 3f);
-            ui.Press(Key.S);
-            Settle(run, 3f);
-            ui.Click(Knob(play, 9));
-            Settle(run, 0.5f);
-            ui.Click(GameMenuControl.ButtonBackward);
-            Settle(run, 3f);
-            Assert.Equal(9, t.ActiveChapterNr);
-            ui.Click(GameMenuControl.ButtonBackward);
-            ui.Click(GameMenuControl.ButtonForward);
-            Settle(run, 3f);
-            ui.Press(Key.Space);
-            Settle(run, 3f);
+            UseTheGameButtons(run, ui, t, Knob(play, 9));
             Assert.Equal(11, t.ActiveChapterNr);
 
             // Solving is the task; until then the next button cannot be used.
@@ -169,6 +183,103 @@ public sealed class HandlingTutorialTests : IDisposable
         again.RunSeconds(3f);
         HandlingTutorial primer = Tutorial(again.Engine.GetScene(HexPlayScene.SceneName)!);
         Assert.Equal((0, 0), (primer.tutorialNr, primer.ActiveChapterNr));
+    }
+
+    /// <summary>Where knob <paramref name="rotator"/> of a shape shows, or null when it faces away.</summary>
+    private static Vector2? ShapeKnob(Scene play, int rotator)
+    {
+        SceneObject knob = play.FindAll("Rotators").First(o => o.GetComponent<LayoutRect>() is null).GetChild(rotator).GetChild(0);
+        return KnobNavigation.OnScreen(play.Engine, play.MainCamera!, knob);
+    }
+
+    [Fact]
+    public void On_a_shape_the_primer_and_the_handling_tutorial_are_done_with_the_mouse()
+    {
+        using HeadlessBackend run = NewRun();
+        run.Engine.SetService(new LaunchRequest { SkipPrimer = true });
+        GameScenes.Register(run.Engine);
+        GameAssets assets = GameAssets.Of(run.Engine);
+        GameVariables.Ensure(assets);
+        string scene = assets.Get<ScriptableTutorialList>("tutorialList").prepareSceneVars(ScriptableTutorialList.ShapePrimer);
+        Scene play = SceneDirectory.Of(run.Engine).LoadScene(run.Engine, scene)!;
+        run.RunSeconds(3f);
+        var ui = new UiDriver(run);
+        HandlingTutorial t = Tutorial(play);
+        Assert.IsNotType<HandlingTutorialHex>(t);
+        Assert.Equal(("Octa", 0, 0), (t.board!.Level.tag.type, t.tutorialNr, t.ActiveChapterNr));
+        Assert.Equal("Octa_000905_202506011200000000905", t.board.Level.tag.baseFileName);
+
+        // 0 and 1: the knob facing the player turns with a click and back with a right click.
+        Vector2 front = ShapeKnob(play, 0) ?? throw new InvalidOperationException("the front knob does not show");
+        ui.Click(front);
+        Settle(run, 3f);
+        Assert.Equal(1, t.ActiveChapterNr);
+        ui.Click(front, PointerButton.Secondary);
+        Settle(run, 3f);
+        Assert.Equal(2, t.ActiveChapterNr);
+
+        // 2: one turn back of that knob solves the first puzzle.
+        ui.Click(front, PointerButton.Secondary);
+        Settle(run, 2f);
+        ui.Click("NextChapter");
+        Settle(run);
+        Assert.Equal(3, t.ActiveChapterNr);
+
+        // 3: a drag on empty space rolls the shape.
+        Quaternion before = play.Find("Board")!.Transform.Rotation;
+        ui.Drag(ShapeEmpty, ShapeEmpty + new Vector2(90f, 40f));
+        Assert.NotEqual(before, play.Find("Board")!.Transform.Rotation);
+        Settle(run, 3f);
+        Assert.Equal(4, t.ActiveChapterNr);
+
+        // 4 and 5: the wheel takes the view back out, a double click resets it.
+        ZoomOutAndReset(run, ui, t, ShapeEmpty);
+
+        // Go On: the shape's handling tutorial takes over, with the game buttons.
+        ui.Click("PrevChapter");
+        Settle(run);
+        Assert.Equal((1, HandlingTutorialFile.HandOverChapter), (t.tutorialNr, t.ActiveChapterNr));
+        UseTheGameButtons(run, ui, t, ShapeKnob(play, 0) ?? throw new InvalidOperationException("the front knob does not show"));
+        Assert.Equal(11, t.ActiveChapterNr);
+
+        // The last puzzle, by the creator's two turns, then the menu ends it.
+        ui.Click(ShapeKnob(play, 3) ?? throw new InvalidOperationException("knob 3 does not show"), PointerButton.Secondary);
+        Settle(run, 0.5f);
+        ui.Click(ShapeKnob(play, 0)!.Value);
+        Settle(run, 1.5f);
+        ui.Click("NextChapter");
+        Settle(run);
+        Assert.Equal(12, t.ActiveChapterNr);
+        ui.Click(GameMenuControl.ButtonMenu);
+        Settle(run, 2f);
+        Assert.False(t.inTutorial);
+        Assert.False(assets.Get<ScriptableBool>("tutorialMode").Value);
+        // The shape's own level is back on the board.
+        Assert.DoesNotContain(t.board.Level.tag.number, new[] { 905, 906, 907, 908 });
+        Assert.Equal(t.board.Level.tag.baseFileName, t.lvlBase!.moveZero.levelTag.baseFileName);
+    }
+
+    [Fact]
+    public void Learn_the_basics_opens_the_primer_on_a_shape_for_a_player_of_the_shapes()
+    {
+        using (HeadlessBackend run = NewRun())
+        {
+            run.Engine.SetService(new LaunchRequest { SkipPrimer = true });
+            Scene hex = Enter(run);
+            hex.FindComponents<SceneControls>().Single().startScene("PlayIco");
+            run.RunSeconds(4f);
+            Assert.NotNull(run.Engine.GetScene("PlayIco"));
+        }
+
+        using HeadlessBackend again = NewRun();
+        GameScenes.Start(again.Engine);
+        again.RunSeconds(2.5f);
+        WelcomeScreenNew welcome = again.Engine.GetScene(WelcomeScene.SceneName)!.FindComponents<WelcomeScreenNew>().Single();
+        Assert.Equal("PlayIco", welcome.SceneToLoad);
+        welcome.learnTheBasics();
+        again.RunSeconds(3f);
+        HandlingTutorial primer = Tutorial(again.Engine.GetScene("PlayOcta")!);
+        Assert.Equal((0, 0, "Octa"), (primer.tutorialNr, primer.ActiveChapterNr, primer.board!.Level.tag.type));
     }
 
     [Fact]

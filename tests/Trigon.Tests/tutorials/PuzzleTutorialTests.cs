@@ -56,6 +56,9 @@ public sealed class PuzzleTutorialTests : IDisposable
         })];
     }
 
+    private static bool PraiseShows(World w) =>
+        w.Play.FindComponents<Trigon.Interaction.SimplMessageController>().Any(m => !m.SceneObject.IsDestroyed && m.SceneObject.ActiveInHierarchy);
+
     private static void Play(World w, IEnumerable<int[]> turns)
     {
         foreach (int[] t in turns)
@@ -90,8 +93,12 @@ public sealed class PuzzleTutorialTests : IDisposable
             Assert.Equal(k, t.praiseCount);
             Assert.True(t.storage.isSolved(k));
             Assert.Equal(creator[k - 1].Count, t.storage.tagOf(k).solvedMoves);
+            Assert.True(PraiseShows(w), "no praise");
             w.Ui.Click("NextChapter");
             w.Run.RunSeconds(1f);
+
+            // The praise lies over the board: the next puzzle takes it away, to be played.
+            Assert.False(k < count && PraiseShows(w), $"the praise of puzzle {k} covers puzzle {k + 1}");
         }
 
         // Past the last puzzle the tutorial ends and the game of before is back.

@@ -132,6 +132,8 @@ public sealed class TutorialRulesTests : IDisposable
     [Theory]
     [InlineData("Primer", "PlayHex", SceneControls.HandlingTutorialMode, 0)]
     [InlineData("Handling", "PlayHex", SceneControls.HandlingTutorialMode, 1)]
+    [InlineData(ScriptableTutorialList.ShapePrimer, "PlayOcta", SceneControls.HandlingTutorialMode, 0)]
+    [InlineData("handlingShape", "PlayOcta", SceneControls.HandlingTutorialMode, 1)]
     [InlineData("NoSuchTutorial", "", 0, -1)]
     public void The_tutorial_list_names_the_scene_and_sets_the_start_mode(string name, string scene, int mode, int nr)
     {
@@ -144,10 +146,42 @@ public sealed class TutorialRulesTests : IDisposable
         Assert.Equal(nr, assets.Get<ScriptableInt>("goToTutorialNr").Value);
     }
 
+    [Theory]
+    [InlineData("", "Primer")]
+    [InlineData("PlayHex", "Primer")]
+    [InlineData("PlayOcta", ScriptableTutorialList.ShapePrimer)]
+    [InlineData("PlayIco", ScriptableTutorialList.ShapePrimer)]
+    [InlineData("PlayHexB", ScriptableTutorialList.ShapePrimer)]
+    public void Learn_the_basics_teaches_on_the_kind_of_board_the_player_comes_back_to(string scene, string primer)
+    {
+        using var run = new HeadlessBackend();
+        GameAssets assets = GameAssets.Of(run.Engine);
+        GameVariables.Ensure(assets);
+        Assert.Equal(primer, assets.Get<ScriptableTutorialList>("tutorialList").primerFor(scene));
+    }
+
+    [Fact]
+    public void A_scene_whose_board_has_no_handling_tutorial_starts_none()
+    {
+        using var run = new HeadlessBackend(1280, 800, new DataDirectories(dataDir, DataDirectories.DefaultInstalledDataPath), seed: 5);
+        run.Engine.SetService(new LaunchRequest { SkipPrimer = true });
+        GameScenes.Register(run.Engine);
+        Scene play = SceneDirectory.Of(run.Engine).LoadScene(run.Engine, "PlayIco")!;
+        run.RunSeconds(3f);
+        HandlingTutorial t = play.FindComponents<HandlingTutorial>(includeInactive: true).Single();
+        t.startTutorial(0);
+        run.RunSeconds(1f);
+        Assert.False(t.inTutorial);
+        Assert.False(GameAssets.Of(run.Engine).Get<ScriptableBool>("tutorialMode").Value);
+    }
+
     /// <summary>A change to the shipped file, and the words its refusal must carry.</summary>
     public static TheoryData<string, string> BrokenFiles => new()
     {
-        { "drop the handling tutorial", "not the primer and the handling tutorial" },
+        { "drop the handling tutorial", "not a primer and a handling tutorial for each board" },
+        { "a shape's pair on two boards", "different boards" },
+        { "a hint knob the shape lacks", "hint knob 6" },
+        { "the shape's pair first", "not the hex board's" },
         { "a puzzle that is not a level", "puzzle 0" },
         { "a chapter on a puzzle that is not there", "puzzle 9" },
         { "a target past the solved one", "target 10" },
@@ -176,6 +210,9 @@ public sealed class TutorialRulesTests : IDisposable
             case "a header that is no text key": chapter["header"] = "Turn a ring"; break;
             case "a hint that does not exist": chapter["animNumber"] = HintPictures.Count; break;
             case "a wait of an hour": chapter["waitAfter"] = 3600f; break;
+            case "a shape's pair on two boards": file["tutorials"]![3] = file["tutorials"]![1]!.DeepClone(); break;
+            case "a hint knob the shape lacks": file["tutorials"]![2]!["hintRotator"] = 6; break;
+            case "the shape's pair first": file["tutorials"] = new JsonArray(file["tutorials"]![2]!.DeepClone(), file["tutorials"]![3]!.DeepClone()); break;
         }
 
         text = change == "not JSON" ? ShippedFile[..40] : file.ToJsonString();

@@ -29,7 +29,7 @@ public sealed class LevelArgumentDoor : Door
                 return Outcome.Refused;
             }
 
-            Check(level!, random);
+            CheckAndPlay(level!, random);
             return Outcome.Loaded;
         }
         finally
@@ -38,7 +38,8 @@ public sealed class LevelArgumentDoor : Door
         }
     }
 
-    private static void Check(LevelContainer level, Random random)
+    /// <summary>An accepted level of any type passes the level checks and survives play.</summary>
+    internal static void CheckAndPlay(LevelContainer level, Random random)
     {
         if (LevelValidator.Validate(level) is { } fault)
         {

@@ -39,14 +39,14 @@ public sealed class TutorialFileDoor : Door
             {
                 foreach (TutorialChapter chapter in set.mouseChapters.Concat(set.touchChapters))
                 {
-                    var level = new HexLevelContainer();
+                    LevelContainer level = LevelRecordTypes.newLevel(set.levelType) ?? throw new PropertyViolation("a taken file plays on a board without a record: " + set.levelType);
                     if (!LevelFiles.TryReadLevelInto(set.puzzles[chapter.levelNumber], level, out string? refused))
                     {
                         throw new PropertyViolation("a chapter of a taken file plays a puzzle that does not read: " + refused);
                     }
 
                     FieldSoundness.Require(level, "a tutorial puzzle");
-                    GameUse.PlayLevel(level, random);
+                    LevelArgumentDoor.CheckAndPlay(level, random);
                 }
             }
 

@@ -22,6 +22,7 @@ public sealed class ShapePlayTarget : MonkeyTarget
         GameMenuControl.ButtonRestart, GameMenuControl.ButtonShuffle, GameMenuControl.ButtonBackward,
         GameMenuControl.ButtonForward, GameMenuControl.ButtonSolved, GameMenuControl.ButtonMenu,
         "Close", "PreviousPuzzle", "NextPuzzle", "SaveGame", "LoadGame", "BestSolution", "ToZero",
+        "NextChapter", "PrevChapter", "Skip", "TutorialUnfold",
         .. LevelTypes.Shapes.Select(r => "Shape" + r.type),
     ];
 
@@ -32,7 +33,8 @@ public sealed class ShapePlayTarget : MonkeyTarget
     private string lastBoard = "";
     private long turns;
 
-    // The tutorial the shape's scene opens in the first time (a picture tutorial), or null.
+    // The tutorial the shape's scene opens in the first time (a picture tutorial or a
+    // handling tutorial on the shape), or null.
     private readonly string? tutorial;
 
     public ShapePlayTarget(string type, int seed = 5, string? tutorial = null)
@@ -129,6 +131,12 @@ public sealed class ShapePlayTarget : MonkeyTarget
         if (CheckBoard(c) is { } broken)
         {
             return broken;
+        }
+
+        if (c.SceneObject.Scene?.FindComponents<Tutorials.HandlingTutorial>(includeInactive: true).FirstOrDefault() is { inTutorial: true } t
+            && (t.ActiveChapterNr < 0 || t.ActiveChapterNr >= t.TutorialChapterList.Count))
+        {
+            return $"the handling tutorial stands at chapter {t.ActiveChapterNr} of {t.TutorialChapterList.Count}";
         }
 
         string board = string.Join(',', level.pos) + ';' + string.Join(',', level.rot);

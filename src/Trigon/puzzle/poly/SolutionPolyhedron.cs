@@ -40,8 +40,11 @@ public sealed class SolutionPolyhedron : Component
     public SceneObject? Polyhedron;
 
     /// <summary>The box the copy fills, canvas units: left and top edge, and side.</summary>
-    public Vector2 boxTopLeft = new(24f, 96f);
-    public float boxSide = 216f;
+    public Vector2 boxTopLeft = new(24f, BoxTop);
+    public float boxSide = BoxSide;
+
+    /// <summary>Where the box is unless the scene sets another: what the panels below it keep clear of.</summary>
+    public const float BoxTop = 96f, BoxSide = 216f;
 
     public SceneObject?[] triangle = [];
     public SceneObject?[] rotator = [];
