@@ -41,7 +41,8 @@ internal static class CommandLine
           --skip-primer         count the first tutorial as seen: a new player's first start
                                 goes to the game instead of the tutorial
           --level NAME          open the shipped level with the base file name NAME
-                                (for example Hex_000101_202506011200000000101)
+                                (for example Hex_000101_202506011200000000101); the game
+                                in progress stays when it is the level played last
           --scene NAME          open one of the game's scenes (a play scene such as PlayTetra,
                                 or WelcomeScreen) instead of the welcome screen;
                                 --scene list prints the names

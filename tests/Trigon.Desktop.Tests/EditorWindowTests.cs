@@ -101,7 +101,7 @@ public sealed class EditorWindowTests(DesktopFixture desktop)
         GameSession.Settle(2200);
         PngImage solved = Shot(game, "06-solved");
         Assert.True(Near(solved, 850, 560, p => p.B > 170 && p.R < 90 && p.G > 90), "the solved message's next-puzzle button is not there");
-        foreach (int x in new[] { 520, 586, 652 })
+        foreach (int x in new[] { 574, 640, 706 })
         {
             Assert.True(Near(solved, x, 410, p => p.R > 190 && p.G > 140 && p.B < 110), $"no point triangle at {x}");
         }

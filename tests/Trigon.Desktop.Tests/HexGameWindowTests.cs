@@ -106,14 +106,18 @@ public sealed partial class HexGameWindowTests(DesktopFixture desktop)
         Assert.Matches(SolvedEntry(), catalogue);
         using (GameSession again = Open(dataDir))
         {
+            // The shuffled game left at quit is back on the board; a restart goes to the start.
+            Assert.True(WaitForLog(again, "its game in progress stays on the board"), Tail(again));
+            again.Press(RestartX, BarY);
+            GameSession.Settle(1800);
             (int kx, int ky) = Knob(again, "R22");
             again.Press(kx, ky);
-            Assert.True(WaitForLog(again, "move counter: Moves : 1"), Tail(again));
+            Assert.True(WaitForLog(again, "move counter: Moves : 1", after: "its game in progress stays on the board"), Tail(again));
             // The message comes in once the turn has landed; a first solve would show its
             // third triangle only after 1.3 s.
             Thread.Sleep(850);
             PngImage points = Shot(again, "12-solved-again");
-            foreach (int x in new[] { 520, 586, 652 })
+            foreach (int x in new[] { 574, 640, 706 })
             {
                 Assert.True(IsPointYellow(points, x, 410), $"no skill triangle at {x} on the second solve");
             }

@@ -198,10 +198,7 @@ public sealed partial class LevelBrowserWindowTests(DesktopFixture desktop)
         PngImage wide;
         using (GameSession game = Open(dataDir, "1280x800"))
         {
-            game.Key("Escape");
-            GameSession.Settle(500);
-            int mark = Mark(game);
-            game.Press(LevelsX, LevelsY);
+            int mark = OpenFromMenu(game);
             Assert.True(WaitForLog(game, "browser columns: 4 (chosen 4), panel 408 wide", mark), Tail(game));
             Assert.True(WaitForLog(game, "browser control FewerColumns at", mark), Tail(game));
             GameSession.Settle(1200);
@@ -240,10 +237,7 @@ public sealed partial class LevelBrowserWindowTests(DesktopFixture desktop)
         }
 
         using GameSession again = Open(dataDir, "1280x800");
-        again.Key("Escape");
-        GameSession.Settle(500);
-        int next = Mark(again);
-        again.Press(LevelsX, LevelsY);
+        int next = OpenFromMenu(again);
         Assert.True(WaitForLog(again, "browser columns: 3 (chosen 3), panel 332 wide", next), "the count was not kept\n" + Tail(again));
         Assert.True(WaitForLog(again, "level button 4 ", next), Tail(again));
         GameSession.Settle(1500);
@@ -266,6 +260,16 @@ public sealed partial class LevelBrowserWindowTests(DesktopFixture desktop)
         GameSession.Settle(800);
         Assert.DoesNotContain("browser columns", Read(again.LogFile)[next..], StringComparison.Ordinal);
         Shot(again, "84-one-column");
+    }
+
+    /// <summary>Opens the menu and presses its levels button; returns the log's end before the press.</summary>
+    private static int OpenFromMenu(GameSession game)
+    {
+        game.Key("Escape");
+        GameSession.Settle(500);
+        int mark = Mark(game);
+        game.Press(LevelsX, LevelsY);
+        return mark;
     }
 
     /// <summary>The middle of the board's colours across the window: the mean x of the pixels

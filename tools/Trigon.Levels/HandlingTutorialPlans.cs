@@ -22,7 +22,7 @@ internal static class HandlingTutorialPlans
 
     /// <summary>How close the shape's tutorials begin: near enough that the zoom chapter has
     /// work, far enough that the whole shape shows.</summary>
-    public const float ShapeCloseUp = 0.72f;
+    public const float ShapeCloseUp = 0.86f;
 
     public static readonly PolyLevelPlan[] ShapePuzzles =
     [

@@ -88,6 +88,18 @@ public static class LevelTypes
     /// <summary>The row whose play scene has that name, or none.</summary>
     public static Row? ofScene(string? sceneName) => All.FirstOrDefault(r => r.sceneName == sceneName);
 
+    /// <summary>The language keys of the shown names that are words (the others are short
+    /// names alike in every language).</summary>
+    public static readonly IReadOnlyDictionary<string, string> NameKeys = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        [DodekaBowlLevelContainer.ShapeType] = "shapeBowl",
+        [FootballLevelContainer.ShapeType] = "shapeFootball",
+    };
+
+    /// <summary>The shown name of a type in the player's language; a string that names no type stands as it is.</summary>
+    public static string shownName(string? type, LanguageLocalize l) =>
+        type is not null && NameKeys.TryGetValue(type, out string? key) ? l.say(key) : of(type)?.shownName ?? type ?? "";
+
     /// <summary>Every type string in catalogue order.</summary>
     public static IEnumerable<string> inCatalogueOrder => All.OrderBy(r => r.catalogueRank).Select(r => r.type);
 }

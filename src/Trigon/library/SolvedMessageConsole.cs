@@ -215,6 +215,7 @@ public class SolvedMessageConsole : Component, IDialogButtons
     public IEnumerator addSGImages(LocalLevelTag oldLoc)
     {
         nextStar.SceneObject.SetActive(false);
+        centrePoints(Math.Max(oldLoc.skillPoints, myLocTag.skillPoints), Math.Max(oldLoc.geniusPoints, myLocTag.geniusPoints));
         for (int k = 0; k < SkillImage.Length; k++)
         {
             show(SkillImage[k], oldLoc.skillPoints >= k + 1);
@@ -252,6 +253,43 @@ public class SolvedMessageConsole : Component, IDialogButtons
         }
 
         yield return null;
+    }
+
+    /// <summary>Space between two point images of a kind, and between the two kinds (canvas units).</summary>
+    public const float PointGap = 8f, KindGap = 24f;
+
+    /// <summary>Lays the point images that will show out as one row in the middle of the panel,
+    /// so a solve without genius points has its triangles centred too.</summary>
+    private void centrePoints(int skills, int genius)
+    {
+        var row = new List<(LayoutRect Rect, float Gap)>();
+        foreach (Image image in SkillImage.Take(Math.Clamp(skills, 0, SkillImage.Length)))
+        {
+            if (image.SceneObject.GetComponent<LayoutRect>() is { } r)
+            {
+                row.Add((r, PointGap));
+            }
+        }
+
+        int skillsInRow = row.Count;
+        foreach (Image image in GeniusImage.Take(Math.Clamp(genius, 0, GeniusImage.Length)))
+        {
+            if (image.SceneObject.GetComponent<LayoutRect>() is { } r)
+            {
+                row.Add((r, row.Count == skillsInRow && skillsInRow > 0 ? KindGap : PointGap));
+            }
+        }
+
+        float width = row.Sum(e => e.Rect.SizeDelta.X) + row.Skip(1).Sum(e => e.Gap);
+        float x = -width / 2f;
+        for (int i = 0; i < row.Count; i++)
+        {
+            (LayoutRect r, float gap) = row[i];
+            x += i == 0 ? 0f : gap;
+            float w = r.SizeDelta.X;
+            r.AnchoredPosition = new Vector2(x + (r.Pivot.X * w), r.AnchoredPosition.Y);
+            x += w;
+        }
     }
 
     /// <summary>Grows a point image from nothing with a lively elastic ease; the next may start 0.3 seconds later.</summary>

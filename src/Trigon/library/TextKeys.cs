@@ -9,7 +9,7 @@ public static class TextKeys
     public static string Of(string key) => key;
 
     /// <summary>Every key built from parts at run time.</summary>
-    public static IEnumerable<string> Composed => [.. SolvedMessageConsole.PraiseKeys, .. RotTypeKeys];
+    public static IEnumerable<string> Composed => [.. SolvedMessageConsole.PraiseKeys, .. RotTypeKeys, .. LevelTypes.NameKeys.Values];
 
     /// <summary>The descriptions of rotator types 0..8 ("rotType0" …), which the legend looks up by type.</summary>
     public static IEnumerable<string> RotTypeKeys => Enumerable.Range(0, 9).Select(t => $"rotType{t}");

@@ -448,7 +448,8 @@ public static class GameScreen
             button.TargetGraphic = cell;
             Label icon = UiFactory.Label(cell.SceneObject, "Icon", RectPlacement.Spread(0f, 0.42f, 1f, 0.95f), type == "Hex" ? Icons.Shapes : Icons.Shape, 18f);
             icon.RaycastTarget = false;
-            Label name = UiFactory.Label(cell.SceneObject, "Name", RectPlacement.Spread(0f, 0.06f, 1f, 0.44f), LevelTypes.of(type)?.shownName ?? type, SmallestText, bold: true);
+            Label name = UiFactory.Label(cell.SceneObject, "Name", RectPlacement.Spread(0f, 0.06f, 1f, 0.44f), "", SmallestText, bold: true);
+            SayText.On(name, l => LevelTypes.shownName(type, l));
             // Never smaller: at the smallest window this is 9 pixels high.
             name.AutoShrink = true;
             name.MinFontSize = SmallestText;

@@ -64,7 +64,7 @@ public static class LevelBrowserBuilder
         // narrow as one column and the buttons still fit beside it.
         Label title = Title(list, "browserTitle");
         title.Rect.Placement = Across(Pad, Pad + Rail + 8f, Pad, 44f);
-        SayText.On(title, l => l.say("browserTitle", LevelTypes.of(s.Variables.GetComponent<LevelBaseComponent>()?.levelType)?.shownName ?? ""));
+        SayText.On(title, l => l.say("browserTitle", LevelTypes.shownName(s.Variables.GetComponent<LevelBaseComponent>()?.levelType, l)));
         Button close = UiFactory.Button(list, "Close", RailPlace(Pad), Icons.Close);
         Button openFilter = UiFactory.Button(list, "OpenFilter", RailPlace(Pad + 52f), Icons.Filter);
         Button openStats = UiFactory.Button(list, "OpenStats", RailPlace(Pad + 104f), Icons.Trophy);
@@ -378,8 +378,9 @@ public static class LevelBrowserBuilder
                 cell.Wrap = false;
             }
 
-            Label shape = UiFactory.Label(row.SceneObject, "Shape", InRow(0f, widths[0]), type.shownName, UiTheme.SmallSize, align: TextAlign.Left);
+            Label shape = UiFactory.Label(row.SceneObject, "Shape", InRow(0f, widths[0]), "", UiTheme.SmallSize, align: TextAlign.Left);
             shape.Wrap = false;
+            SayText.On(shape, l => LevelTypes.shownName(type.type, l));
             row.SceneObject.SetActive(false);
         }
 

@@ -54,7 +54,8 @@ public static class ShareCodeButtons
         }
         else
         {
-            st.showSlide(LanguageLocalize.Of(st.Engine).say("shareOtherBoard", LevelTypes.of(otherType)?.shownName ?? otherType), 8);
+            LanguageLocalize l = LanguageLocalize.Of(st.Engine);
+            st.showSlide(l.say("shareOtherBoard", LevelTypes.shownName(otherType, l)), 8);
         }
     }
 

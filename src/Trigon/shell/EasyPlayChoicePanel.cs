@@ -57,7 +57,6 @@ public sealed class EasyPlayChoicePanel : Component
         }
 
         string type = best >= 0 && best < (shapes.PolyGonTypes?.Nr.Count ?? 0) ? shapes.PolyGonTypes!.Nr[best] : "";
-        string name = LevelTypes.of(type)?.shownName ?? type;
         int count = best >= 0 ? open[best] : 0;
         here = best >= 0 && best < (shapes.PolyGonScenes?.Nr.Count ?? 0) && shapes.PolyGonScenes!.Nr[best] == Scene?.Name;
         if (go?.SceneObject.FindChild("Text")?.GetComponent<Label>() is { } goText)
@@ -67,7 +66,7 @@ public sealed class EasyPlayChoicePanel : Component
 
         if (text is not null)
         {
-            SayText.On(text, l => best < 0 ? l.say("easyPlayNone") : l.say("easyPlayOffer", name, count));
+            SayText.On(text, l => best < 0 ? l.say("easyPlayNone") : l.say("easyPlayOffer", LevelTypes.shownName(type, l), count));
         }
 
         if (go is not null)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trigon.Interaction;
 using Trigon.Platform;
 using Trigon.Puzzle.Poly;
+using Trigon.Shell;
 
 namespace Trigon.Tests.Shell;
 
@@ -68,5 +69,60 @@ public sealed class PlaySceneLookTests
         Assert.Equal(middle, cam.WorldToScreenPoint(Vector3.Zero).Y, 1f);
         view.pinch(0.6f);
         Assert.Equal(middle, cam.WorldToScreenPoint(Vector3.Zero).Y, 1f);
+    }
+
+    [Fact]
+    public void The_solved_message_centres_the_points_it_shows()
+    {
+        // One turn solves this level in its creator's count: three triangles and no genius point.
+        using var world = new PlaySceneWorld("PlayHex", "Hex_000103_202506011200000000103");
+        var c = world.Scene.FindComponents<Trigon.Puzzle.Hex.GameController>().Single();
+        c.turnRotator(c.Rotator[2, 3].transform!, 1);
+        world.Run.RunSeconds(6f);
+        var solved = world.Scene.FindComponents<Trigon.Library.SolvedMessageConsole>().Single();
+        Assert.True(solved.SceneObject.ActiveSelf);
+        var shown = solved.SkillImage.Concat(solved.GeniusImage).Where(i => i.SceneObject.ActiveSelf).Select(i => i.SceneObject.GetComponent<Trigon.Platform.Ui.LayoutRect>()!.ScreenRect).ToList();
+        Assert.Equal(3, shown.Count);
+        var panel = solved.SceneObject.FindChild("Panel")!.GetComponent<Trigon.Platform.Ui.LayoutRect>()!.ScreenRect;
+        Assert.Equal(panel.X + (panel.Width / 2f), (shown.Min(r => r.X) + shown.Max(r => r.XMax)) / 2f, 1f);
+    }
+
+    [Fact]
+    public void The_hex_solution_picture_goes_while_the_editor_has_the_board_and_comes_back_after()
+    {
+        using var world = new PlaySceneWorld("PlayHex", PlaySceneWorld.HexLevel);
+        SceneObject picture = world.Scene.Find("SolutionImg")!;
+        world.Run.RunSeconds(2f);
+        Assert.Equal(1f, picture.Transform.LocalScale.X);
+
+        // The editor's panel lies over the picture's corner: it would show through.
+        var editor = world.Scene.FindComponents<Trigon.Editors.LevelEditor>().Single();
+        editor.startEditor();
+        world.Run.RunFrames(2);
+        var console = world.Scene.FindComponents<Trigon.Interaction.ConsoleController>().LastOrDefault(c => c.SceneObject.ActiveInHierarchy);
+        console?.confirm?.Press();
+        world.Run.RunSeconds(3f);
+        Assert.True(editor.EditorMenu!.ActiveInHierarchy);
+        Assert.Equal(0f, picture.Transform.LocalScale.X);
+
+        editor.exitEditor();
+        world.Run.RunSeconds(3f);
+        Assert.Equal(1f, picture.Transform.LocalScale.X);
+    }
+
+    [Theory]
+    [InlineData(Trigon.Library.LanguageLocalize.Spanish, "Cuenco", "Balón")]
+    [InlineData(Trigon.Library.LanguageLocalize.Italian, "Ciotola", "Pallone")]
+    public void The_shape_menu_names_the_bowl_and_the_ball_in_the_players_language(string language, string bowl, string ball)
+    {
+        using var world = new PlaySceneWorld("PlayHex", PlaySceneWorld.HexLevel);
+        string Name(string type) => world.Scene.Find("Shape" + type)!.FindChild("Name")!.GetComponent<Trigon.Platform.Ui.Label>()!.Text;
+        world.Menu.singleTap(GameMenuControl.ButtonMenu);
+        world.Run.RunFrames(2);
+        Assert.Equal("Bowl", Name("DodekaBowl"));
+        Trigon.Library.LanguageLocalize.Of(world.Run.Engine).SelectLanguage(language);
+        Assert.Equal(bowl, Name("DodekaBowl"));
+        Assert.Equal(ball, Name("Football"));
+        Assert.Equal("Tetra", Name("Tetra"));
     }
 }

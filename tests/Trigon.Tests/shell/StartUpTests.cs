@@ -69,6 +69,42 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("Moves : 1", again.moveZero.moves.movesText());
     }
 
+    /// <summary>A start with a level named on the command line (<c>--level</c>), straight into
+    /// its play scene.</summary>
+    private HeadlessBackend OpenLevelRun(string level)
+    {
+        HeadlessBackend run = NewRun();
+        run.Engine.SetService(new LaunchRequest { SkipPrimer = true, OpenLevel = level });
+        GameScenes.Register(run.Engine);
+        SceneDirectory.Of(run.Engine).LoadScene(run.Engine, HexPlayScene.SceneName);
+        run.RunSeconds(3f);
+        return run;
+    }
+
+    [Theory]
+    [InlineData(PlaySceneWorld.HexLevel, "Moves : 2")]
+    [InlineData("Hex_000106_202506011200000000106", "Moves : 0")]
+    public void A_level_named_at_start_keeps_its_game_in_progress(string named, string moves)
+    {
+        using (HeadlessBackend first = OpenLevelRun(PlaySceneWorld.HexLevel))
+        {
+            Scene play = first.Engine.GetScene(HexPlayScene.SceneName)!;
+            GameController c = play.FindComponents<GameController>().Single();
+            Assert.Equal(PlaySceneWorld.HexLevel, c.level.tag.baseFileName);
+            c.turnRotator(c.Rotator[2, 2].transform!, 1);
+            c.turnRotator(c.Rotator[2, 3].transform!, 1);
+            first.RunSeconds(1.5f);
+            first.Engine.CloseScene(play);
+        }
+
+        // The same level again: the two turns are still on the board; another level starts
+        // at its own start.
+        using HeadlessBackend second = OpenLevelRun(named);
+        GameController again = second.Engine.GetScene(HexPlayScene.SceneName)!.FindComponents<GameController>().Single();
+        Assert.Equal(named, again.level.tag.baseFileName);
+        Assert.Equal(moves, again.moveZero.moves.movesText());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(WelcomeScene.SceneName)]
