@@ -34,7 +34,7 @@ public static class SettingsPanel
 
         var left = new Column(screen, p, 28f, 84f, narrow, 0f, 0f);
         left.Section(TextKeys.Of("settingsPlay"));
-        left.Slider(assets.Get<ScriptableInt>("animationSpeed"), TextKeys.Of("setAnimationSpeed"), v => v >= 30 ? L(screen).say("speedInstant") : L(screen).say("seconds", (10f / v).ToString("0.00", CultureInfo.InvariantCulture)));
+        left.Slider(assets.Get<ScriptableInt>("animationSpeed"), TextKeys.Of("setAnimationSpeed"), v => v >= 30 ? L(screen).say("speedInstant") : L(screen).say("seconds", (10f / v).ToString("0.00", CultureInfo.InvariantCulture).Replace(".", L(screen).say("decimalPoint"), StringComparison.Ordinal)));
         left.Toggle(assets.Get<ScriptableBool>("localRoll"), TextKeys.Of("setLocalRoll"), TextKeys.Of("turnRolling"), TextKeys.Of("turnFree"));
         left.Toggle(assets.Get<ScriptableBool>("staticBoard"), TextKeys.Of("setStaticBoard"));
         left.Toggle(assets.Get<ScriptableBool>("competitionMode"), TextKeys.Of("setCompetition"));

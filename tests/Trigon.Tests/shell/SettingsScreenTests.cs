@@ -38,6 +38,21 @@ public sealed class SettingsScreenTests : IDisposable
 
     private static string TextOf(UiDriver ui, string name) => ui.Find(name).FindChild("Text")!.GetComponent<Label>()!.Text;
 
+    [Theory]
+    [InlineData(LanguageLocalize.English, "0.63 s")]
+    [InlineData(LanguageLocalize.Spanish, "0,63 s")]
+    [InlineData(LanguageLocalize.Italian, "0,63 s")]
+    public void The_turn_time_is_written_with_the_languages_decimal_sign(string language, string shown)
+    {
+        using HeadlessBackend run = NewRun();
+        var ui = new UiDriver(run);
+        GameAssets.Of(run.Engine).Get<ScriptableInt>("animationSpeed").Set(16);
+        ui.Click("Settings");
+        LanguageLocalize.Of(run.Engine).SelectLanguage(language);
+        run.RunFrames(2);
+        Assert.Equal(shown, ui.Find("setAnimationSpeed").FindChild("Value")!.GetComponent<Label>()!.Text);
+    }
+
     [Fact]
     public void Changes_apply_at_once_and_come_back_at_the_next_start()
     {
