@@ -144,18 +144,16 @@ public class HandlingTutorial : Component, ITutorialStarter
         levelHasChanged ??= a.Get<SCOGameEvent>(nameof(levelHasChanged));
         levelSolved ??= a.Get<SCOGameEvent>(nameof(levelSolved));
 
-        GameConst? constants = GameConst.Of(Scene);
-        SceneObjectFinder? finder = constants?.SceneObject.GetComponent<SceneObjectFinder>();
-        SceneObject? Find(string name) => finder?.getGObyNameORTag(name) ?? Scene?.Find(name);
-        gameController ??= Find("GameController");
+        var parts = new TutorialScenePart(Scene);
+        gameController ??= parts.Controller;
         board ??= gameController?.GetComponents<Component>().OfType<IPlayBoard>().FirstOrDefault();
-        menu ??= Find("GameUI")?.GetComponent<GameMenuControl>();
+        menu ??= parts.Menu;
         // The board's knobs, not an interface label of the same name.
         rotators ??= Scene?.FindAll("Rotators").FirstOrDefault(o => o.GetComponent<LayoutRect>() is null);
-        gameButtons ??= Find("GameButtons");
-        lvlBase ??= constants?.SceneObject.GetComponent<LevelBaseComponent>();
+        gameButtons ??= parts.Find("GameButtons");
+        lvlBase ??= parts.LevelBase;
         cameraController ??= Scene?.MainCamera?.SceneObject.GetComponent<CameraController>();
-        touchOn = constants?.touchScreenOn ?? false;
+        touchOn = parts.Constants?.touchScreenOn ?? false;
         initialized = true;
     }
 

@@ -97,14 +97,12 @@ public sealed class PictureTutorials : Component, ITutorialStarter
         levelHasChanged ??= a.Get<SCOGameEvent>(nameof(levelHasChanged));
         levelSolved ??= a.Get<SCOGameEvent>(nameof(levelSolved));
         playerSettingChanged ??= a.Get<SCOGameEvent>(nameof(playerSettingChanged));
-        GameConst? constants = GameConst.Of(Scene);
-        SceneObjectFinder? finder = constants?.SceneObject.GetComponent<SceneObjectFinder>();
-        SceneObject? Find(string name) => finder?.getGObyNameORTag(name) ?? Scene?.Find(name);
-        gameObject ??= Find("GameController");
+        var parts = new TutorialScenePart(Scene);
+        gameObject ??= parts.Controller;
         board ??= gameObject?.GetComponents<Component>().OfType<IPlayBoard>().FirstOrDefault();
-        menu ??= Find("GameUI")?.GetComponent<GameMenuControl>();
+        menu ??= parts.Menu;
         rotators ??= gameObject?.FindChild("Rotators");
-        lvlBase ??= constants?.SceneObject.GetComponent<LevelBaseComponent>();
+        lvlBase ??= parts.LevelBase;
         if (TutorialPicsContainter is not null)
         {
             for (int i = 0; i < TutorialPicsContainter.ChildCount; i++)

@@ -110,12 +110,10 @@ public sealed class PuzzleTutorial : Component, ITutorialStarter
         levelHasChanged ??= a.Get<SCOGameEvent>(nameof(levelHasChanged));
         levelSolved ??= a.Get<SCOGameEvent>(nameof(levelSolved));
         playWindowChange ??= a.Get<SCOGameEvent>(nameof(playWindowChange));
-        GameConst? constants = GameConst.Of(Scene);
-        SceneObjectFinder? finder = constants?.SceneObject.GetComponent<SceneObjectFinder>();
-        SceneObject? Find(string name) => finder?.getGObyNameORTag(name) ?? Scene?.Find(name);
-        board ??= Find("GameController")?.GetComponents<Component>().OfType<IPlayBoard>().FirstOrDefault();
-        menu ??= Find("GameUI")?.GetComponent<GameMenuControl>();
-        lvlBase ??= constants?.SceneObject.GetComponent<LevelBaseComponent>();
+        var parts = new TutorialScenePart(Scene);
+        board ??= parts.Board;
+        menu ??= parts.Menu;
+        lvlBase ??= parts.LevelBase;
         initialized = true;
     }
 

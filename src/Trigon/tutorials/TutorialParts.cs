@@ -4,6 +4,7 @@ using Trigon.Interaction;
 using Trigon.Library;
 using Trigon.Platform;
 using Trigon.Platform.Ui;
+using Trigon.Shell;
 
 namespace Trigon.Tutorials;
 
@@ -124,6 +125,38 @@ public static class TutorialParts
             s.displayMessage(text, 8);
         }
     }
+}
+
+/// <summary>The parts of a play scene that every tutorial looks up: objects by name (through
+/// the scene's finder where it has one), the game controller with its board, the game menu
+/// and the level base.</summary>
+public readonly struct TutorialScenePart
+{
+    private readonly Scene? scene;
+    private readonly SceneObjectFinder? finder;
+
+    public TutorialScenePart(Scene? scene)
+    {
+        this.scene = scene;
+        Constants = GameConst.Of(scene);
+        finder = Constants?.SceneObject.GetComponent<SceneObjectFinder>();
+        LevelBase = Constants?.SceneObject.GetComponent<LevelBaseComponent>();
+        Controller = Find("GameController");
+        Board = Controller?.GetComponents<Component>().OfType<IPlayBoard>().FirstOrDefault();
+        Menu = Find("GameUI")?.GetComponent<GameMenuControl>();
+    }
+
+    public GameConst? Constants { get; }
+
+    public SceneObject? Controller { get; }
+
+    public IPlayBoard? Board { get; }
+
+    public GameMenuControl? Menu { get; }
+
+    public LevelBaseComponent? LevelBase { get; }
+
+    public SceneObject? Find(string name) => finder?.getGObyNameORTag(name) ?? scene?.Find(name);
 }
 
 /// <summary>The answer to the board's solved event while a tutorial listens for it.</summary>
